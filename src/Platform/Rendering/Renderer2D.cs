@@ -1,0 +1,12 @@
+namespace SunnyWard.Platform;
+
+/// <summary>Anything drawn in the world: a sorting layer by name, an integer order and world bounds.</summary>
+public abstract class Renderer2D : Component
+{
+    public string SortingLayerName { get; set; } = SortingLayers.Default;
+    public int SortingOrder { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Axis-aligned world box of what is drawn, including its z extent.</summary>
+    public abstract Bounds Bounds { get; }
+}

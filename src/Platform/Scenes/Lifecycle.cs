@@ -1,0 +1,156 @@
+namespace SunnyWard.Platform;
+
+/// <summary>Delivers wake, enable, start, update and disable steps; one per world.</summary>
+public sealed class Lifecycle
+{
+    readonly World _world;
+    readonly List<Component> _live = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<Component> _startingNow = new();
+    int _buildDepth;
+
+    internal Lifecycle(World world) => _world = world;
+
+    internal bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>While a builder runs, components do not wake; they all wake when it ends.</summary>
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild(IEnumerable<Node> roots)
+    {
+        if (--_buildDepth > 0) return;
+        foreach (Node root in roots.ToArray()) WakeSubtree(root);
+    }
+
+    void WakeSubtree(Node node)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
+        foreach (Component c in node.Components.ToArray()) MakeLive(c);
+        foreach (Node child in node.Children.ToArray()) WakeSubtree(child);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.Node.IsTemplate || IsBuilding) return;
+        if (c.Node.ActiveInHierarchy) MakeLive(c);
+    }
+
+    internal void OnNodeActiveChanged(Node node, bool active)
+    {
+        if (IsBuilding) return;
+        foreach (Component c in node.Components.ToArray())
+        {
+            if (active) MakeLive(c);
+            else Suspend(c);
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.Awoken || c.IsDestroyed || !c.Node.ActiveInHierarchy) return;
+        if (c.Enabled) Enable(c);
+        else Disable(c);
+    }
+
+    void MakeLive(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.WokenOnFrame = _world.Time.FrameCount;
+            _live.Add(c);
+            c.Awake();
+            if (!c.Started) _pendingStart.Add(c);
+        }
+        if (c.Enabled && c.Node.ActiveInHierarchy) Enable(c);
+    }
+
+    void Enable(Component c)
+    {
+        if (c.EnableDelivered) return;
+        c.EnableDelivered = true;
+        c.OnEnable();
+    }
+
+    void Disable(Component c)
+    {
+        if (!c.EnableDelivered) return;
+        c.EnableDelivered = false;
+        c.OnDisable();
+    }
+
+    void Suspend(Component c)
+    {
+        if (!c.Awoken) return;
+        _world.Routines.StopAll(c);
+        Disable(c);
+    }
+
+    internal void RunStarts()
+    {
+        // Only components that woke before this frame began; later ones wait a frame.
+        int frame = _world.Time.FrameCount;
+        _startingNow.Clear();
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            Component c = _pendingStart[i];
+            if (c.WokenOnFrame < frame && c.IsActiveAndEnabled) _startingNow.Add(c);
+        }
+        if (_startingNow.Count == 0) return;
+        foreach (Component c in _startingNow) _pendingStart.Remove(c);
+        foreach (Component c in _startingNow)
+        {
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _live[i];
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _live[i];
+            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+        }
+    }
+
+    internal void DrawImmediate(ImmediateDraw draw)
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _live[i];
+            if (c.Started && c.IsActiveAndEnabled) c.OnImmediateDraw(draw);
+        }
+    }
+
+    internal void Destroyed(Component c)
+    {
+        bool wasAwake = c.Awoken;
+        if (wasAwake) Suspend(c);
+        c.IsDestroyed = true;
+        if (wasAwake) c.OnDestroy();
+    }
+
+    /// <summary>Drops destroyed components from the step lists; called once per frame at commit.</summary>
+    internal void Compact()
+    {
+        _live.RemoveAll(static c => c.IsDestroyed);
+        _pendingStart.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    public IReadOnlyList<Component> LiveComponents => _live;
+}

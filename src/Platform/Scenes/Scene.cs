@@ -1,0 +1,40 @@
+namespace SunnyWard.Platform;
+
+/// <summary>A loaded scene: an ordered list of root nodes.</summary>
+public sealed class Scene
+{
+    readonly List<Node> _roots = new();
+
+    internal Scene(World world, string name)
+    {
+        World = world;
+        Name = name;
+    }
+
+    public World World { get; }
+    public string Name { get; }
+    public IReadOnlyList<Node> Roots => _roots;
+    public bool IsUnloaded { get; internal set; }
+
+    internal void AddRoot(Node n) => _roots.Add(n);
+    internal void RemoveRoot(Node n) => _roots.Remove(n);
+
+    /// <summary>Creates a node in this scene, as the last child of <paramref name="parent"/> or as the last root.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(name, World, this);
+        _roots.Add(node);
+        if (parent != null) node.SetParent(parent, keepWorld: false);
+        return node;
+    }
+
+    /// <summary>Every node of the scene, depth-first in scene order.</summary>
+    public void Walk(Action<Node> visit, bool includeInactive = true)
+    {
+        foreach (Node r in _roots.ToArray()) r.Walk(visit, includeInactive);
+    }
+
+    public Node? FindRoot(string name) => _roots.FirstOrDefault(r => r.Name == name);
+
+    public override string ToString() => $"Scene({Name})";
+}
