@@ -1,7 +1,7 @@
 namespace SunnyWard.Platform;
 
 /// <summary>Anything drawn in the world: a sorting layer by name, an integer order and world bounds.</summary>
-public abstract class Renderer2D : Component
+public abstract class Renderer2D : Component, IColored
 {
     public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }

@@ -1,0 +1,7 @@
+namespace SunnyWard.Platform;
+
+/// <summary>Something with a tint that colour tweens can fade: sprite renderers, UI images.</summary>
+public interface IColored
+{
+    Color Color { get; set; }
+}
