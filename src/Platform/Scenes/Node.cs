@@ -151,9 +151,10 @@ public sealed partial class Node
 
     // ---- components -------------------------------------------------------------------------
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
-    public Component AddComponent(Component component)
+    /// <summary>Attaches a component made by the caller, whose fields may already be filled.</summary>
+    public T AddComponent<T>(T component) where T : Component
     {
         if (component.Node != null) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);

@@ -1,0 +1,113 @@
+namespace SunnyWard.Platform.Tests.Scenes;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Every_component_of_a_scene_wakes_before_any_starts_and_starts_before_its_first_update()
+    {
+        var journal = new List<string>();
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            var a = s.CreateNode("a").AddComponent<Probe>();
+            a.journal = journal; a.label = "a"; // fields are filled before anything wakes
+            var b = s.CreateNode("b").AddComponent<Probe>();
+            b.journal = journal; b.label = "b";
+        });
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, journal);
+
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "a.Start", "b.Start", "a.Update", "b.Update", "a.LateUpdate", "b.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void A_component_added_during_a_frame_wakes_at_once_and_starts_on_the_next_frame()
+    {
+        var journal = new List<string>();
+        var (world, host) = TestWorlds.Build(s => s.CreateNode("spawner").AddComponent<Spawner>().journal = journal);
+
+        host.Step();
+        Assert.Equal(new[] { "late.Awake", "late.OnEnable" }, journal);
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "late.Start", "late.Update", "late.LateUpdate" }, journal);
+    }
+
+    sealed class Spawner : Component
+    {
+        public List<string> journal = null!;
+        bool _done;
+
+        public override void Update()
+        {
+            if (_done) return;
+            _done = true;
+            World.CreateNode("late").AddComponent(new Probe { journal = journal, label = "late" });
+        }
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_the_subtree_and_reactivating_enables_it_without_a_second_wake()
+    {
+        var journal = new List<string>();
+        Node parent = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            parent = s.CreateNode("parent");
+            var p = s.CreateNode("child", parent).AddComponent<Probe>();
+            p.journal = journal; p.label = "c";
+        });
+        host.Step();
+        journal.Clear();
+
+        parent.SetActive(false);
+        Assert.False(parent.Children[0].ActiveInHierarchy);
+        Assert.True(parent.Children[0].ActiveSelf);
+        host.Step();
+        parent.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Update", "c.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_node_wakes_only_when_the_node_is_first_activated()
+    {
+        var journal = new List<string>();
+        Node hidden = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            hidden = s.CreateNode("hidden");
+            hidden.SetActive(false);
+            var p = hidden.AddComponent<Probe>();
+            p.journal = journal; p.label = "h";
+        });
+        host.Step(3);
+        Assert.Empty(journal);
+        hidden.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable", "h.Start", "h.Update", "h.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void Destroy_is_committed_at_the_end_of_the_frame_and_look_ups_skip_it_at_once()
+    {
+        var journal = new List<string>();
+        Node n = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            n = s.CreateNode("n");
+            var p = n.AddComponent<Probe>();
+            p.journal = journal; p.label = "n";
+        });
+        host.Step();
+        journal.Clear();
+
+        world.Destroy(n);
+        Assert.Null(n.GetComponent<Probe>());
+        Assert.False(n.IsDestroyed);
+        host.Step();
+        Assert.Equal(new[] { "n.Update", "n.LateUpdate", "n.OnDisable", "n.OnDestroy" }, journal);
+        Assert.True(n.IsDestroyed);
+        Assert.Empty(world.Scenes.Active.Roots);
+    }
+}

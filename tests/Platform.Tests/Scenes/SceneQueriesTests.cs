@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace SunnyWard.Platform.Tests.Scenes;
+
+public class SceneQueriesTests
+{
+    sealed class Marker : Component { public int id; public Node? other; public List<Node> many = new(); public Marker? peer; }
+
+    [Fact]
+    public void Component_look_ups_are_depth_first_own_node_first_and_skip_inactive_unless_asked()
+    {
+        Node root = null!;
+        TestWorlds.Build(s =>
+        {
+            root = s.CreateNode("root");
+            root.AddComponent(new Marker { id = 0 });
+            Node a = s.CreateNode("a", root);
+            s.CreateNode("a1", a).AddComponent(new Marker { id = 1 });
+            Node b = s.CreateNode("b", root);
+            b.AddComponent(new Marker { id = 2 });
+            b.SetActive(false);
+            s.CreateNode("c", root).AddComponent(new Marker { id = 3 });
+        });
+        Assert.Equal(new[] { 0, 1, 3 }, root.GetComponentsInChildren<Marker>().Select(m => m.id));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, root.GetComponentsInChildren<Marker>(includeInactive: true).Select(m => m.id));
+        Assert.Equal(1, root.Children[0].GetComponentInChildren<Marker>()!.id);
+        Assert.Null(root.Children[1].GetComponentInChildren<Marker>());
+    }
+
+    [Fact]
+    public void Find_by_tag_returns_active_nodes_in_scene_order()
+    {
+        var (world, _) = TestWorlds.Build(s =>
+        {
+            Node first = s.CreateNode("first");
+            first.Tag = "Ground";
+            Node parent = s.CreateNode("parent");
+            Node deep = s.CreateNode("deep", parent);
+            deep.Tag = "Ground";
+            Node off = s.CreateNode("off");
+            off.Tag = "Ground";
+            off.SetActive(false);
+            Node last = s.CreateNode("last");
+            last.Tag = "Ground";
+        });
+        Assert.Equal(new[] { "first", "deep", "last" }, world.FindNodesWithTag("Ground").Select(n => n.Name));
+        Assert.Equal("first", world.FindNodeWithTag("Ground")!.Name);
+    }
+
+    [Fact]
+    public void Instantiate_copies_components_and_points_inner_references_at_the_copies()
+    {
+        Node outside = null!, template = null!;
+        var (world, host) = TestWorlds.Build(s => outside = s.CreateNode("outside"));
+        template = world.CreateTemplate("cable");
+        Node link = world.CreateTemplate("link", template);
+        link.LocalPosition = new Vector3(0, -1, 0);
+        var m = template.AddComponent(new Marker { id = 7, other = outside });
+        m.many.Add(link);
+        m.many.Add(outside);
+        m.peer = link.AddComponent(new Marker { id = 8 });
+
+        Node copy = world.Instantiate(template, outside);
+        var mc = copy.GetComponent<Marker>()!;
+
+        Assert.Equal(7, mc.id);
+        Assert.Same(outside, mc.other);
+        Assert.NotSame(m.many, mc.many);
+        Assert.Same(copy.Children[0], mc.many[0]);
+        Assert.Same(outside, mc.many[1]);
+        Assert.Same(copy.Children[0].GetComponent<Marker>(), mc.peer);
+        Assert.Same(outside, copy.Parent);
+        Assert.Equal(new Vector3(0, -1, 0), copy.Children[0].LocalPosition);
+        Assert.True(mc.IsActiveAndEnabled);
+        Assert.False(m.IsActiveAndEnabled); // the template never wakes
+    }
+
+    [Fact]
+    public void A_scene_load_replaces_the_scene_at_the_end_of_the_frame_and_survivors_stay()
+    {
+        var world = new World();
+        Node keeper = null!;
+        world.Scenes.Register("one", s =>
+        {
+            s.CreateNode("room-one");
+            keeper = s.CreateNode("music");
+        });
+        world.Scenes.Register("two", s => s.CreateNode("room-two"));
+        world.Scenes.LoadNow("one");
+        keeper.SurviveSceneChanges();
+        var host = new HeadlessHost(world);
+
+        SceneLoad load = world.Scenes.LoadAsync("two");
+        Assert.Equal("one", world.Scenes.Active.Name);
+        Assert.False(load.IsDone);
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.Equal("two", world.Scenes.Active.Name);
+        Assert.Null(world.FindRoot("room-one"));
+        Assert.NotNull(world.FindRoot("room-two"));
+        Assert.Same(keeper, world.FindRoot("music"));
+        Assert.False(keeper.IsDestroyed);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_logs_and_keeps_the_current_one()
+    {
+        var (world, host) = TestWorlds.Build(s => s.CreateNode("here"));
+        SceneLoad load = world.Scenes.LoadAsync("nowhere");
+        host.Step();
+        Assert.True(load.Failed);
+        Assert.Equal("test", world.Scenes.Active.Name);
+        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("nowhere"));
+    }
+}
