@@ -9,4 +9,7 @@ public abstract class Renderer2D : Component, IColored
 
     /// <summary>Axis-aligned world box of what is drawn, including its z extent.</summary>
     public abstract Bounds Bounds { get; }
+
+    /// <summary>Adds what this renderer draws now, in its own order; called only while it is live.</summary>
+    internal abstract void AddDrawItems(RenderList list);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SunnyWard.Platform;
 
 /// <summary>Draws one sprite at its node, pivot on the node's origin.</summary>
@@ -10,19 +8,11 @@ public sealed class SpriteRenderer : Renderer2D
     public bool FlipY { get; set; }
 
     /// <summary>The sprite's rectangle through the node's world matrix; a sprite-less renderer is a point.</summary>
-    public override Bounds Bounds
+    public override Bounds Bounds =>
+        Sprite == null ? new Bounds(Node.WorldMatrix.Translation, default) : SpriteGeometry.WorldBounds(Sprite, Node.WorldMatrix);
+
+    internal override void AddDrawItems(RenderList list)
     {
-        get
-        {
-            Matrix4x4 m = Node.WorldMatrix;
-            if (Sprite == null) return new Bounds(m.Translation, Vector3.Zero);
-            float x0 = -Sprite.Pivot.X * Sprite.Width, y0 = -Sprite.Pivot.Y * Sprite.Height;
-            float x1 = x0 + Sprite.Width, y1 = y0 + Sprite.Height;
-            Vector3 a = Vector3.Transform(new Vector3(x0, y0, 0), m);
-            Vector3 b = Vector3.Transform(new Vector3(x1, y0, 0), m);
-            Vector3 c = Vector3.Transform(new Vector3(x0, y1, 0), m);
-            Vector3 d = Vector3.Transform(new Vector3(x1, y1, 0), m);
-            return Bounds.FromMinMax(Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d)), Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d)));
-        }
+        if (Sprite != null) list.AddPicture(DrawItemKind.Sprite, this, Sprite, Node.WorldMatrix, FlipX, FlipY);
     }
 }

@@ -1,0 +1,43 @@
+namespace SunnyWard.Platform;
+
+/// <summary>
+/// Builds the frame's render list. Items come from the live renderers and line renderers of the
+/// active scene and then of the nodes that survive scene changes, visited depth-first (roots in
+/// order, a node's components in order, then its children). They are sorted back to front by
+/// sorting layer (<see cref="SortingLayers.All"/>), then sorting order, then that visiting order,
+/// so of two equal items the later one in the scene is drawn on top. Depth (z) plays no part.
+/// </summary>
+public static class RenderListBuilder
+{
+    public static void BuildRenderList(this World world, RenderList list)
+    {
+        list.Clear();
+        Camera? cam = world.MainCamera;
+        if (cam != null)
+            list.Camera = new RenderCamera(true, cam.Node.Position, cam.OrthographicSize, cam.ViewBounds, cam.BackgroundColor);
+        AddScene(world.Scenes.Active, list);
+        AddScene(world.Scenes.Persistent, list);
+        list.Sort();
+    }
+
+    static void AddScene(Scene scene, RenderList list)
+    {
+        IReadOnlyList<Node> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) AddNode(roots[i], list);
+    }
+
+    static void AddNode(Node node, RenderList list)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
+        IReadOnlyList<Component> comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (c.IsGone || !c.IsActiveAndEnabled) continue;
+            if (c is Renderer2D r) r.AddDrawItems(list);
+            else if (c is LineRenderer line) line.AddDrawItems(list);
+        }
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++) AddNode(children[i], list);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace SunnyWard.Platform.Tests.Rendering;
+
+public class RenderListTests
+{
+    static string[] DrawnNames(RenderList list)
+    {
+        var names = new string[list.Count];
+        for (int i = 0; i < list.Count; i++) names[i] = list[i].Source.Node.Name;
+        return names;
+    }
+
+    [Fact]
+    public void Items_sort_by_layer_then_order_then_scene_order()
+    {
+        var (w, _) = Stage.Load(s =>
+        {
+            s.CreateNode("drag").AddSprite(Stage.Picture(1, 1), SortingLayers.Drag, -5);
+            s.CreateNode("high").AddSprite(Stage.Picture(1, 1), SortingLayers.Default, 7);
+            s.CreateNode("char").AddSprite(Stage.Picture(1, 1), SortingLayers.Character, 0);
+            s.CreateNode("tieA").AddSprite(Stage.Picture(1, 1), SortingLayers.Default, 3);
+            Node parent = s.CreateNode("parent");
+            s.CreateNode("tieB", parent).AddSprite(Stage.Picture(1, 1), SortingLayers.Default, 3);
+            s.CreateNode("tieC").AddSprite(Stage.Picture(1, 1), SortingLayers.Default, 3);
+            s.CreateNode("unknownLayer").AddSprite(Stage.Picture(1, 1), "NoSuchLayer", 5);
+        });
+        var list = new RenderList();
+        w.BuildRenderList(list);
+        Assert.Equal(new[] { "tieA", "tieB", "tieC", "unknownLayer", "high", "char", "drag" }, DrawnNames(list));
+    }
+
+    [Fact]
+    public void Hidden_things_are_left_out()
+    {
+        var (w, _) = Stage.Load(s =>
+        {
+            s.CreateNode("shown").AddSprite(Stage.Picture(1, 1));
+            s.CreateNode("disabled").AddSprite(Stage.Picture(1, 1)).Enabled = false;
+            Node off = s.CreateNode("offParent");
+            s.CreateNode("underInactive", off).AddSprite(Stage.Picture(1, 1));
+            off.SetActive(false);
+            s.CreateNode("noSprite").AddComponent<SpriteRenderer>();
+            var line = s.CreateNode("onePointLine").AddComponent<LineRenderer>();
+            line.Positions.Add(Vector3.Zero);
+        });
+        Node doomed = w.CreateNode("destroyedThisFrame");
+        doomed.AddSprite(Stage.Picture(1, 1));
+        w.Destroy(doomed);
+        var list = new RenderList();
+        w.BuildRenderList(list);
+        Assert.Equal(new[] { "shown" }, DrawnNames(list));
+    }
+}
