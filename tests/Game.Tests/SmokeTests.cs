@@ -1,1 +1,0 @@
-namespace SunnyWard.Game.Tests;
