@@ -1,0 +1,70 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace SunnyWard.Game;
+
+// A room's snapshot file in the data folder. A save goes to a temporary file beside the target
+// and then takes the target's place, so a save that dies half-way leaves the old snapshot whole.
+public static class SnapshotFile
+{
+    // Far above any room's snapshot (a few kilobytes), low enough to read in one piece.
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    public static string PathFor(string dataFolder, string sceneName) =>
+        Path.Combine(dataFolder, sceneName + ".dat");
+
+    // Throws what the file system throws; the target is then as it was.
+    public static void Save(string path, MyLevelData data)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                SnapshotWriter.Write(file, data);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    // Never throws: a file that cannot be opened or is not a snapshot gives false and a log line.
+    public static bool TryLoad(string path, [NotNullWhen(true)] out MyLevelData? data,
+        [NotNullWhen(false)] out string? error)
+    {
+        byte[] bytes;
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (file.Length > MaxBytes)
+                throw new InvalidDataException($"{file.Length} bytes is too long for a snapshot");
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
+        }
+        catch (Exception e)
+        {
+            data = null;
+            error = $"Snapshot not read: {e.Message}";
+            return false;
+        }
+        return SnapshotReader.TryRead(bytes, out data, out error);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
