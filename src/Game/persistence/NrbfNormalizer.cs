@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Formats.Nrbf;
 
 namespace SunnyWard.Game;
@@ -22,12 +21,16 @@ internal sealed class NrbfNormalizer
     private readonly record struct Insertion(int RecordStart, SerializationRecordType TypedRecord, int At, int Count);
 
     private readonly byte[] _data;
-    private int _pos;
+    private readonly NrbfCursor _in;
     private readonly List<Frame> _frames = [];
     private readonly Dictionary<int, Member[]> _classes = [];
     private readonly List<Insertion> _insertions = [];
 
-    private NrbfNormalizer(byte[] data) => _data = data;
+    private NrbfNormalizer(byte[] data)
+    {
+        _data = data;
+        _in = new NrbfCursor(data);
+    }
 
     public static byte[] Normalize(byte[] data)
     {
@@ -38,16 +41,23 @@ internal sealed class NrbfNormalizer
 
     private void Walk()
     {
-        if (ReadByte() != (byte)SerializationRecordType.SerializedStreamHeader)
+        if (_in.ReadByte() != (byte)SerializationRecordType.SerializedStreamHeader)
             throw Bad("it does not start with a stream header");
-        Skip(16);
+        _in.Skip(16);
         while (true)
         {
             if (_frames.Count == 0)
             {
-                if (PeekByte() == (byte)SerializationRecordType.MessageEnd)
+                byte next = _in.PeekByte();
+                if (next == (byte)SerializationRecordType.MessageEnd)
                     return;
-                ReadValue(0);
+                if (next == (byte)SerializationRecordType.BinaryLibrary)
+                {
+                    _in.Skip(1);
+                    SkipLibrary();
+                }
+                else
+                    ReadValue(0);
                 continue;
             }
             int top = _frames.Count - 1;
@@ -62,7 +72,7 @@ internal sealed class NrbfNormalizer
                 _frames[top] = f with { Next = f.Next + 1 };
                 Member m = members[f.Next];
                 if (m.BinaryType == NrbfCodes.Primitive)
-                    SkipPrimitives(m.Primitive, 1);
+                    _in.SkipPrimitives(m.Primitive, 1);
                 else
                     ReadValue(0);
             }
@@ -79,17 +89,16 @@ internal sealed class NrbfNormalizer
     {
         while (true)
         {
-            var type = (SerializationRecordType)ReadByte();
+            var type = (SerializationRecordType)_in.ReadByte();
             switch (type)
             {
                 case SerializationRecordType.BinaryLibrary:
-                    Skip(4);
-                    SkipString();
+                    SkipLibrary();
                     continue;
                 case SerializationRecordType.ObjectNullMultiple256:
-                    return NullRun(ReadByte(), arrayRoom);
+                    return NullRun(_in.ReadByte(), arrayRoom);
                 case SerializationRecordType.ObjectNullMultiple:
-                    return NullRun(ReadInt32(), arrayRoom);
+                    return NullRun(_in.ReadInt32(), arrayRoom);
                 default:
                     ReadObjectRecord(type);
                     return 1;
@@ -97,17 +106,23 @@ internal sealed class NrbfNormalizer
         }
     }
 
+    private void SkipLibrary()
+    {
+        _in.Skip(4);
+        _in.SkipString();
+    }
+
     private static long NullRun(long count, long arrayRoom) =>
         count >= 1 && count <= arrayRoom ? count : throw Bad("a run of nulls does not fit its array");
 
     private void ReadObjectRecord(SerializationRecordType type)
     {
-        int start = _pos - 1;
+        int start = _in.Position - 1;
         switch (type)
         {
             case SerializationRecordType.ClassWithId:
-                Skip(4);
-                if (!_classes.TryGetValue(ReadInt32(), out var known))
+                _in.Skip(4);
+                if (!_classes.TryGetValue(_in.ReadInt32(), out var known))
                     throw Bad("a class record refers to member lists it has not seen");
                 PushClass(known);
                 break;
@@ -117,9 +132,9 @@ internal sealed class NrbfNormalizer
                 bool system = type == SerializationRecordType.SystemClassWithMembers;
                 _insertions.Add(new Insertion(start, system
                     ? SerializationRecordType.SystemClassWithMembersAndTypes
-                    : SerializationRecordType.ClassWithMembersAndTypes, _pos, count));
+                    : SerializationRecordType.ClassWithMembersAndTypes, _in.Position, count));
                 if (!system)
-                    Skip(4);
+                    _in.Skip(4);
                 PushClass(_classes[id] = Enumerable.Repeat(new Member(NrbfCodes.Object, 0), count).ToArray());
                 break;
             case SerializationRecordType.SystemClassWithMembersAndTypes:
@@ -127,33 +142,33 @@ internal sealed class NrbfNormalizer
                 var (typedId, memberCount) = ReadClassInfo();
                 var members = ReadMemberTypes(memberCount);
                 if (type == SerializationRecordType.ClassWithMembersAndTypes)
-                    Skip(4);
+                    _in.Skip(4);
                 PushClass(_classes[typedId] = members);
                 break;
             case SerializationRecordType.BinaryObjectString:
-                Skip(4);
-                SkipString();
+                _in.Skip(4);
+                _in.SkipString();
                 break;
             case SerializationRecordType.BinaryArray:
                 ReadBinaryArray();
                 break;
             case SerializationRecordType.MemberPrimitiveTyped:
-                SkipPrimitives(ReadByte(), 1);
+                _in.SkipPrimitives(_in.ReadByte(), 1);
                 break;
             case SerializationRecordType.MemberReference:
-                Skip(4);
+                _in.Skip(4);
                 break;
             case SerializationRecordType.ObjectNull:
                 break;
             case SerializationRecordType.ArraySinglePrimitive:
-                Skip(4);
-                int length = ReadLength();
-                SkipPrimitives(ReadByte(), length);
+                _in.Skip(4);
+                int length = _in.ReadLength();
+                _in.SkipPrimitives(_in.ReadByte(), length);
                 break;
             case SerializationRecordType.ArraySingleObject:
             case SerializationRecordType.ArraySingleString:
-                Skip(4);
-                PushArray(ReadLength());
+                _in.Skip(4);
+                PushArray(_in.ReadLength());
                 break;
             default:
                 throw Bad($"record type {(int)type} is not expected at byte {start}");
@@ -162,13 +177,13 @@ internal sealed class NrbfNormalizer
 
     private (int Id, int MemberCount) ReadClassInfo()
     {
-        int id = ReadInt32();
-        SkipString();
-        int count = ReadInt32();
-        if (count < 0 || count > _data.Length - _pos)
+        int id = _in.ReadInt32();
+        _in.SkipString();
+        int count = _in.ReadInt32();
+        if (count < 0 || count > _in.Left)
             throw Bad($"a class declares {count} members");
         for (int i = 0; i < count; i++)
-            SkipString();
+            _in.SkipString();
         return (id, count);
     }
 
@@ -176,7 +191,7 @@ internal sealed class NrbfNormalizer
     {
         var members = new Member[count];
         for (int i = 0; i < count; i++)
-            members[i] = new Member(ReadByte(), 0);
+            members[i] = new Member(_in.ReadByte(), 0);
         for (int i = 0; i < count; i++)
             members[i] = members[i] with { Primitive = ReadTypeInfo(members[i].BinaryType) };
         return members;
@@ -189,16 +204,16 @@ internal sealed class NrbfNormalizer
         {
             case NrbfCodes.Primitive:
             case NrbfCodes.PrimitiveArray:
-                byte primitive = ReadByte();
+                byte primitive = _in.ReadByte();
                 if (NrbfCodes.SizeOf(primitive) < 0)
                     throw Bad($"{primitive} is no primitive type");
                 return primitive;
             case NrbfCodes.SystemClass:
-                SkipString();
+                _in.SkipString();
                 return 0;
             case NrbfCodes.Class:
-                SkipString();
-                Skip(4);
+                _in.SkipString();
+                _in.Skip(4);
                 return 0;
             case NrbfCodes.String or NrbfCodes.Object or NrbfCodes.ObjectArray or NrbfCodes.StringArray:
                 return 0;
@@ -209,23 +224,23 @@ internal sealed class NrbfNormalizer
 
     private void ReadBinaryArray()
     {
-        Skip(4);
-        byte kind = ReadByte();
+        _in.Skip(4);
+        byte kind = _in.ReadByte();
         if (kind > NrbfCodes.RectangularOffsetArray)
             throw Bad($"{kind} is no kind of array");
-        int rank = ReadInt32();
+        int rank = _in.ReadInt32();
         if (rank < 1 || rank > 32)
             throw Bad($"an array has rank {rank}");
         // held just above the stream's length, so the product cannot overflow
         long total = 1;
         for (int i = 0; i < rank; i++)
-            total = Math.Min(total * ReadLength(), _data.Length + 1L);
+            total = Math.Min(total * _in.ReadLength(), _data.Length + 1L);
         if (kind >= NrbfCodes.FirstOffsetArray)
-            Skip(4 * rank);
-        byte elementType = ReadByte();
+            _in.Skip(4 * rank);
+        byte elementType = _in.ReadByte();
         byte primitive = ReadTypeInfo(elementType);
         if (elementType == NrbfCodes.Primitive)
-            SkipPrimitives(primitive, total);
+            _in.SkipPrimitives(primitive, total);
         else
             PushArray(total);
     }
@@ -235,87 +250,8 @@ internal sealed class NrbfNormalizer
     private void PushArray(long length)
     {
         if (length > _data.Length)
-            throw Bad($"an array claims {length} entries");
+            throw Bad("an array claims more entries than the stream can hold");
         _frames.Add(new Frame(null, 0, length));
-    }
-
-    private void SkipPrimitives(byte primitive, long count)
-    {
-        int size = NrbfCodes.SizeOf(primitive);
-        if (size < 0)
-            throw Bad($"{primitive} is no primitive type");
-        if (count > (_data.Length - _pos) / Math.Max(size, 1))
-            throw Bad($"{count} values do not fit in what is left");
-        if (size > 0)
-        {
-            Skip((int)(count * size));
-            return;
-        }
-        for (long i = 0; i < count; i++)
-        {
-            if (primitive == NrbfCodes.Decimal)
-                SkipString();
-            else
-                Skip(Utf8Length(PeekByte()));
-        }
-    }
-
-    private static int Utf8Length(byte lead) => lead switch
-    {
-        < 0x80 => 1,
-        >= 0xC2 and < 0xE0 => 2,
-        >= 0xE0 and < 0xF0 => 3,
-        >= 0xF0 and < 0xF5 => 4,
-        _ => throw Bad("a char is not UTF-8"),
-    };
-
-    // Length-prefixed text: a 7-bit encoded byte count, then the bytes.
-    private void SkipString()
-    {
-        int length = 0;
-        for (int shift = 0; ; shift += 7)
-        {
-            if (shift > 28)
-                throw Bad("a text length runs over five bytes");
-            byte b = ReadByte();
-            length |= (b & 0x7F) << shift;
-            if (b < 0x80)
-                break;
-        }
-        if (length < 0 || length > _data.Length - _pos)
-            throw Bad($"a text claims {length} bytes");
-        Skip(length);
-    }
-
-    private int ReadLength()
-    {
-        int value = ReadInt32();
-        return value >= 0 ? value : throw Bad($"a length of {value}");
-    }
-
-    private byte PeekByte() => _pos < _data.Length ? _data[_pos] : throw Ended();
-
-    private byte ReadByte()
-    {
-        byte b = PeekByte();
-        _pos++;
-        return b;
-    }
-
-    private int ReadInt32()
-    {
-        if (_data.Length - _pos < 4)
-            throw Ended();
-        int value = BinaryPrimitives.ReadInt32LittleEndian(_data.AsSpan(_pos));
-        _pos += 4;
-        return value;
-    }
-
-    private void Skip(int count)
-    {
-        if (count > _data.Length - _pos)
-            throw Ended();
-        _pos += count;
     }
 
     private byte[] Rewritten()
@@ -337,8 +273,6 @@ internal sealed class NrbfNormalizer
         Array.Copy(_data, from, output, to, _data.Length - from);
         return output;
     }
-
-    private static InvalidDataException Ended() => new("the stream ends inside a record");
 
     private static InvalidDataException Bad(string why) => new(why);
 }

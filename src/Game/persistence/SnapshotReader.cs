@@ -9,7 +9,8 @@ namespace SunnyWard.Game;
 // the game's library whatever version that library carried when the file was written.
 public static class SnapshotReader
 {
-    // Never throws: a stream that is not a snapshot gives false and one line for the log.
+    // A stream that is not a snapshot gives false and one line for the log; it never throws for
+    // any bytes. Running out of memory is let through: the caps make it no outcome of a bad file.
     public static bool TryRead(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out MyLevelData? data,
         [NotNullWhen(false)] out string? error)
     {
@@ -21,7 +22,7 @@ public static class SnapshotReader
             error = null;
             return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             data = null;
             error = $"Snapshot not read: {e.Message}";
@@ -64,7 +65,7 @@ public static class SnapshotReader
         {
             null => [],
             SZArrayRecord<T> array => array.GetArray(),
-            var other => throw new InvalidDataException($"{name} is a {other.RecordType} record"),
+            _ => throw new InvalidDataException($"{name} is not an array of {typeof(T).Name}"),
         };
 
     private static serializationInfo[] Pairs(ClassRecord c, string name)
