@@ -15,31 +15,22 @@ internal sealed class CameraRoom
 
     public CameraRoom(float bgX = 0, float bgWidth = 20, float bgHeight = 6.4f, float pivotX = 0.5f, float bgScale = 1)
     {
-        CameraController.stop = false;
-        CameraController.maxHeight = 0;
-        World = new World();
-        World.Scenes.Register("room", scene =>
+        Game = GameTestWorld.Create(t =>
         {
-            Background = scene.CreateNode("Background");
+            Background = t.World.CreateNode("Background");
             Background.Position = new Vector3(bgX, 0, 0);
             Background.LocalScale = new Vector3(bgScale, bgScale, 1);
             Background.AddComponent<SpriteRenderer>().Sprite = new Sprite("bg", bgWidth, bgHeight, new Vector2(pivotX, 0.5f));
-            CameraNode = scene.CreateNode("Main Camera");
-            CameraNode.Tag = Tags.MainCamera;
-            CameraNode.Position = new Vector3(0, 0, -10);
-            CameraNode.AddComponent<Camera>();
-            Controller = CameraNode.AddComponent<CameraController>();
+            Controller = t.Camera.Node.AddComponent<CameraController>();
             Controller.bgTransform = Background;
         });
-        World.Scenes.LoadNow("room");
-        Host = new HeadlessHost(World);
-        Host.Step();
     }
 
-    public World World { get; }
-    public HeadlessHost Host { get; }
+    public GameTestWorld Game { get; }
+    public World World => Game.World;
+    public HeadlessHost Host => Game.Host;
+    public Node CameraNode => Game.Camera.Node;
     public Node Background { get; private set; } = null!;
-    public Node CameraNode { get; private set; } = null!;
     public CameraController Controller { get; private set; } = null!;
 
     public float CameraX => CameraNode.Position.X;
