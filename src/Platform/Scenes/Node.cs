@@ -36,6 +36,11 @@ public sealed partial class Node
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Destroyed, or marked to be destroyed at the end of this frame.</summary>
+    public bool IsGone => IsDestroyed || PendingDestroy;
+
+    internal bool PendingDestroy;
     public bool IsTemplate => Scene == null;
 
     public Node GetChild(int index) => _children[index];

@@ -130,7 +130,11 @@ public sealed class World
     {
         if (node.IsDestroyed || _pendingNodeDestroys.Contains(node)) return;
         _pendingNodeDestroys.Add(node);
-        node.Walk(n => { foreach (Component c in n.Components) c.PendingDestroy = true; });
+        node.Walk(n =>
+        {
+            n.PendingDestroy = true;
+            foreach (Component c in n.Components) c.PendingDestroy = true;
+        });
     }
 
     /// <summary>Destroys one component at the end of this frame.</summary>

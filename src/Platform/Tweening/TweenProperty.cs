@@ -1,0 +1,12 @@
+namespace SunnyWard.Platform;
+
+/// <summary>What a tween writes each step.</summary>
+internal enum TweenProperty
+{
+    None,
+    Position,
+    LocalPosition,
+    LocalScale,
+    LocalEuler,
+    Color,
+}
