@@ -1,0 +1,119 @@
+namespace SunnyWard.Game;
+
+/// <summary>
+/// The game's sound effects, each a few layered tones and noises. Peaks stay near 0.5 so that
+/// effects over the music never clip; every attack ramps for a few milliseconds so nothing clicks.
+/// </summary>
+internal static class SoundRecipes
+{
+    const double Peak = 0.5;
+
+    // A light wooden tick for touching things.
+    public static float[] Tap()
+    {
+        var s = Synth.Buffer(0.09);
+        Synth.Tone(s, 0, 0.09, 1500, 900, 0.03, Voice.Triangle, new(0.002, 0.018), 1);
+        var click = Synth.Buffer(0.09);
+        Synth.Noise(click, 0, 0.02, new(0.001, 0.004), 0.5, seed: 11);
+        Synth.HighPass(click, 2500);
+        Mix(s, click);
+        return Synth.Finish(s, Peak * 0.8);
+    }
+
+    // A round bubble that pops upwards.
+    public static float[] Pop()
+    {
+        var s = Synth.Buffer(0.16);
+        Synth.Tone(s, 0, 0.16, 320, 1100, 0.07, Voice.Sine, new(0.003, 0.045), 1);
+        return Synth.Finish(s, Peak);
+    }
+
+    // Two rising notes: "up you go".
+    public static float[] PickUp()
+    {
+        var s = Synth.Buffer(0.24);
+        Synth.Note(s, 0, 0.12, 660, Voice.SoftPluck, new(0.004, 0.05), 1);
+        Synth.Note(s, 0.07, 0.17, 990, Voice.SoftPluck, new(0.004, 0.07), 0.9);
+        return Synth.Finish(s, Peak * 0.8);
+    }
+
+    // A soft thud: a falling low tone with a puff of dull noise.
+    public static float[] Place()
+    {
+        var s = Synth.Buffer(0.26);
+        Synth.Tone(s, 0, 0.26, 150, 55, 0.12, Voice.Sine, new(0.003, 0.07), 1);
+        var puff = Synth.Buffer(0.26);
+        Synth.Noise(puff, 0, 0.12, new(0.002, 0.03), 0.6, seed: 23);
+        Synth.LowPass(puff, 450);
+        Mix(s, puff);
+        return Synth.Finish(s, Peak);
+    }
+
+    // Air rushing past: noise through a low-pass that opens and closes again.
+    public static float[] Whoosh()
+    {
+        const double length = 0.5;
+        var s = Synth.Buffer(length);
+        Synth.Noise(s, 0, length, new(0.2, 0, 0.28), 1, seed: 37);
+        Synth.LowPass(s, t => 250 + 2200 * Math.Sin(Math.PI * Math.Clamp(t / length, 0, 1)));
+        Synth.LowPass(s, 3000);
+        return Synth.Finish(s, Peak * 0.8);
+    }
+
+    // A cartoon gulp: a quick downward glide, then a small bubble back up.
+    public static float[] Swallow()
+    {
+        var s = Synth.Buffer(0.34);
+        Synth.Tone(s, 0, 0.15, 420, 140, 0.12, Voice.Sine, new(0.006, 0.06), 1);
+        Synth.Tone(s, 0.17, 0.17, 240, 460, 0.06, Voice.Sine, new(0.004, 0.04), 0.55);
+        return Synth.Finish(s, Peak);
+    }
+
+    /// <summary>
+    /// A machine's steady hum, two seconds long. Every partial and the wobble complete whole cycles
+    /// in the loop and start at phase zero, so the loop joins without a seam.
+    /// </summary>
+    public static float[] MotorHum()
+    {
+        const double length = 2.0;
+        var s = Synth.Buffer(length);
+        var hum = new Voice(Wave.Sine, [(1, 1), (2, 0.55), (3, 0.3), (4, 0.12), (8, 0.04)]);
+        Synth.Note(s, 0, length, 110, hum, new(0.0001, 0, 0), 1);
+        Synth.Note(s, 0, length, 111, Voice.Sine, new(0.0001, 0, 0), 0.35);
+        for (int i = 0; i < s.Length; i++)
+            s[i] *= (float)(1 + 0.12 * Math.Sin(2 * Math.PI * 4 * i / Synth.Rate));
+        return Synth.Finish(s, Peak * 0.7, edgeSeconds: 0);
+    }
+
+    // The latch clicks, a soft low knock, and the air of a door swinging open.
+    public static float[] DoorOpen()
+    {
+        var s = Synth.Buffer(0.75);
+        var latch = Synth.Buffer(0.75);
+        Synth.Noise(latch, 0, 0.03, new(0.001, 0.006), 1, seed: 41);
+        Synth.HighPass(latch, 1500);
+        Mix(s, latch);
+        Synth.Note(s, 0, 0.06, 1250, Voice.Sine, new(0.001, 0.015), 0.5);
+        Synth.Tone(s, 0.015, 0.2, 200, 120, 0.1, Voice.Sine, new(0.003, 0.05), 0.8);
+        var air = Synth.Buffer(0.75);
+        Synth.Noise(air, 0.1, 0.62, new(0.22, 0, 0.35), 0.9, seed: 43);
+        Synth.LowPass(air, t => 300 + 500 * Math.Sin(Math.PI * Math.Clamp((t - 0.1) / 0.62, 0, 1)));
+        Mix(s, air);
+        return Synth.Finish(s, Peak * 0.8);
+    }
+
+    // Ding-dong: two bell notes, a major third apart.
+    public static float[] ElevatorDing()
+    {
+        var s = Synth.Buffer(1.7);
+        Synth.Note(s, 0, 1.0, Pitch.Hz("E5"), Voice.Bell, new(0.003, 0.45, 0.3), 1);
+        Synth.Note(s, 0.38, 1.32, Pitch.Hz("C5"), Voice.Bell, new(0.003, 0.55, 0.5), 1);
+        return Synth.Finish(s, Peak * 0.9);
+    }
+
+    static void Mix(float[] into, float[] layer)
+    {
+        for (int i = 0; i < into.Length; i++)
+            into[i] += layer[i];
+    }
+}

@@ -1,0 +1,7 @@
+namespace SunnyWard.Game;
+
+internal enum Wave
+{
+    Sine,
+    Triangle,
+}
