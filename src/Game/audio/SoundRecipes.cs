@@ -13,10 +13,7 @@ internal static class SoundRecipes
     {
         var s = Synth.Buffer(0.09);
         Synth.Tone(s, 0, 0.09, 1500, 900, 0.03, Voice.Triangle, new(0.002, 0.018), 1);
-        var click = Synth.Buffer(0.09);
-        Synth.Noise(click, 0, 0.02, new(0.001, 0.004), 0.5, seed: 11);
-        Synth.HighPass(click, 2500);
-        Mix(s, click);
+        AddNoise(s, 0, 0.02, new(0.001, 0.004), 0.5, seed: 11, n => Synth.HighPass(n, 2500));
         return Synth.Finish(s, Peak * 0.8);
     }
 
@@ -42,10 +39,7 @@ internal static class SoundRecipes
     {
         var s = Synth.Buffer(0.26);
         Synth.Tone(s, 0, 0.26, 150, 55, 0.12, Voice.Sine, new(0.003, 0.07), 1);
-        var puff = Synth.Buffer(0.26);
-        Synth.Noise(puff, 0, 0.12, new(0.002, 0.03), 0.6, seed: 23);
-        Synth.LowPass(puff, 450);
-        Mix(s, puff);
+        AddNoise(s, 0, 0.12, new(0.002, 0.03), 0.6, seed: 23, n => Synth.LowPass(n, 450));
         return Synth.Finish(s, Peak);
     }
 
@@ -89,16 +83,11 @@ internal static class SoundRecipes
     public static float[] DoorOpen()
     {
         var s = Synth.Buffer(0.75);
-        var latch = Synth.Buffer(0.75);
-        Synth.Noise(latch, 0, 0.03, new(0.001, 0.006), 1, seed: 41);
-        Synth.HighPass(latch, 1500);
-        Mix(s, latch);
+        AddNoise(s, 0, 0.03, new(0.001, 0.006), 1, seed: 41, n => Synth.HighPass(n, 1500));
         Synth.Note(s, 0, 0.06, 1250, Voice.Sine, new(0.001, 0.015), 0.5);
         Synth.Tone(s, 0.015, 0.2, 200, 120, 0.1, Voice.Sine, new(0.003, 0.05), 0.8);
-        var air = Synth.Buffer(0.75);
-        Synth.Noise(air, 0.1, 0.62, new(0.22, 0, 0.35), 0.9, seed: 43);
-        Synth.LowPass(air, t => 300 + 500 * Math.Sin(Math.PI * Math.Clamp((t - 0.1) / 0.62, 0, 1)));
-        Mix(s, air);
+        AddNoise(s, 0.1, 0.62, new(0.22, 0, 0.35), 0.9, seed: 43,
+            n => Synth.LowPass(n, t => 300 + 500 * Math.Sin(Math.PI * Math.Clamp((t - 0.1) / 0.62, 0, 1))));
         return Synth.Finish(s, Peak * 0.8);
     }
 
@@ -111,8 +100,12 @@ internal static class SoundRecipes
         return Synth.Finish(s, Peak * 0.9);
     }
 
-    static void Mix(float[] into, float[] layer)
+    // Noise filtered on its own before it joins the mix, so the filter leaves the tones alone.
+    static void AddNoise(float[] into, double start, double length, Envelope envelope, double gain, uint seed, Action<float[]> filter)
     {
+        var layer = new float[into.Length];
+        Synth.Noise(layer, start, length, envelope, gain, seed);
+        filter(layer);
         for (int i = 0; i < into.Length; i++)
             into[i] += layer[i];
     }
