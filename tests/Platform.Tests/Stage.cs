@@ -37,6 +37,16 @@ static class Stage
         return r;
     }
 
+    /// <summary>A node at (x, y) on an object layer with a box of the given size.</summary>
+    public static BoxCollider2D Box(Scene s, string name, float x, float y, float w = 1, float h = 1, int layer = Layers.Default)
+    {
+        Node n = s.CreateNode(name).At(x, y);
+        n.Layer = layer;
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(w, h);
+        return box;
+    }
+
     public static Node At(this Node n, float x, float y, float z = 0)
     {
         n.LocalPosition = new Vector3(x, y, z);

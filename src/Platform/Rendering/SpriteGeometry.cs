@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace SunnyWard.Platform;
 
-/// <summary>Where a sprite's rectangle lies: pivot on the origin of the matrix it is drawn through.</summary>
+/// <summary>Where a sprite's rectangle (or a collider's box) lies once drawn through a world matrix.</summary>
 internal static class SpriteGeometry
 {
     public static Vector2 LocalMin(Sprite s) => new(-s.Pivot.X * s.Width, -s.Pivot.Y * s.Height);
@@ -11,7 +11,12 @@ internal static class SpriteGeometry
     public static Bounds WorldBounds(Sprite s, in Matrix4x4 m)
     {
         Vector2 lo = LocalMin(s);
-        Vector2 hi = lo + s.Size;
+        return WorldBounds(lo, lo + s.Size, m);
+    }
+
+    /// <summary>The axis-aligned world box of a local rectangle's four corners through <paramref name="m"/>.</summary>
+    public static Bounds WorldBounds(Vector2 lo, Vector2 hi, in Matrix4x4 m)
+    {
         Vector3 a = Vector3.Transform(new Vector3(lo.X, lo.Y, 0), m);
         Vector3 b = Vector3.Transform(new Vector3(hi.X, lo.Y, 0), m);
         Vector3 c = Vector3.Transform(new Vector3(lo.X, hi.Y, 0), m);

@@ -9,5 +9,8 @@ public sealed class UiSystem
     /// <summary>The control the pointer last went down on; cleared when it goes down elsewhere.</summary>
     public Node? SelectedControl { get; set; }
 
+    /// <summary>The pointer is over a UI control this frame; pointer callbacks on colliders then stay quiet.</summary>
+    public bool IsPointerOverControl { get; internal set; }
+
     internal void ProcessEvents() { }
 }

@@ -1,0 +1,44 @@
+namespace SunnyWard.Platform;
+
+/// <summary>
+/// Which of two colliders is drawn on top, for point picks. A collider is drawn as the renderer
+/// on its own node, else the shallowest live renderer below it (the first one depth-first among
+/// equals). The later sorting layer is on top, then the higher sorting order
+/// (<see cref="SortingLayers.CompareDrawOrder"/>); a collider with no renderer lies under every
+/// drawn one; all else equal, the later-registered collider is on top.
+/// </summary>
+public static class DrawRank
+{
+    public static bool IsAbove(Collider2D a, Collider2D b)
+    {
+        Renderer2D? ra = RendererOf(a.Node), rb = RendererOf(b.Node);
+        int c = (ra != null).CompareTo(rb != null);
+        if (c == 0 && ra != null && rb != null)
+            c = SortingLayers.CompareDrawOrder(ra.SortingLayerName, ra.SortingOrder, rb.SortingLayerName, rb.SortingOrder);
+        return c != 0 ? c > 0 : a.RegistrationOrder > b.RegistrationOrder;
+    }
+
+    /// <summary>The renderer that stands for a node in draw order, or null.</summary>
+    public static Renderer2D? RendererOf(Node node)
+    {
+        Renderer2D? best = null;
+        int bestDepth = int.MaxValue;
+        Search(node, 0, ref best, ref bestDepth);
+        return best;
+    }
+
+    static void Search(Node node, int depth, ref Renderer2D? best, ref int bestDepth)
+    {
+        if (depth >= bestDepth || !node.ActiveInHierarchy) return;
+        IReadOnlyList<Component> comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer2D r && !r.IsGone && r.IsActiveAndEnabled)
+            {
+                best = r;
+                bestDepth = depth;
+                return;
+            }
+        IReadOnlyList<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++) Search(children[i], depth + 1, ref best, ref bestDepth);
+    }
+}
