@@ -5,10 +5,19 @@ namespace SunnyWard.Game;
 
 /// <summary>
 /// The slide-out bar at the bottom of a room in which characters stand on points. The bar's node
-/// carries its picture; a character stands on a point by being that point's child.
+/// carries its picture; a character stands on a point by being that point's child. The tab
+/// button opens and closes it; a touch that begins on the open bar scrolls it, or, when it holds a
+/// character taken from the bar, makes room under the finger.
 /// </summary>
 public sealed class CharacterBarController : Component
 {
+    const float MoveTime = 0.8f;
+    const float OpenScale = 0.7f;
+    const float ClosedScale = 0.3f;
+    const float TabOpenY = 61f;
+    const float TabClosedY = -252.415f;
+    const float MakeRoomTime = 0.25f;
+
     /// <summary>An occupied point counts this far away in the free-point search.</summary>
     const float OccupiedDistance = 100f;
 
@@ -35,11 +44,26 @@ public sealed class CharacterBarController : Component
 
     public override void Awake() => instance = this;
 
-    public void PanelButtonFunction() { }
+    public override void Start()
+    {
+        myCamera = World.MainCamera;
+        myBarRenderer = GetComponent<SpriteRenderer>();
+        SetPanelRelatedSettings();
+        CalculatePositionsData();
+        // The room starts with a closing movement from wherever the bar was built.
+        ClosePanel();
+    }
 
-    public void OpenPanel() { }
-
-    public void ClosePanel() { }
+    void SetPanelRelatedSettings()
+    {
+        if (myBarRenderer == null || myCamera == null) return;
+        Bounds bar = myBarRenderer.Bounds;
+        panelHeight = bar.Size.Y;
+        float halfViewWidth = myCamera.OrthographicSize * Input.ScreenWidth / Input.ScreenHeight;
+        float barX = Node.Position.X;
+        minimum_CameraX = barX - 0.5f * bar.Size.X + halfViewWidth;
+        maximum_CameraX = barX + 0.5f * bar.Size.X - halfViewWidth;
+    }
 
     /// <summary>Takes the main camera again and stores the closed heights of the bar and the camera.</summary>
     public void CalculatePositionsData()
@@ -49,20 +73,186 @@ public sealed class CharacterBarController : Component
         if (myCamera != null) cameraInitPositionY = myCamera.Node.Position.Y;
     }
 
+    public void PanelButtonFunction()
+    {
+        // A character held over the bar while the tab is pressed lands in the bar first.
+        if (ItemMover.selectedItem != null) OnTouchEnded();
+        if (stop) OpenPanel();
+        else ClosePanel();
+    }
+
+    public void ClosePanel()
+    {
+        SetTabInteractable(false);
+        CameraController.stop = true;
+        stop = true;
+        foreach (Interactable character in StandingCharacters()) character.isAllowToDrag = false;
+        foreach (AttacherObjects tool in Node.GetComponentsInChildren<AttacherObjects>()) tool.ResetAttacherObject();
+        ScaleDownCharacter();
+        MovePanel(TabClosedY, originalPositionY, cameraInitPositionY, () =>
+        {
+            CameraController.stop = false;
+            Node.SetActive(false);
+            SetTabInteractable(true);
+            isCharacterPanelOpen = false;
+        });
+    }
+
+    public void OpenPanel()
+    {
+        SetTabInteractable(false);
+        CameraController.stop = true;
+        Node.SetActive(true);
+        ScaleUpCharacter();
+        MovePanel(TabOpenY, originalPositionY + panelHeight, cameraInitPositionY - panelHeight, () =>
+        {
+            CameraController.stop = false;
+            stop = false;
+            SetTabInteractable(true);
+            isCharacterPanelOpen = true;
+            foreach (Interactable character in StandingCharacters()) character.isAllowToDrag = true;
+        });
+    }
+
+    void MovePanel(float tabY, float barY, float cameraY, Action whenCameraArrives)
+    {
+        if (characterPanelTransform != null) World.Tweens.LocalMoveY(characterPanelTransform, tabY, MoveTime);
+        World.Tweens.LocalMoveY(Node, barY, MoveTime);
+        if (myCamera != null) World.Tweens.MoveY(myCamera.Node, cameraY, MoveTime).OnComplete(whenCameraArrives);
+        else whenCameraArrives();
+    }
+
+    void SetTabInteractable(bool value) { }
+
+    void ScaleUpCharacter() => ScaleStandingCharacters(OpenScale);
+
+    void ScaleDownCharacter() => ScaleStandingCharacters(ClosedScale);
+
+    void ScaleStandingCharacters(float scale)
+    {
+        foreach (Node point in arrayOfStandingPoints)
+            if (point.ChildCount > 0) World.Tweens.Scale(point.GetChild(0), scale, MoveTime);
+    }
+
+    /// <summary>The play objects standing first on each occupied point.</summary>
+    IEnumerable<Interactable> StandingCharacters()
+    {
+        foreach (Node point in arrayOfStandingPoints)
+            if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } c) yield return c;
+    }
+
     /// <summary>
     /// The standing point where a character should go: the nearest free one, an occupied point
     /// counting 100 away, the lowest index on ties. With every point occupied this gives 0.
     /// </summary>
-    public int FindTheNearestChild_WithoutParent(Node character)
+    public int FindTheNearestChild_WithoutParent(Node character) => NearestPoint(character, occupiedCounts: true);
+
+    int FindTheNearestChildPoint(Node character) => NearestPoint(character, occupiedCounts: false);
+
+    int NearestPoint(Node character, bool occupiedCounts)
     {
         int best = 0;
         float min = float.MaxValue;
         for (int i = 0; i < arrayOfStandingPoints.Length; i++)
         {
             Node point = arrayOfStandingPoints[i];
-            float d = point.ChildCount > 0 ? OccupiedDistance : Vector3.Distance(character.Position, point.Position);
+            float d = occupiedCounts && point.ChildCount > 0
+                ? OccupiedDistance
+                : Vector3.Distance(character.Position, point.Position);
             if (d < min) { min = d; best = i; }
         }
         return best;
+    }
+
+    // ---- touches on the open bar -------------------------------------------------------------
+
+    public override void Update()
+    {
+        if (stop) return;
+        if (Input.PointerWentDown) OnTouchBegin();
+        else if (Input.PointerWentUp) OnTouchEnded();
+        else if (onTouchMove) OnTouchMoved();
+    }
+
+    Vector3 PointerInWorld()
+    {
+        Vector3 p = myCamera!.ScreenToWorld(Input.PointerPosition3);
+        return new Vector3(p.X, p.Y, 0);
+    }
+
+    bool BarContains(Vector3 p) => myBarRenderer != null && myBarRenderer.Bounds.Contains(p);
+
+    void OnTouchBegin()
+    {
+        if (myCamera == null) return;
+        location = PointerInWorld();
+        if (World.Ui.SelectedControl != null || !BarContains(location)) return;
+        CameraController.stop = true;
+        TouchStartingPosition = Input.PointerPosition3;
+        PanelStartingPostion = Node.LocalPosition;
+        onTouchMove = true;
+    }
+
+    void OnTouchEnded()
+    {
+        onTouchMove = false;
+        CameraController.stop = false;
+        Node? held = ItemMover.selectedItem;
+        if (held == null || held.Tag != "Character" || !BarContains(held.Position)) return;
+
+        // Taken before the drag controller's deferred release, which then finds nothing to drop.
+        ItemMover.selectedItem = null;
+        foreach (Renderer2D r in held.GetComponentsInChildren<Renderer2D>())
+            if (r is SpriteRenderer or SkinnedSpriteMesh) r.SortingLayerName = SortingLayers.Character;
+        held.Detach();
+        Node point = arrayOfStandingPoints[FindTheNearestChild_WithoutParent(held)];
+        held.SetParent(point);
+        held.LocalPosition = Vector3.Zero;
+    }
+
+    void OnTouchMoved()
+    {
+        if (myCamera == null) return;
+        location = PointerInWorld();
+        Node? held = ItemMover.selectedItem;
+        if (held != null)
+        {
+            if (held.Tag == "Character" && BarContains(held.Position)) MakeRoomFor(held);
+            return;
+        }
+        if (!BarContains(location)) return;
+        Vector3 now = myCamera.ScreenToWorld(Input.PointerPosition3);
+        Vector3 start = myCamera.ScreenToWorld(TouchStartingPosition);
+        float x = CameraController.Clamp(PanelStartingPostion.X + (now - start).X, minimum_CameraX, maximum_CameraX);
+        Vector3 local = Node.LocalPosition;
+        Node.LocalPosition = new Vector3(x, local.Y, local.Z);
+    }
+
+    /// <summary>
+    /// Moves the run of characters between the point under the held character and the first free
+    /// point one place toward the free point, so a gap opens under the finger. Runs every frame of
+    /// the drag, so the gap follows it.
+    /// </summary>
+    void MakeRoomFor(Node held)
+    {
+        int a = FindTheNearestChildPoint(held);
+        int b = FirstFreePoint();
+        int step = a < b ? 1 : -1;
+        for (int j = a; j != b; j += step)
+        {
+            Node point = arrayOfStandingPoints[j];
+            if (point.ChildCount == 0) continue;
+            // The moved character becomes the next point's last child, so the loop passes on the earlier one.
+            Node character = point.GetChild(0);
+            character.SetParent(arrayOfStandingPoints[j + step]);
+            World.Tweens.LocalMoveX(character, 0f, MakeRoomTime);
+        }
+    }
+
+    int FirstFreePoint()
+    {
+        for (int i = 0; i < arrayOfStandingPoints.Length; i++)
+            if (arrayOfStandingPoints[i].ChildCount == 0) return i;
+        return 0;
     }
 }
