@@ -6,7 +6,7 @@ namespace SunnyWard.Platform;
 /// Drives a world frame by frame at a fixed frame time with scripted pointer and key input.
 /// The desktop host and every test share it. Pointer positions are screen pixels, origin bottom left.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IScriptInput
 {
     readonly InputState _input = new();
     bool _downQueued, _upQueued, _backQueued, _held;
@@ -24,6 +24,9 @@ public sealed class HeadlessHost
     public Vector2 PointerPosition => _input.PointerPosition;
     public bool IsPointerHeld => _held;
 
+    /// <summary>A real back key that is held down; <see cref="Back"/> still marks the frame it went down.</summary>
+    public bool BackKeyHeld { get; set; }
+
     public void SetScreenSize(int width, int height)
     {
         _input.ScreenWidth = width;
@@ -39,7 +42,7 @@ public sealed class HeadlessHost
         if (_upQueued) _held = false;
         _input.PointerHeld = _held;
         _input.BackWentDown = _backQueued;
-        _input.BackHeld = _backQueued;
+        _input.BackHeld = _backQueued || BackKeyHeld;
         _downQueued = _upQueued = _backQueued = false;
         World.Step(FrameTime, _input);
     }

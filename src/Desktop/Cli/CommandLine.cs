@@ -1,0 +1,77 @@
+using System.Globalization;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Desktop;
+
+/// <summary>Reads the host's options; anything it does not know is refused, not ignored.</summary>
+public static class CommandLine
+{
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{a} needs a value");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--help" or "-h" or "-?" => o with { Help = true },
+                "--headless" => o with { Headless = true },
+                "--mute" => o with { Mute = true },
+                "--script" => o with { ScriptPath = Value() },
+                "--data-dir" => o with { DataDir = Value() },
+                "--screenshot-dir" => o with { ScreenshotDir = Value() },
+                "--room" => o with { Room = Value() },
+                "--frames" => o with { Frames = PositiveInt(a, Value()) },
+                "--window" => WithWindow(o, Value()),
+                _ => throw new CommandLineException($"unknown option '{a}'"),
+            };
+        }
+        return o;
+    }
+
+    static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new CommandLineException($"{option} needs a whole number above 0, not '{text}'");
+
+    static HostOptions WithWindow(HostOptions o, string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
+            return o with { WindowWidth = w, WindowHeight = h };
+        throw new CommandLineException($"--window needs WIDTHxHEIGHT in pixels (at least 160x120), not '{text}'");
+    }
+
+    public static string HelpText => $"""
+        Sunny Ward: a pretend-play hospital. Drag characters, tools and clothes about the rooms.
+
+        usage: SunnyWard.Desktop [options]
+
+          --help               show this text
+          --window WxH         window size in pixels (default 1280x720); F11 or Alt+Enter: full screen
+          --headless           no window, GPU or sound device: the same frame loop at a fixed 1/60 s
+          --script FILE        play scripted input from FILE (format below)
+          --data-dir DIR       where settings, room snapshots, the art cache and log.txt live
+          --screenshot-dir DIR where the script's screenshots go (default: the data folder's screenshots/)
+          --frames N           stop after N frames and print the median and 99th-percentile frame time
+          --room N             start in room N of the scene catalogue, or in the scene named N
+          --mute               no sound
+
+        Script: one command per line; '#' starts a comment. X Y are pixels of a 1280x720 screen,
+        origin top left, scaled to the window; node targets are world units.
+        {string.Join(Environment.NewLine, ScriptParser.Usages.Select(u => "  " + u))}
+
+        Headless runs end with the script, at --frames or when the game quits; windowed runs end
+        when the window closes, at 'quit' or at --frames. A fault in a headless or scripted run, or
+        a failed 'expect-scene', ends it with a non-zero exit code.
+        """;
+}

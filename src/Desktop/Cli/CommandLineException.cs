@@ -1,0 +1,3 @@
+namespace SunnyWard.Desktop;
+
+public sealed class CommandLineException(string message) : Exception(message);

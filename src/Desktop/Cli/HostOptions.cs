@@ -1,0 +1,19 @@
+namespace SunnyWard.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record HostOptions
+{
+    public bool Help { get; init; }
+    public bool Headless { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScreenshotDir { get; init; }
+    public int? Frames { get; init; }
+    public string? Room { get; init; }
+    public bool Mute { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>Scripted and headless runs are unattended: a fault ends them with a failing exit code.</summary>
+    public bool Unattended => Headless || ScriptPath != null;
+}

@@ -1,0 +1,83 @@
+using SunnyWard.Platform;
+
+namespace SunnyWard.Desktop;
+
+/// <summary>
+/// One run of the game, shared by the windowed and the headless host: the world with its scenes,
+/// the fixed-step driver that turns input into frames, and the optional input script.
+/// </summary>
+public sealed class GameSession
+{
+    public const float FixedFrameTime = 1f / 60f;
+
+    GameSession(HostOptions options, Log log, World world, IReadOnlyList<ScriptCommand>? script)
+    {
+        Options = options;
+        Log = log;
+        World = world;
+        Driver = new HeadlessHost(world, FixedFrameTime);
+        Driver.SetScreenSize(options.WindowWidth, options.WindowHeight);
+        ScreenshotFolder = options.ScreenshotDir ?? Path.Combine(world.DataFolder, "screenshots");
+        if (script != null)
+            Script = new ScriptRunner(script, world, Driver, new ScriptRunnerOptions
+            {
+                ResolveRoom = arg => SceneSetup.Resolve(world, arg),
+                Screenshot = name => ScreenshotRequested?.Invoke(Path.Combine(ScreenshotFolder, name)),
+            });
+    }
+
+    public HostOptions Options { get; }
+    public Log Log { get; }
+    public World World { get; }
+    public HeadlessHost Driver { get; }
+    public ScriptRunner? Script { get; }
+    public string ScreenshotFolder { get; }
+    public int FramesStepped { get; private set; }
+
+    /// <summary>Set by the window: a script asked for a picture of the coming frame, saved at this path.</summary>
+    public Action<string>? ScreenshotRequested { get; set; }
+
+    /// <summary>The script has not finished, so the player's own pointer is not read.</summary>
+    public bool ScriptHasInput => Script is { IsFinished: false };
+
+    public bool Failed => Script is { Failed: true };
+
+    /// <summary>Reads the script (a bad line throws <see cref="ScriptException"/>), builds the world and loads the first scene.</summary>
+    public static GameSession Start(HostOptions options, Log log, IAudioOutput? audio)
+    {
+        IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ScriptParser.ParseFile(options.ScriptPath);
+        string? dataDir = options.DataDir == null ? null : Path.GetFullPath(options.DataDir);
+        if (dataDir != null) Directory.CreateDirectory(dataDir);
+        var world = new World(new WorldOptions
+        {
+            DataFolder = dataDir,
+            Log = log,
+            AudioOutput = audio,
+            ScreenWidth = options.WindowWidth,
+            ScreenHeight = options.WindowHeight,
+        });
+        Directory.CreateDirectory(world.DataFolder);
+        SceneSetup.RegisterAll(world);
+        string first = options.Room == null
+            ? SceneSetup.StartScene
+            : SceneSetup.Resolve(world, options.Room) ?? throw new CommandLineException($"--room {options.Room}: no such room or scene");
+        world.Scenes.LoadNow(first);
+        return new GameSession(options, log, world, script);
+    }
+
+    /// <summary>
+    /// Steps one frame of <paramref name="frameTime"/> seconds, with the script's input while it
+    /// runs. False when the run is over: the game or the script quit, the script failed, the
+    /// --frames count was reached, or a headless script ran out.
+    /// </summary>
+    public bool Step(float frameTime)
+    {
+        // A windowed run outlives its script: the player takes over where it ended.
+        if (ScriptHasInput && !Script!.BeforeFrame() && (Script.Failed || Script.QuitRequested || Options.Headless))
+            return false;
+        Driver.FrameTime = frameTime;
+        Driver.Step();
+        FramesStepped++;
+        return !World.QuitRequested && !(FramesStepped >= Options.Frames);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Diagnostics;
+
+namespace SunnyWard.Desktop;
+
+/// <summary>The frame loop without a window: fixed frame time, as fast as the machine goes.</summary>
+public static class HeadlessLoop
+{
+    public static void Run(GameSession session)
+    {
+        var stats = new FrameTimeStats();
+        var clock = new Stopwatch();
+        bool more = true;
+        while (more)
+        {
+            clock.Restart();
+            more = session.Step(GameSession.FixedFrameTime);
+            stats.Add(clock.Elapsed);
+        }
+        if (session.Options.Frames != null) session.Log.Info(stats.Summary("Frame time (headless, work per frame)"));
+    }
+}

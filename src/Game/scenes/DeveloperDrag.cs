@@ -1,0 +1,41 @@
+using System.Numerics;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game;
+
+/// <summary>
+/// Lets the developer scene's pictures be pushed about with the pointer, so the host's input can
+/// be seen working: the top-most picture under the pointer when it goes down follows it.
+/// </summary>
+public sealed class DeveloperDrag : Component
+{
+    bool _dragging;
+    Vector3 _grab;
+
+    public override void Update()
+    {
+        Camera? cam = World.MainCamera;
+        if (cam == null) return;
+        Vector3 p = cam.ScreenToWorld(Input.PointerPosition) with { Z = 0 };
+        if (Input.PointerWentDown)
+        {
+            _dragging = IsTopMostAt(p);
+            _grab = Node.Position - p;
+        }
+        else if (_dragging && Input.PointerHeld) Node.Position = p + _grab;
+        else _dragging = false;
+    }
+
+    bool IsTopMostAt(Vector3 p)
+    {
+        SpriteRenderer? top = null;
+        foreach (DeveloperDrag d in World.FindComponents<DeveloperDrag>())
+        {
+            SpriteRenderer? r = d.GetComponent<SpriteRenderer>();
+            if (r == null || !r.Bounds.Contains(p)) continue;
+            if (top == null || SortingLayers.CompareDrawOrder(r.SortingLayerName, r.SortingOrder, top.SortingLayerName, top.SortingOrder) > 0)
+                top = r;
+        }
+        return top != null && top.Node == Node;
+    }
+}

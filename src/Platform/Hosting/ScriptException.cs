@@ -1,0 +1,15 @@
+namespace SunnyWard.Platform;
+
+/// <summary>A script that cannot be read; the message names the source and the line.</summary>
+public sealed class ScriptException : Exception
+{
+    public ScriptException(string source, int line, string message)
+        : base($"{source}, line {line}: {message}")
+    {
+        Source = source;
+        Line = line;
+    }
+
+    public new string Source { get; }
+    public int Line { get; }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace SunnyWard.Platform;
+
+/// <summary>
+/// Reads input scripts: one command per line, blank lines ignored, '#' starts a comment that runs
+/// to the end of the line. Numbers use a dot for decimals whatever the machine's culture.
+/// </summary>
+public static class ScriptParser
+{
+    // What follows the verb: nothing, numbers, a name (the rest of the line), or a name then numbers.
+    enum Shape { None, Numbers, Name, NameThenNumbers, OptionalText }
+
+    sealed record Form(ScriptVerb Verb, Shape Shape, string Usage, params Check[] Checks);
+
+    enum Check { Any, NonNegative, Count }
+
+    static readonly Dictionary<string, Form> Forms = new(StringComparer.Ordinal)
+    {
+        ["wait"] = new(ScriptVerb.Wait, Shape.Numbers, "wait SECONDS", Check.NonNegative),
+        ["frames"] = new(ScriptVerb.Frames, Shape.Numbers, "frames N", Check.Count),
+        ["down"] = new(ScriptVerb.Down, Shape.Numbers, "down X Y", Check.Any, Check.Any),
+        ["move"] = new(ScriptVerb.Move, Shape.Numbers, "move X Y", Check.Any, Check.Any),
+        ["up"] = new(ScriptVerb.Up, Shape.None, "up"),
+        ["tap"] = new(ScriptVerb.Tap, Shape.Numbers, "tap X Y", Check.Any, Check.Any),
+        ["drag"] = new(ScriptVerb.Drag, Shape.Numbers, "drag X1 Y1 X2 Y2 SECONDS",
+            Check.Any, Check.Any, Check.Any, Check.Any, Check.NonNegative),
+        ["tap-node"] = new(ScriptVerb.TapNode, Shape.Name, "tap-node NAME"),
+        ["drag-node"] = new(ScriptVerb.DragNode, Shape.NameThenNumbers, "drag-node NAME X Y SECONDS",
+            Check.Any, Check.Any, Check.NonNegative),
+        ["back"] = new(ScriptVerb.Back, Shape.None, "back"),
+        ["screenshot"] = new(ScriptVerb.Screenshot, Shape.Name, "screenshot NAME"),
+        ["room"] = new(ScriptVerb.Room, Shape.Name, "room N"),
+        ["expect-scene"] = new(ScriptVerb.ExpectScene, Shape.Name, "expect-scene NAME"),
+        ["log"] = new(ScriptVerb.Log, Shape.OptionalText, "log TEXT"),
+        ["quit"] = new(ScriptVerb.Quit, Shape.None, "quit"),
+    };
+
+    public static IReadOnlyCollection<string> Usages => Forms.Values.Select(f => f.Usage).ToArray();
+
+    public static string NameOf(ScriptVerb verb) => Forms.First(kv => kv.Value.Verb == verb).Key;
+
+    public static List<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    /// <summary>Every command of the text, or a <see cref="ScriptException"/> for the first bad line.</summary>
+    public static List<ScriptCommand> Parse(string text, string source = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            ScriptCommand? c = ParseLine(lines[i], i + 1, source);
+            if (c != null) commands.Add(c);
+        }
+        return commands;
+    }
+
+    static ScriptCommand? ParseLine(string raw, int line, string source)
+    {
+        int hash = raw.IndexOf('#');
+        string body = (hash >= 0 ? raw[..hash] : raw).Trim();
+        if (body.Length == 0) return null;
+
+        int space = body.IndexOfAny([' ', '\t']);
+        string verb = space < 0 ? body : body[..space];
+        string rest = space < 0 ? "" : body[(space + 1)..].Trim();
+        if (!Forms.TryGetValue(verb, out Form? form))
+            throw new ScriptException(source, line, $"unknown command '{verb}'; commands are: {string.Join(", ", Forms.Keys)}");
+
+        ScriptException Bad(string why) => new(source, line, $"{why}; write '{form.Usage}'");
+        string[] words = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+
+        switch (form.Shape)
+        {
+            case Shape.None:
+                if (words.Length > 0) throw Bad($"'{verb}' takes nothing after it");
+                return new ScriptCommand(line, form.Verb, "", []);
+            case Shape.OptionalText:
+                return new ScriptCommand(line, form.Verb, rest, []);
+            case Shape.Name:
+                if (words.Length == 0) throw Bad($"'{verb}' needs a name");
+                if (form.Verb == ScriptVerb.Screenshot) rest = ScreenshotFileName(rest, Bad);
+                return new ScriptCommand(line, form.Verb, rest, []);
+            case Shape.Numbers:
+                if (words.Length != form.Checks.Length)
+                    throw Bad($"'{verb}' needs {form.Checks.Length} number(s), got {words.Length}");
+                return new ScriptCommand(line, form.Verb, "", Numbers(words, form, Bad));
+            default:
+                int n = form.Checks.Length;
+                if (words.Length < n + 1) throw Bad($"'{verb}' needs a name and {n} numbers");
+                string name = string.Join(' ', words[..^n]);
+                return new ScriptCommand(line, form.Verb, name, Numbers(words[^n..], form, Bad));
+        }
+    }
+
+    static float[] Numbers(string[] words, Form form, Func<string, ScriptException> bad)
+    {
+        var values = new float[words.Length];
+        for (int i = 0; i < words.Length; i++)
+        {
+            if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+                throw bad($"'{words[i]}' is not a number");
+            Check check = form.Checks[i];
+            if (check != Check.Any && v < 0) throw bad($"'{words[i]}' must not be negative");
+            if (check == Check.Count && v != MathF.Floor(v)) throw bad($"'{words[i]}' is not a whole number");
+            values[i] = v;
+        }
+        return values;
+    }
+
+    static string ScreenshotFileName(string name, Func<string, ScriptException> bad)
+    {
+        if (name.Any(ch => !(char.IsAsciiLetterOrDigit(ch) || ch is '-' or '_' or '.')) || name.StartsWith('.'))
+            throw bad($"screenshot name '{name}' may hold only letters, digits, '-', '_' and '.'");
+        return name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png";
+    }
+}

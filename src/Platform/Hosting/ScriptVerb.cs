@@ -1,0 +1,21 @@
+namespace SunnyWard.Platform;
+
+/// <summary>The commands of an input script, one per line.</summary>
+public enum ScriptVerb
+{
+    Wait,
+    Frames,
+    Down,
+    Move,
+    Up,
+    Tap,
+    Drag,
+    TapNode,
+    DragNode,
+    Back,
+    Screenshot,
+    Room,
+    ExpectScene,
+    Log,
+    Quit,
+}

@@ -1,0 +1,56 @@
+using SunnyWard.Desktop;
+
+namespace SunnyWard.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_open_the_default_window()
+    {
+        HostOptions o = CommandLine.Parse([]);
+        Assert.Equal(new HostOptions(), o);
+        Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.Unattended);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        HostOptions o = CommandLine.Parse(
+            ["--headless", "--script", "a.txt", "--data-dir", "d", "--screenshot-dir", "s", "--frames", "600", "--room", "3", "--mute", "--window", "800x600"]);
+        Assert.Equal(new HostOptions
+        {
+            Headless = true, ScriptPath = "a.txt", DataDir = "d", ScreenshotDir = "s", Frames = 600, Room = "3",
+            Mute = true, WindowWidth = 800, WindowHeight = 600,
+        }, o);
+        Assert.True(o.Unattended);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked_for(string arg) => Assert.True(CommandLine.Parse([arg]).Help);
+
+    [Theory]
+    [InlineData(new[] { "--fast" }, "unknown option '--fast'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number above 0, not '0'")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number above 0, not '-5'")]
+    [InlineData(new[] { "--window", "1280" }, "--window needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "10x10" }, "--window needs WIDTHxHEIGHT")]
+    public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.StartsWith(reason, e.Message);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_every_script_command()
+    {
+        string help = CommandLine.HelpText;
+        foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--room", "--mute" })
+            Assert.Contains(option, help);
+        foreach (string usage in SunnyWard.Platform.ScriptParser.Usages) Assert.Contains(usage, help);
+    }
+}

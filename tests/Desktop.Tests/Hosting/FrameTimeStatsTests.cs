@@ -1,0 +1,39 @@
+using SunnyWard.Desktop;
+
+namespace SunnyWard.Desktop.Tests.Hosting;
+
+public class FrameTimeStatsTests
+{
+    static FrameTimeStats Of(params double[] ms)
+    {
+        var s = new FrameTimeStats();
+        foreach (double m in ms) s.Add(TimeSpan.FromMilliseconds(m));
+        return s;
+    }
+
+    [Theory]
+    [InlineData(new double[] { 5 }, 5)]
+    [InlineData(new double[] { 9, 1, 5 }, 5)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 2.5)]
+    [InlineData(new double[0], 0)]
+    public void Median_is_the_middle_frame_or_the_mean_of_the_middle_two(double[] ms, double median) =>
+        Assert.Equal(median, Of(ms).Median, 9);
+
+    [Fact]
+    public void Ninety_ninth_percentile_is_the_nearest_rank()
+    {
+        // 1..200 ms: 99 % of 200 frames is rank 198.
+        FrameTimeStats s = Of(Enumerable.Range(1, 200).Select(i => (double)(201 - i)).ToArray());
+        Assert.Equal(198, s.Percentile(99), 9);
+        Assert.Equal(200, s.Percentile(100), 9);
+        Assert.Equal(1, s.Percentile(0), 9);
+    }
+
+    [Fact]
+    public void A_single_slow_frame_in_a_hundred_shows_only_above_the_99th_percentile()
+    {
+        FrameTimeStats s = Of(Enumerable.Repeat(16.0, 99).Append(100.0).ToArray());
+        Assert.Equal(16, s.Percentile(99), 9);
+        Assert.Equal("Frame time over 100 frames: median 16.000 ms, 99th percentile 16.000 ms", s.Summary("Frame time"));
+    }
+}

@@ -1,1 +1,0 @@
-namespace SunnyWard.Desktop.Tests;

@@ -1,0 +1,48 @@
+using System.Numerics;
+using SunnyWard.Game;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Tests.scenes;
+
+public class DeveloperSceneTests
+{
+    readonly World _world = new(new WorldOptions { DataFolder = Path.GetTempPath() });
+    readonly HeadlessHost _host;
+
+    public DeveloperSceneTests()
+    {
+        _world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
+        _world.Scenes.LoadNow(DeveloperScene.Name);
+        _host = new HeadlessHost(_world);
+    }
+
+    Node Square(int i) => _world.FindRoot(DeveloperScene.Squares[i].NodeName)!;
+
+    [Fact]
+    public void Shows_one_square_on_every_sorting_layer()
+    {
+        var layers = DeveloperScene.Squares.Select(s => _world.FindRoot(s.NodeName)!.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        Assert.Equal(SortingLayers.All, layers);
+    }
+
+    [Fact]
+    public void A_drag_where_two_squares_overlap_moves_only_the_one_drawn_on_top()
+    {
+        // The green square's top-left corner lies under the red one; green is on the higher layer.
+        Vector3 overlap = new(-3f, 0.5f, 0);
+        Vector3 redBefore = Square(0).Position, greenBefore = Square(1).Position;
+
+        _host.DragWorld(overlap, overlap + new Vector3(1, -1, 0), 0.2f);
+
+        Assert.Equal(redBefore, Square(0).Position);
+        Assert.Equal(greenBefore + new Vector3(1, -1, 0), Square(1).Position);
+    }
+
+    [Fact]
+    public void A_drag_on_empty_floor_moves_nothing()
+    {
+        Vector3[] before = DeveloperScene.Squares.Select((_, i) => Square(i).Position).ToArray();
+        _host.DragWorld(new Vector3(0, 2.5f, 0), new Vector3(1, 2.5f, 0), 0.2f);
+        Assert.Equal(before, DeveloperScene.Squares.Select((_, i) => Square(i).Position));
+    }
+}
