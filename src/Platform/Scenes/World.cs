@@ -31,7 +31,7 @@ public sealed class World
         Audio = new AudioSystem(this, options.AudioOutput);
         Animation = new AnimationSystem(this);
         DataFolder = options.DataFolder ?? DefaultDataFolder();
-        Settings = new IntSettings(this, Path.Combine(DataFolder, "settings.txt"));
+        Settings = new IntSettings(this, Path.Combine(DataFolder, "settings.json"));
         ApplicationIdentifier = options.ApplicationIdentifier;
     }
 

@@ -1,9 +1,20 @@
+using System.Text.Json;
+
 namespace SunnyWard.Platform;
 
-/// <summary>Persistent integer settings in one file of the data folder. (Filled in by the storage module.)</summary>
+/// <summary>
+/// Persistent integer settings in one JSON file of the data folder. The file is read on first use;
+/// a damaged or unreadable file reads as empty and logs one line. Every change is written at once
+/// (settings change rarely, and a child may close the window at any moment), through a temporary
+/// file moved over the old one, so a crash mid-write leaves the old file whole. A failed write is
+/// logged, the values stay in memory, and <see cref="Save"/> tries again.
+/// </summary>
 public sealed class IntSettings
 {
     readonly World _world;
+    Dictionary<string, int>? _values;
+    bool _unsaved;
+
     internal IntSettings(World world, string path)
     {
         _world = world;
@@ -11,4 +22,100 @@ public sealed class IntSettings
     }
 
     public string Path { get; }
+
+    string TempPath => Path + ".tmp";
+
+    public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (Values.TryGetValue(key, out int old) && old == value && !_unsaved) return;
+        Values[key] = value;
+        _unsaved = true;
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (!Values.Remove(key)) return;
+        _unsaved = true;
+        Save();
+    }
+
+    public void DeleteAll()
+    {
+        if (Values.Count == 0) return;
+        Values.Clear();
+        _unsaved = true;
+        Save();
+    }
+
+    /// <summary>Writes changes that have not reached the file yet; nothing to do otherwise.</summary>
+    public void Save()
+    {
+        if (!_unsaved || _values == null) return;
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Write(stream, _values);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(TempPath, Path, overwrite: true);
+            _unsaved = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _world.Log.Error($"Settings could not be saved to {Path}: {e.Message}");
+            TryDelete(TempPath);
+        }
+    }
+
+    Dictionary<string, int> Values => _values ??= Load();
+
+    Dictionary<string, int> Load()
+    {
+        if (!File.Exists(Path)) return new Dictionary<string, int>();
+        try
+        {
+            return Read(File.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            _world.Log.Error($"Settings file {Path} could not be read and is ignored: {e.Message}");
+            return new Dictionary<string, int>();
+        }
+    }
+
+    static Dictionary<string, int> Read(byte[] bytes)
+    {
+        using JsonDocument doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold an object");
+        var values = new Dictionary<string, int>();
+        foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
+                throw new FormatException($"'{p.Name}' is not an integer");
+            values[p.Name] = v;
+        }
+        return values;
+    }
+
+    static void Write(Stream stream, Dictionary<string, int> values)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        foreach (KeyValuePair<string, int> kv in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            json.WriteNumber(kv.Key, kv.Value);
+        json.WriteEndObject();
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 }

@@ -76,15 +76,20 @@ public class PointerDispatcherTests
     public void Nothing_is_pressed_over_a_ui_control_on_empty_space_or_on_ignore_raycast()
     {
         PointerLog toy = null!, ghost = null!;
+        Node blocker = null!;
         var (w, host) = Stage.Load(s =>
         {
             toy = Toy(s, "toy", 0, 0, 0);
             ghost = Toy(s, "ghost", 3, 0, 0);
             ghost.Node.Layer = Layers.IgnoreRaycast;
+            blocker = s.CreateNode("Canvas");
+            blocker.AddComponent<Canvas>();
+            Node panel = s.CreateNode("Panel", blocker);
+            panel.AddComponent<UiRect>().Size = new Vector2(200, 200);
+            panel.AddComponent<Image>();
         });
-        w.Ui.IsPointerOverControl = true;
         host.TapWorld(Vector3.Zero);
-        w.Ui.IsPointerOverControl = false;
+        blocker.SetActive(false);
         host.TapWorld(new Vector3(-3, 0, 0));
         host.TapWorld(new Vector3(3, 0, 0));
         Assert.Empty(toy.Events);

@@ -1,0 +1,3 @@
+namespace SunnyWard.Platform;
+
+public readonly record struct AudioEvent(int Frame, int VoiceId, string ClipName, AudioEventKind Kind, float Volume);

@@ -1,0 +1,85 @@
+namespace SunnyWard.Platform;
+
+/// <summary>
+/// A sound source on a node. <see cref="Play"/> restarts the source's own voice; one-shots play
+/// over it and over each other. <see cref="Stop"/> silences the source entirely, its one-shots
+/// included, and so does disabling or destroying it. A source that is not live plays nothing.
+/// <see cref="Loop"/> is read when <see cref="Play"/> starts the voice; <see cref="Volume"/>
+/// applies at once to everything the source is playing.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    float _volume = 1f;
+    [NotCopied] AudioVoice? _voice;
+    [NotCopied] readonly List<AudioVoice> _oneShots = new();
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+
+    /// <summary>Plays <see cref="Clip"/> each time the source becomes live.</summary>
+    public bool PlayOnAwake { get; set; }
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == _volume) return;
+            _volume = v;
+            if (Node?.World == null) return;
+            if (_voice != null) World.Audio.RefreshVolume(_voice);
+            foreach (AudioVoice shot in _oneShots) World.Audio.RefreshVolume(shot);
+        }
+    }
+
+    /// <summary>The source's own voice or any of its one-shots is still sounding.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            if (_voice is { IsPlaying: true }) return true;
+            foreach (AudioVoice shot in _oneShots)
+                if (shot.IsPlaying) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Starts <see cref="Clip"/> from the beginning; whatever this voice was playing stops first.</summary>
+    public void Play()
+    {
+        if (!IsActiveAndEnabled) return;
+        StopVoice();
+        if (Clip == null) return;
+        _voice = World.Audio.Start(this, Clip, Loop, isOneShot: false, 1f);
+    }
+
+    /// <summary>Plays a clip once, over anything already sounding; an empty clip plays nothing.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (!IsActiveAndEnabled || clip == null) return;
+        _oneShots.RemoveAll(static v => !v.IsPlaying);
+        float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
+        _oneShots.Add(World.Audio.Start(this, clip, loop: false, isOneShot: true, scale));
+    }
+
+    public void Stop()
+    {
+        StopVoice();
+        foreach (AudioVoice shot in _oneShots) World.Audio.Stop(shot);
+        _oneShots.Clear();
+    }
+
+    void StopVoice()
+    {
+        if (_voice != null) World.Audio.Stop(_voice);
+        _voice = null;
+    }
+
+    public override void OnEnable()
+    {
+        if (PlayOnAwake) Play();
+    }
+
+    public override void OnDisable() => Stop();
+}

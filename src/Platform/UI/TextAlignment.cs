@@ -1,0 +1,9 @@
+namespace SunnyWard.Platform;
+
+/// <summary>Where a label sits inside its rect.</summary>
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}

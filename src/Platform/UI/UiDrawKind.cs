@@ -1,0 +1,3 @@
+namespace SunnyWard.Platform;
+
+public enum UiDrawKind { Image, Text }

@@ -1,0 +1,77 @@
+namespace SunnyWard.Platform.Tests.Storage;
+
+public sealed class LogSinkTests : IDisposable
+{
+    readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void The_file_sink_appends_timestamped_lines_with_their_level_to_log_txt_in_the_data_folder()
+    {
+        World world = _folder.NewWorld();
+        var clock = new DateTime(2024, 5, 6, 7, 8, 9, 10);
+        var sink = new FileLogSink(Path.Combine(world.DataFolder, FileLogSink.FileName), () => clock);
+        world.Log.AddSink(sink.Write);
+
+        world.Log.Info("Scene 'MainScene' loaded.");
+        world.Log.Error("Ads failed.");
+        var again = new World(new WorldOptions { DataFolder = _folder.Path });
+        again.Log.AddSink(new FileLogSink(sink.Path, () => clock).Write);
+        again.Log.Info("Second run.");
+
+        Assert.Equal(
+            new[]
+            {
+                "2024-05-06 07:08:09.010 INFO Scene 'MainScene' loaded.",
+                "2024-05-06 07:08:09.010 ERROR Ads failed.",
+                "2024-05-06 07:08:09.010 INFO Second run.",
+            },
+            File.ReadAllLines(Path.Combine(_folder.Path, "log.txt")));
+    }
+
+    [Fact]
+    public void A_log_grown_too_large_is_moved_aside_when_a_new_run_starts_writing()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        string path = Path.Combine(_folder.Path, FileLogSink.FileName);
+        File.WriteAllText(path, new string('x', (int)FileLogSink.MaxBytes + 1));
+
+        FileLogSink.InDataFolder(_folder.Path).Write(new LogLine(LogLevel.Info, "fresh"));
+
+        Assert.EndsWith(" INFO fresh", Assert.Single(File.ReadAllLines(path)));
+        Assert.True(new FileInfo(Path.Combine(_folder.Path, "log.old.txt")).Length > FileLogSink.MaxBytes);
+    }
+
+    [Fact]
+    public void A_file_sink_that_cannot_write_does_not_stop_the_game()
+    {
+        File.WriteAllText(_folder.Path, "a file where the folder should be");
+        try
+        {
+            var log = new Log();
+            log.AddSink(FileLogSink.InDataFolder(_folder.Path).Write);
+            log.Error("still running");
+            Assert.True(log.Contains("still running"));
+        }
+        finally
+        {
+            File.Delete(_folder.Path);
+        }
+    }
+
+    [Fact]
+    public void The_console_sink_sends_errors_to_the_error_stream()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(output, error).Write);
+
+        log.Info("hello");
+        log.Error("broken");
+
+        Assert.Equal("[INFO] hello" + Environment.NewLine, output.ToString());
+        Assert.Equal("[ERROR] broken" + Environment.NewLine, error.ToString());
+    }
+}
