@@ -15,6 +15,6 @@ public sealed class ConsoleLogSink
     public void Write(LogLine line)
     {
         TextWriter writer = line.Level == LogLevel.Error ? _error ?? Console.Error : _output ?? Console.Out;
-        writer.WriteLine($"[{FileLogSink.LevelName(line.Level)}] {line.Text}");
+        writer.WriteLine(line.Level == LogLevel.Error ? $"[error] {line.Text}" : $"[info] {line.Text}");
     }
 }

@@ -49,5 +49,5 @@ public sealed class FileLogSink
             File.Move(Path, System.IO.Path.ChangeExtension(Path, ".old.txt"), overwrite: true);
     }
 
-    internal static string LevelName(LogLevel level) => level == LogLevel.Error ? "ERROR" : "INFO";
+    static string LevelName(LogLevel level) => level == LogLevel.Error ? "ERROR" : "INFO";
 }

@@ -87,8 +87,14 @@ public sealed class CameraControllerTests
     public void A_touch_while_a_control_is_selected_starts_no_swipe()
     {
         var room = new CameraRoom();
-        room.World.Ui.SelectedControl = room.World.CreateNode("Button");
+        Node canvas = room.World.CreateNode("Canvas");
+        canvas.AddComponent<Canvas>();
+        Node button = room.World.CreateNode("Button", canvas);
+        button.AddComponent<UiRect>().Size = new Vector2(300, 300);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
         room.SwipeHeld(-100);
+        Assert.Same(button, room.World.Ui.SelectedControl);
         Assert.False(room.Controller.onTouchMove);
         Assert.Equal(0f, room.CameraX);
     }

@@ -71,7 +71,7 @@ public sealed class LogSinkTests : IDisposable
         log.Info("hello");
         log.Error("broken");
 
-        Assert.Equal("[INFO] hello" + Environment.NewLine, output.ToString());
-        Assert.Equal("[ERROR] broken" + Environment.NewLine, error.ToString());
+        Assert.Equal("[info] hello" + Environment.NewLine, output.ToString());
+        Assert.Equal("[error] broken" + Environment.NewLine, error.ToString());
     }
 }
