@@ -29,6 +29,7 @@ public sealed class CharacterBarController : Component
     /// <summary>The tab button that opens and closes the bar; it slides with the bar.</summary>
     public Node? characterPanelTransform;
 
+    public Button? characterPanelButton;
     public Camera? myCamera;
     public SpriteRenderer? myBarRenderer;
     public bool stop = true;
@@ -50,6 +51,8 @@ public sealed class CharacterBarController : Component
         myBarRenderer = GetComponent<SpriteRenderer>();
         SetPanelRelatedSettings();
         CalculatePositionsData();
+        characterPanelButton = characterPanelTransform?.GetComponent<Button>();
+        characterPanelButton?.AddListener(PanelButtonFunction);
         // The room starts with a closing movement from wherever the bar was built.
         ClosePanel();
     }
@@ -122,7 +125,10 @@ public sealed class CharacterBarController : Component
         else whenCameraArrives();
     }
 
-    void SetTabInteractable(bool value) { }
+    void SetTabInteractable(bool value)
+    {
+        if (characterPanelButton != null) characterPanelButton.Interactable = value;
+    }
 
     void ScaleUpCharacter() => ScaleStandingCharacters(OpenScale);
 
