@@ -15,7 +15,9 @@ public sealed class ParticleSystem : Renderer2D
     [NotCopied] Particle[] _pool = Array.Empty<Particle>();
     [NotCopied] int _alive;
     [NotCopied] float _emitDebt;
-    [NotCopied] float _playedFor;
+    [NotCopied] double _playedFor;
+
+    const float TimeSlack = 1e-4f;
 
     public Sprite? Sprite { get; set; }
     public bool PlayOnAwake { get; set; } = true;
@@ -101,13 +103,14 @@ public sealed class ParticleSystem : Renderer2D
         float emitFor = dt;
         if (!Loop)
         {
-            emitFor = Math.Min(dt, Duration - _playedFor);
+            emitFor = (float)Math.Min(dt, Duration - _playedFor);
             _playedFor += dt;
-            if (_playedFor >= Duration) IsPlaying = false;
+            if (_playedFor >= Duration - TimeSlack) IsPlaying = false;
         }
         if (emitFor <= 0) return;
         _emitDebt += emitFor * EmissionRate;
-        while (_emitDebt >= 1f)
+        // Frame times are binary fractions: 30 frames of 1/60 s sum to a hair under 0.5 s.
+        while (_emitDebt >= 1f - TimeSlack)
         {
             _emitDebt -= 1f;
             Emit();

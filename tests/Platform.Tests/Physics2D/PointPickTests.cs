@@ -77,14 +77,16 @@ public class PointPickTests
     }
 
     [Fact]
-    public void The_nearest_renderer_below_the_collider_decides()
+    public void The_shallowest_renderer_below_the_collider_decides()
     {
         var (w, _) = Stage.Load(s =>
         {
-            Node a = Toy(s, "shallow", SortingLayers.Default, 1, rendererOnChild: true);
-            // A deeper renderer on a higher layer does not lift the toy: the shallow one stands for it.
-            Node deep = s.CreateNode("deep", s.CreateNode("mid", a.GetChild(0)));
-            deep.AddSprite(Stage.Picture(1, 1), SortingLayers.Drag, 0);
+            Node puppet = s.CreateNode("puppet");
+            puppet.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+            // The first branch reaches a renderer on a higher layer, but deeper than the body's.
+            Node hand = s.CreateNode("hand", s.CreateNode("arm", puppet));
+            hand.AddSprite(Stage.Picture(1, 1), SortingLayers.Drag, 0);
+            s.CreateNode("body", puppet).AddSprite(Stage.Picture(2, 2), SortingLayers.Default, 1);
             Toy(s, "other", SortingLayers.Default, 2);
         });
         Assert.Equal("other", w.Physics.OverlapPoint(Vector2.Zero, Layers.Everything)!.Node.Name);

@@ -51,4 +51,17 @@ public class RenderListTests
         w.BuildRenderList(list);
         Assert.Equal(new[] { "shown" }, DrawnNames(list));
     }
+
+    [Fact]
+    public void Equal_items_keep_scene_order_in_a_crowded_room()
+    {
+        var (w, _) = Stage.Load(s =>
+        {
+            for (int i = 0; i < 60; i++) s.CreateNode($"n{i:00}").AddSprite(Stage.Picture(1, 1), SortingLayers.Default, (i * 7) % 3);
+        });
+        var list = new RenderList();
+        w.BuildRenderList(list);
+        string[] expected = Enumerable.Range(0, 60).OrderBy(i => (i * 7) % 3).Select(i => $"n{i:00}").ToArray();
+        Assert.Equal(expected, DrawnNames(list));
+    }
 }
