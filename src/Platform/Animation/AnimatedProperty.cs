@@ -15,7 +15,7 @@ public enum AnimatedProperty
     /// <summary>The colour of the node's tinted component (sprite renderer or image), linear between keys.</summary>
     Color,
 
-    /// <summary>The sprite of the node's sprite renderer, held from key to key.</summary>
+    /// <summary>The sprite of the node's sprite renderer (or UI image), held from key to key.</summary>
     Sprite,
 
     /// <summary>The node's own active flag, held from key to key.</summary>

@@ -39,7 +39,7 @@ internal sealed class AnimatorBinding
             case AnimatedProperty.LocalRotation: _defaultRotation = node.LocalRotation; break;
             case AnimatedProperty.LocalScale: _default = new Vector4(node.LocalScale, 0f); break;
             case AnimatedProperty.Active: _default = new Vector4(node.ActiveSelf ? 1f : 0f, 0f, 0f, 0f); break;
-            case AnimatedProperty.Sprite: _defaultSprite = node.GetComponent<SpriteRenderer>()?.Sprite; break;
+            case AnimatedProperty.Sprite: _defaultSprite = node.GetComponent<SpriteRenderer>()?.Sprite ?? node.GetComponent<Image>()?.Sprite; break;
             case AnimatedProperty.Color:
                 Color c = node.GetComponent<IColored>()?.Color ?? Color.White;
                 _default = new Vector4(c.R, c.G, c.B, c.A);
@@ -66,8 +66,8 @@ internal sealed class AnimatorBinding
             case AnimatedProperty.LocalScale: node.LocalScale = new Vector3(v.X, v.Y, v.Z); break;
             case AnimatedProperty.Active: node.SetActive(v.X != 0f); break;
             case AnimatedProperty.Sprite:
-                SpriteRenderer? renderer = node.GetComponent<SpriteRenderer>();
-                if (renderer != null) renderer.Sprite = key.Sprite;
+                if (node.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = key.Sprite;
+                else if (node.GetComponent<Image>() is { } image) image.Sprite = key.Sprite;
                 break;
             case AnimatedProperty.Color:
                 IColored? colored = node.GetComponent<IColored>();

@@ -46,6 +46,7 @@ internal static class NodeCloner
         {
             if (c.IsGone) continue;
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            cc.Enabled = c.Enabled; // set before it is attached, so the copy never runs enabled
             map[c] = cc;
             n.AddComponent(cc);
         }

@@ -144,6 +144,20 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Sprite_and_colour_curves_also_drive_a_ui_image()
+    {
+        var f = new PuppetFixture();
+        var image = f.Body.AddComponent<Image>();
+        f.World.Destroy(f.BodySprite);
+        f.Step();
+        f.Animator.Rebind();
+        f.PlayFor("Wave", 0.5f);
+
+        Assert.Same(PuppetFixture.Waving, image.Sprite);
+        Assert.Equal(0.5f, image.Color.B, 3);
+    }
+
+    [Fact]
     public void Clips_are_listed_in_order()
     {
         var f = new PuppetFixture();

@@ -9,8 +9,7 @@ public class CcdSolver2DTests
     {
         public Arm(Vector3 origin, Vector3 target, Vector3? parentScale = null)
         {
-            World = new World();
-            World.Scenes.Register("t", s =>
+            (World, Host) = TestWorlds.Build(s =>
             {
                 Node rig = s.CreateNode("Rig");
                 rig.LocalScale = parentScale ?? Vector3.One;
@@ -26,8 +25,6 @@ public class CcdSolver2DTests
                 Solver.Chain.AddRange(new[] { Shoulder, Elbow, Tip });
                 Solver.Target = Target;
             });
-            World.Scenes.LoadNow("t");
-            Host = new HeadlessHost(World);
         }
 
         public World World { get; }

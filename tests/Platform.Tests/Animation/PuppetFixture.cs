@@ -23,8 +23,7 @@ internal sealed class PuppetFixture
         Idle = new AnimationClip("Idle", 2f, loop: true);
         Idle.Curve("Arm", AnimatedProperty.LocalScale).Key(0f, Vector3.One).Key(2f, new Vector3(3f));
 
-        World = new World();
-        World.Scenes.Register("t", s =>
+        (World, Host) = TestWorlds.Build(s =>
         {
             Puppet = s.CreateNode("Puppet");
             Arm = s.CreateNode("Arm", Puppet);
@@ -41,8 +40,6 @@ internal sealed class PuppetFixture
             Animator.Clips.Add(Idle);
             Animator.DefaultState = defaultState;
         });
-        World.Scenes.LoadNow("t");
-        Host = new HeadlessHost(World);
     }
 
     public AnimationClip Wave { get; }

@@ -7,14 +7,11 @@ internal sealed class TweenFixture
 {
     public TweenFixture(Vector3 start = default)
     {
-        World = new World();
-        World.Scenes.Register("t", s =>
+        (World, Host) = TestWorlds.Build(s =>
         {
             Node = s.CreateNode("n");
             Node.LocalPosition = start;
         });
-        World.Scenes.LoadNow("t");
-        Host = new HeadlessHost(World);
     }
 
     public World World { get; }
