@@ -2,12 +2,20 @@ using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
 
-/// <summary>The game in a window. (The MonoGame window follows.)</summary>
+/// <summary>The game in a window, until the window closes, the game quits or the run's frames are done.</summary>
 public static class WindowHost
 {
     public static int Run(HostOptions options, Log log)
     {
-        log.Error("The window is not built yet; run with --headless.");
-        return Program.ExitFault;
+        GameSession session = GameSession.Start(options, log, audio: null);
+        using var game = new DesktopGame(session);
+        game.Run();
+        if (options.Frames != null)
+        {
+            log.Info(game.FrameTimes.Summary("Frame time (window, between frames)"));
+            log.Info(game.WorkTimes.Summary("Work per frame (update and draw)"));
+            log.Info($"Draw calls in the last frame: {game.LastDrawCalls}");
+        }
+        return session.Failed ? Program.ExitFault : 0;
     }
 }

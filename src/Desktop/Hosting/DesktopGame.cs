@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace SunnyWard.Desktop;
+
+/// <summary>
+/// The MonoGame window: each update turns the devices into the platform's input and steps the
+/// world by the frame time; each draw draws the world. Frames are paced at 60 per second and
+/// synchronised with the display.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    readonly GraphicsDeviceManager _graphics;
+    readonly GameSession _session;
+    readonly DesktopInput _input = new();
+    readonly Stopwatch _sinceLastDraw = new();
+    readonly Stopwatch _work = new();
+    FrameRenderer? _renderer;
+    Point _windowedSize;
+    bool _resizing;
+    string? _screenshotPath;
+
+    public DesktopGame(GameSession session)
+    {
+        _session = session;
+        _windowedSize = new Point(session.Options.WindowWidth, session.Options.WindowHeight);
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(GameSession.FixedFrameTime);
+        IsMouseVisible = true;
+        Window.Title = "Sunny Ward";
+        Window.AllowUserResizing = true;
+        session.ScreenshotRequested = path => _screenshotPath = path;
+    }
+
+    public FrameTimeStats FrameTimes { get; } = new();
+    public FrameTimeStats WorkTimes { get; } = new();
+    public List<IOverlayPass> Overlays => _renderer?.Overlays ?? throw new InvalidOperationException("The window is not open yet.");
+    public long LastDrawCalls => _renderer?.LastDrawCalls ?? 0;
+
+    int Width => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    int Height => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    protected override void Initialize()
+    {
+        Window.ClientSizeChanged += (_, _) => FollowWindow();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, "art-cache"), Height);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // A screenshot waits for its frame to be drawn before the world moves on.
+        if (_screenshotPath != null) return;
+        _work.Restart();
+        if (_input.Poll(_session.Driver, new Rectangle(0, 0, Width, Height), IsActive, feedGame: !_session.ScriptHasInput))
+            ToggleFullScreen();
+        _session.Driver.SetScreenSize(Width, Height);
+        if (!_session.Step((float)gameTime.ElapsedGameTime.TotalSeconds)) Exit();
+        base.Update(gameTime);
+        _work.Stop();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_sinceLastDraw.IsRunning) FrameTimes.Add(_sinceLastDraw.Elapsed);
+        _sinceLastDraw.Restart();
+        _work.Start();
+        _renderer!.Draw(_session.World, Width, Height);
+        if (_screenshotPath != null)
+        {
+            ScreenshotWriter.Save(GraphicsDevice, _screenshotPath);
+            _session.Log.Info($"Screenshot {_screenshotPath}");
+            _screenshotPath = null;
+        }
+        base.Draw(gameTime);
+        WorkTimes.Add(_work.Elapsed);
+    }
+
+    void ToggleFullScreen()
+    {
+        _resizing = true;
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(Width, Height);
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    /// <summary>A resized window gets a back buffer of its new size rather than a stretched picture.</summary>
+    void FollowWindow()
+    {
+        if (_resizing) return;
+        Rectangle client = Window.ClientBounds;
+        if (client.Width <= 0 || client.Height <= 0 || (client.Width == Width && client.Height == Height)) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = client.Width;
+        _graphics.PreferredBackBufferHeight = client.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,47 @@
+using FontStashSharp;
+using SkiaSharp;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Desktop;
+
+/// <summary>Text in any size from one TTF: the system's sans-serif face, or DejaVu Sans where the system offers none.</summary>
+public sealed class FontStore : IDisposable
+{
+    public const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    readonly FontSystem _fonts = new();
+
+    public FontStore(Log log)
+    {
+        byte[]? ttf = SystemSansSerif(out string family) ?? ReadFallback();
+        if (ttf == null)
+        {
+            log.Error($"No font found (asked the system for sans-serif, then {FallbackPath}); text is not drawn.");
+            return;
+        }
+        _fonts.AddFont(ttf);
+        HasFont = true;
+        log.Info($"Text font: {(family.Length > 0 ? family : FallbackPath)}.");
+    }
+
+    public bool HasFont { get; }
+
+    /// <summary>A font whose line is <paramref name="pixels"/> high, rounded to whole pixels so sizes share glyph caches.</summary>
+    public SpriteFontBase? Get(float pixels) => HasFont ? _fonts.GetFont(MathF.Max(1, MathF.Round(pixels))) : null;
+
+    static byte[]? SystemSansSerif(out string family)
+    {
+        family = "";
+        using SKTypeface? face = SKTypeface.FromFamilyName("sans-serif");
+        using SKStreamAsset? stream = face?.OpenStream();
+        if (face == null || stream == null || stream.Length <= 0) return null;
+        var bytes = new byte[stream.Length];
+        if (stream.Read(bytes, bytes.Length) != bytes.Length) return null;
+        family = face.FamilyName;
+        return bytes;
+    }
+
+    static byte[]? ReadFallback() => File.Exists(FallbackPath) ? File.ReadAllBytes(FallbackPath) : null;
+
+    public void Dispose() => _fonts.Dispose();
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Graphics;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Desktop;
+
+/// <summary>
+/// Draws one frame in a single sprite batch: the world's render list, then the UI canvases, then
+/// the immediate-mode pass, then the overlays. Art is rasterised to match the window; after a
+/// resize it is drawn again once the size has held still for a moment.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    static readonly TimeSpan ResizeSettle = TimeSpan.FromSeconds(0.5);
+
+    readonly GraphicsDevice _device;
+    readonly Log _log;
+    readonly RasterCache _cache;
+    readonly SpriteBatch _batch;
+    readonly Shapes _shapes;
+    readonly FontStore _fonts;
+    readonly WorldPass _worldPass = new();
+    readonly UiPass _uiPass = new();
+    readonly Stopwatch _sinceResize = new();
+    ArtAtlas _art;
+    float _wantedPixelsPerUnit;
+
+    public FrameRenderer(GraphicsDevice device, Log log, string cacheFolder, int screenHeight)
+    {
+        _device = device;
+        _log = log;
+        _cache = new RasterCache(cacheFolder, log);
+        _batch = new SpriteBatch(device);
+        _shapes = new Shapes(device);
+        _fonts = new FontStore(log);
+        _wantedPixelsPerUnit = ViewTransform.RasterPixelsPerUnit(screenHeight);
+        _art = NewAtlas(_wantedPixelsPerUnit);
+    }
+
+    public List<IOverlayPass> Overlays { get; } = new();
+
+    /// <summary>Draw calls of the last frame: texture changes within the batch, and so the cost of a room.</summary>
+    public long LastDrawCalls { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        FollowWindowSize(height);
+        _worldPass.Build(world);
+        RenderCamera cam = _worldPass.Camera;
+        _device.Clear(cam.Exists ? XnaColors.Opaque(cam.BackgroundColor) : Microsoft.Xna.Framework.Color.Black);
+
+        var ctx = new DrawContext(_batch, _art, _shapes, _fonts, world, width, height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _worldPass.Draw(ctx);
+        _uiPass.Draw(ctx);
+        ImmediatePass.Draw(ctx);
+        foreach (IOverlayPass overlay in Overlays) overlay.Draw(ctx);
+        _batch.End();
+        LastDrawCalls = _device.Metrics.DrawCount;
+    }
+
+    void FollowWindowSize(int height)
+    {
+        float wanted = ViewTransform.RasterPixelsPerUnit(height);
+        if (wanted != _wantedPixelsPerUnit)
+        {
+            _wantedPixelsPerUnit = wanted;
+            _sinceResize.Restart();
+        }
+        if (_art.PixelsPerUnit == _wantedPixelsPerUnit || _sinceResize.Elapsed < ResizeSettle) return;
+        _art.Dispose();
+        _art = NewAtlas(_wantedPixelsPerUnit);
+    }
+
+    ArtAtlas NewAtlas(float pixelsPerUnit)
+    {
+        var atlas = new ArtAtlas(_device, _cache, pixelsPerUnit, _log);
+        atlas.PackAll();
+        return atlas;
+    }
+
+    public void Dispose()
+    {
+        _art.Dispose();
+        _fonts.Dispose();
+        _shapes.Dispose();
+        _batch.Dispose();
+    }
+}

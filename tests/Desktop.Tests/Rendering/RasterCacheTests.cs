@@ -1,0 +1,55 @@
+using SunnyWard.Desktop;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Desktop.Tests.Rendering;
+
+public sealed class RasterCacheTests : IDisposable
+{
+    const string Red = "art/dev/square_red.svg";
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "sw-raster-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_second_start_reads_the_same_pixels_from_the_cache()
+    {
+        Raster drawn = new RasterCache(_folder, new Log()).Get(Red, 100, 4096);
+        var second = new RasterCache(_folder, new Log());
+        Raster cached = second.Get(Red, 100, 4096);
+
+        Assert.Equal((1, 0), (second.Hits, second.Misses));
+        Assert.Equal((200, 200, 100f), (cached.Width, cached.Height, cached.TexelsPerUnit));
+        Assert.Equal(drawn.Pixels, cached.Pixels);
+        // The middle of the square is its flat fill, opaque.
+        int mid = (100 * 200 + 100) * 4;
+        Assert.Equal(new byte[] { 0xe5, 0x39, 0x35, 0xff }, drawn.Pixels[mid..(mid + 4)]);
+    }
+
+    [Fact]
+    public void Another_scale_is_drawn_afresh_and_large_art_is_held_to_the_largest_side()
+    {
+        var cache = new RasterCache(_folder, new Log());
+        cache.Get(Red, 100, 4096);
+        Raster big = cache.Get(Red, 150, 4096);
+        Raster capped = cache.Get(Red, 1000, 512);
+
+        Assert.Equal((0, 3), (cache.Hits, cache.Misses));
+        Assert.Equal((300, 300), (big.Width, big.Height));
+        Assert.Equal((512, 512, 256f), (capped.Width, capped.Height, capped.TexelsPerUnit));
+        Assert.Equal(3, Directory.GetFiles(_folder, "*.png").Length);
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_drawn_again()
+    {
+        new RasterCache(_folder, new Log()).Get(Red, 100, 4096);
+        foreach (string f in Directory.GetFiles(_folder)) File.WriteAllBytes(f, [1, 2, 3]);
+        var cache = new RasterCache(_folder, new Log());
+        Raster again = cache.Get(Red, 100, 4096);
+        Assert.Equal((0, 1), (cache.Hits, cache.Misses));
+        Assert.Equal(200, again.Width);
+    }
+}
