@@ -6,7 +6,8 @@ namespace SunnyWard.Platform;
 /// <summary>
 /// Copies a subtree with its components. Field values are copied as they are, except references
 /// to nodes and components inside the copied subtree (also inside lists and arrays), which point
-/// at their copies. Lists and arrays are copied, never shared.
+/// at their copies. Lists and arrays are copied, never shared; data values that hold references
+/// (<see cref="INodeReferences"/>) are copied with theirs pointed likewise.
 /// </summary>
 internal static class NodeCloner
 {
@@ -75,6 +76,7 @@ internal static class NodeCloner
             case null: return null;
             case Node or Component: return map.TryGetValue(value, out object? m) ? m : value;
             case string: return value;
+            case INodeReferences refs: return refs.Remapped(v => Remap(v, map)!);
             case Array a:
             {
                 var copy = Array.CreateInstance(a.GetType().GetElementType()!, a.Length);

@@ -94,4 +94,21 @@ public class DrawnShapesTests
         Assert.Equal(new Vector3(2, 0, 0), held[0].Position);
         Assert.Equal(new Vector3(2, 2, 0), held[1].Position);
     }
+
+    [Fact]
+    public void A_copied_puppet_draws_on_its_own_bones()
+    {
+        var (w, _) = Stage.Load(_ => { });
+        Node template = w.CreateTemplate("puppet");
+        Node arm = w.CreateTemplate("LeftArm_3", template);
+        var mesh = template.AddComponent<SkinnedSpriteMesh>();
+        mesh.Parts.Add(new SkinnedPart(template, Stage.Picture(1, 1)));
+        mesh.Parts.Add(new SkinnedPart(arm, Stage.Picture(1, 1)));
+
+        Node copy = w.Instantiate(template, new Vector3(4, 0, 0));
+        var copied = copy.GetComponent<SkinnedSpriteMesh>()!;
+        Assert.Equal(new[] { copy, copy.GetChild(0) }, copied.Parts.Select(p => p.Bone));
+        Assert.Equal(4f, copied.Bounds.Center.X, 4);
+        Assert.Same(mesh.Parts[1].Sprite, copied.Parts[1].Sprite);
+    }
 }
