@@ -1,1 +1,3 @@
-System.Console.WriteLine();
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(SunnyWard.Bench.FrameStepBenchmark).Assembly).Run(args);

@@ -1,0 +1,70 @@
+using System.Numerics;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Bench;
+
+/// <summary>
+/// A room the size of a busy ward: 300 nodes, 150 of them with sprites and colliders, and
+/// optionally 50 endless tweens, plus components that query physics every frame as the game does.
+/// </summary>
+public static class BenchRoom
+{
+    public const int Nodes = 300, Colliders = 150, Tweens = 50;
+
+    public static HeadlessHost Build(bool withTweens)
+    {
+        var world = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench") });
+        world.Scenes.Register("bench", s =>
+        {
+            Node cam = s.CreateNode("camera");
+            cam.Tag = Tags.MainCamera;
+            cam.LocalPosition = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>();
+            var sprite = new Sprite("bench", 0.6f, 0.6f, new Vector2(0.5f, 0.5f));
+            Node? group = null;
+            for (int i = 0; i < Nodes - 1; i++)
+            {
+                if (i % 10 == 0) group = s.CreateNode($"group{i / 10}");
+                Node n = s.CreateNode($"n{i}", group);
+                n.LocalPosition = new Vector3(i % 20 * 0.5f - 5, i / 20 * 0.4f - 3, 0);
+                if (i < Colliders)
+                {
+                    n.Layer = Layers.InteractableObject;
+                    n.AddComponent<SpriteRenderer>().Sprite = sprite;
+                    n.AddComponent<BoxCollider2D>();
+                }
+                if (i % 15 == 0) n.AddComponent<Prober>();
+            }
+        });
+        world.Scenes.LoadNow("bench");
+        var host = new HeadlessHost(world);
+        host.Step();
+        if (withTweens)
+        {
+            int started = 0;
+            world.Scenes.Active.Walk(n =>
+            {
+                if (started < Tweens && n.Name.StartsWith('n'))
+                {
+                    world.Tweens.LocalMoveY(n, n.LocalPosition.Y + 0.3f, 0.7f).SetLoops(-1, LoopType.Yoyo);
+                    started++;
+                }
+            });
+        }
+        host.Step(3);
+        return host;
+    }
+
+    /// <summary>Does per frame what a drag controller and a placing test do: a pick and a circle query.</summary>
+    sealed class Prober : Component
+    {
+        [NotCopied] readonly List<Collider2D> _hits = new();
+
+        public override void Update()
+        {
+            Vector2 p = new(Node.Position.X, Node.Position.Y);
+            World.Physics.Raycast(p, Vector2.Zero, 10, 1 << Layers.InteractableObject);
+            World.Physics.OverlapCircleAll(p, 0.4f, Layers.AllButIgnoreRaycast, _hits);
+        }
+    }
+}
