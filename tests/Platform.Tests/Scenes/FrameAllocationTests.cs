@@ -6,8 +6,8 @@ public class FrameAllocationTests
 {
     sealed class Querier : Component
     {
-        [NotCopied] readonly List<Collider2D> _hits = new();
-        [NotCopied] readonly List<RaycastHit2D> _rays = new();
+        [NotCopied] readonly List<Collider2D> _hits = new(64); // caller-owned buffers sized once
+        [NotCopied] readonly List<RaycastHit2D> _rays = new(64);
 
         public override void Update()
         {
