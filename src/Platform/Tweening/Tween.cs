@@ -93,7 +93,7 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Called once, on the frame the tween ends (always a later frame than the one that made it).</summary>
+    /// <summary>Called once, on the frame the tween ends (always a later frame than the one that made it); replaces an earlier callback.</summary>
     public Tween OnComplete(Action callback)
     {
         _onComplete = callback;

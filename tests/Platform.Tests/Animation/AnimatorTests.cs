@@ -157,6 +157,22 @@ public class AnimatorTests
         Assert.Equal(0.5f, image.Color.B, 3);
     }
 
+    [Theory]
+    [InlineData("Wave", 2f)] // held on its last frame: every kind of curve is written each frame
+    [InlineData("Idle", 0.5f)]
+    public void Running_animators_allocate_nothing_per_frame(string state, float warmUp)
+    {
+        var f = new PuppetFixture();
+        f.PlayFor(state, warmUp);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(60);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(state, f.Animator.CurrentState);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void Clips_are_listed_in_order()
     {
