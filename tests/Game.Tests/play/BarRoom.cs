@@ -10,7 +10,7 @@ namespace SunnyWard.Game.Tests.Play;
 /// Opened, the bar rises by its height and the camera sinks by it, so the bar fills the bottom of
 /// the view. One more character stands loose in the room.
 /// </summary>
-internal sealed class BarRoom
+internal sealed class BarRoom : PlayRoom
 {
     public const float ClosedY = -6.2f;
     public const float BarWidth = 20f;
@@ -21,7 +21,7 @@ internal sealed class BarRoom
 
     public BarRoom(params int[] occupied)
     {
-        Game = GameTestWorld.Create(t =>
+        Build(t =>
         {
             BarNode = t.SpriteNode("CharacterBar", new Vector3(0, ClosedY, 0), BarWidth, BarHeight);
             Points = PointX.Select((x, i) =>
@@ -45,16 +45,10 @@ internal sealed class BarRoom
             Bar.arrayOfStandingPoints = Points;
             Bar.characterPanelTransform = Tab;
 
-            Node bg = t.SpriteNode("Background", Vector3.Zero, 30, 6.4f, order: -10);
-            Camera = t.Camera.Node.AddComponent<CameraController>();
-            Camera.bgTransform = bg;
+            Camera = AddScroller(t, t.SpriteNode("Background", Vector3.Zero, 30, 6.4f, order: -10));
         });
     }
 
-    public GameTestWorld Game { get; }
-    public World World => Game.World;
-    public HeadlessHost Host => Game.Host;
-    public Node CameraNode => Game.Camera.Node;
     public Node BarNode { get; private set; } = null!;
     public Node[] Points { get; private set; } = null!;
     public Dictionary<int, Node> Characters { get; } = new();

@@ -7,7 +7,7 @@ namespace SunnyWard.Game.Tests.Play;
 /// A room with a camera that scrolls over a background: 1280 × 720 pixels, orthographic size 3.2,
 /// so one pixel is 6.4 / 720 world units and half the view is 3.2 × 1280 / 720 wide.
 /// </summary>
-internal sealed class CameraRoom
+internal sealed class CameraRoom : PlayRoom
 {
     public const float UnitsPerPixel = 6.4f / 720f;
     public const float HalfViewWidth = 3.2f * 1280f / 720f;
@@ -15,21 +15,16 @@ internal sealed class CameraRoom
 
     public CameraRoom(float bgX = 0, float bgWidth = 20, float bgHeight = 6.4f, float pivotX = 0.5f, float bgScale = 1)
     {
-        Game = GameTestWorld.Create(t =>
+        Build(t =>
         {
             Background = t.World.CreateNode("Background");
             Background.Position = new Vector3(bgX, 0, 0);
             Background.LocalScale = new Vector3(bgScale, bgScale, 1);
             Background.AddComponent<SpriteRenderer>().Sprite = new Sprite("bg", bgWidth, bgHeight, new Vector2(pivotX, 0.5f));
-            Controller = t.Camera.Node.AddComponent<CameraController>();
-            Controller.bgTransform = Background;
+            Controller = AddScroller(t, Background);
         });
     }
 
-    public GameTestWorld Game { get; }
-    public World World => Game.World;
-    public HeadlessHost Host => Game.Host;
-    public Node CameraNode => Game.Camera.Node;
     public Node Background { get; private set; } = null!;
     public CameraController Controller { get; private set; } = null!;
 
