@@ -26,7 +26,7 @@ public static class Program
         }
 
         var log = new Log();
-        log.AddSink(ConsoleLogSink.Write);
+        log.AddSink(new ConsoleLogSink().Write);
         try
         {
             return options.Headless ? RunHeadless(options, log) : WindowHost.Run(options, log);

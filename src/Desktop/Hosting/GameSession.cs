@@ -57,6 +57,8 @@ public sealed class GameSession
             ScreenHeight = options.WindowHeight,
         });
         Directory.CreateDirectory(world.DataFolder);
+        log.AddSink(FileLogSink.InDataFolder(world.DataFolder).Write);
+        world.Audio.Muted = options.Mute;
         SceneSetup.RegisterAll(world);
         string first = options.Room == null
             ? SceneSetup.StartScene

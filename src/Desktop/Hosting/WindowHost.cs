@@ -1,3 +1,4 @@
+using SunnyWard.Game;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
@@ -7,7 +8,9 @@ public static class WindowHost
 {
     public static int Run(HostOptions options, Log log)
     {
-        GameSession session = GameSession.Start(options, log, audio: null);
+        using SoundEffectOutput? audio = options.Mute ? null : SoundEffectOutput.TryOpen(log);
+        audio?.Prepare(SoundLibrary.All.Values);
+        GameSession session = GameSession.Start(options, log, audio);
         using var game = new DesktopGame(session);
         game.Run();
         if (options.Frames != null)

@@ -1,7 +1,68 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using SunnyWard.Platform;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
 namespace SunnyWard.Desktop;
 
-/// <summary>The UI canvases over the world. (Drawn from the UI module's draw list once it exists.)</summary>
+/// <summary>The UI canvases over the world: images stretched over their rects, texts aligned in theirs.</summary>
 public sealed class UiPass
 {
-    public void Draw(DrawContext ctx) { }
+    readonly List<UiDrawItem> _items = new();
+
+    public void Draw(DrawContext ctx)
+    {
+        ctx.World.Ui.BuildDrawList(_items);
+        foreach (UiDrawItem item in _items)
+        {
+            XnaColor tint = XnaColors.Premultiplied(item.Color);
+            if (item.Kind == UiDrawKind.Image) DrawImage(ctx, item, tint);
+            else if (!string.IsNullOrEmpty(item.Text)) DrawText(ctx, item, tint);
+        }
+    }
+
+    static void DrawImage(DrawContext ctx, in UiDrawItem item, XnaColor tint)
+    {
+        Rect2D r = item.FilledRect;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var topLeft = new XnaVector2(r.X, ctx.ScreenHeight - r.Y - r.Height);
+        if (item.Sprite != null && ctx.Art.Find(item.Sprite) is { } region)
+        {
+            var src = region.Source;
+            // The filled share shows the same share of the picture, from its left edge.
+            var shown = new Microsoft.Xna.Framework.Rectangle(src.X, src.Y, Math.Max(1, (int)MathF.Round(src.Width * item.FillAmount)), src.Height);
+            ctx.Batch.Draw(region.Texture, topLeft, shown, tint, 0f, XnaVector2.Zero,
+                new XnaVector2(r.Width / shown.Width, r.Height / shown.Height), SpriteEffects.None, 0f);
+        }
+        else
+            ctx.Batch.Draw(ctx.Shapes.Pixel, topLeft, null, tint, 0f, XnaVector2.Zero, new XnaVector2(r.Width, r.Height), SpriteEffects.None, 0f);
+    }
+
+    static void DrawText(DrawContext ctx, in UiDrawItem item, XnaColor tint)
+    {
+        SpriteFontBase? font = ctx.Fonts.Get(item.FontSize);
+        if (font == null) return;
+        string text = item.Text!;
+        XnaVector2 size = font.MeasureString(text);
+        Rect2D r = item.Rect;
+        float left = r.X, top = ctx.ScreenHeight - r.Y - r.Height;
+        (float ax, float ay) = Alignment(item.Alignment);
+        var position = new XnaVector2(left + (r.Width - size.X) * ax, top + (r.Height - size.Y) * ay);
+        font.DrawText(ctx.Batch, text, new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y)), tint);
+    }
+
+    /// <summary>Share of the free space left of and above the text: 0 hugs the left or top edge.</summary>
+    static (float X, float Y) Alignment(TextAlignment a) => a switch
+    {
+        TextAlignment.TopLeft => (0, 0),
+        TextAlignment.Top => (0.5f, 0),
+        TextAlignment.TopRight => (1, 0),
+        TextAlignment.Left => (0, 0.5f),
+        TextAlignment.Right => (1, 0.5f),
+        TextAlignment.BottomLeft => (0, 1),
+        TextAlignment.Bottom => (0.5f, 1),
+        TextAlignment.BottomRight => (1, 1),
+        _ => (0.5f, 0.5f),
+    };
 }

@@ -157,13 +157,13 @@ public sealed class ScriptRunner
     {
         Camera? camera = _world.MainCamera;
         Node? node = FindActiveNode(name);
-        if (camera == null) Fail("the scene has no camera");
-        else if (node == null) Fail($"no active node named '{name}' in scene '{_world.Scenes.Active.Name}'");
+        Vector2? start = node == null ? null : ScreenPointOf(node, camera);
+        if (node == null) Fail($"no active node named '{name}' in scene '{_world.Scenes.Active.Name}'");
+        else if (start == null || (worldTarget != null && camera == null)) Fail("the scene has no camera");
         if (IsFinished) yield break;
 
-        Vector2 start = Flat(camera!.WorldToScreen(PointOf(node!)));
-        Vector2 end = worldTarget is { } w ? Flat(camera.WorldToScreen(w)) : start;
-        foreach (bool frame in Drag(() => start, () => end, worldTarget == null ? -1 : seconds)) yield return frame;
+        Vector2 end = worldTarget is { } w ? Flat(camera!.WorldToScreen(w)) : start!.Value;
+        foreach (bool frame in Drag(() => start!.Value, () => end, worldTarget == null ? -1 : seconds)) yield return frame;
     }
 
     IEnumerable<bool> Room(string argument)
@@ -215,13 +215,19 @@ public sealed class ScriptRunner
         return null;
     }
 
-    /// <summary>Where a finger would touch the node: the middle of what it draws, else its origin.</summary>
-    static Vector3 PointOf(Node node)
+    /// <summary>
+    /// Where a finger would touch the node, in screen pixels: the middle of a UI node's rect, else
+    /// the middle of what the node draws, else its origin; null when that needs a camera and there is none.
+    /// </summary>
+    static Vector2? ScreenPointOf(Node node, Camera? camera)
     {
+        if (node.GetComponent<UiRect>() is { Canvas: not null } ui) return ui.ScreenRect.Center;
+        if (camera == null) return null;
         Bounds? drawn = null;
         foreach (Renderer2D r in node.GetComponentsInChildren<Renderer2D>())
             drawn = drawn is { } b ? b.Encapsulate(r.Bounds) : r.Bounds;
-        return drawn is { } d ? d.Center with { Z = 0 } : node.Position;
+        Vector3 p = drawn is { } d ? d.Center with { Z = 0 } : node.Position;
+        return Flat(camera.WorldToScreen(p));
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -5,7 +5,7 @@ namespace SunnyWard.Desktop.Tests.Rendering;
 
 public sealed class RasterCacheTests : IDisposable
 {
-    const string Red = "art/dev/square_red.svg";
+    const string Red = "art/dev/layer_red.svg";
     readonly string _folder = Path.Combine(Path.GetTempPath(), "sw-raster-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -21,11 +21,11 @@ public sealed class RasterCacheTests : IDisposable
         Raster cached = second.Get(Red, 100, 4096);
 
         Assert.Equal((1, 0), (second.Hits, second.Misses));
-        Assert.Equal((200, 200, 100f), (cached.Width, cached.Height, cached.TexelsPerUnit));
+        Assert.Equal((256, 256, 100f), (cached.Width, cached.Height, cached.TexelsPerUnit));
         Assert.Equal(drawn.Pixels, cached.Pixels);
         // The middle of the square is its flat fill, opaque.
-        int mid = (100 * 200 + 100) * 4;
-        Assert.Equal(new byte[] { 0xe5, 0x39, 0x35, 0xff }, drawn.Pixels[mid..(mid + 4)]);
+        int mid = (128 * 256 + 128) * 4;
+        Assert.Equal(new byte[] { 0xe0, 0x45, 0x3a, 0xff }, drawn.Pixels[mid..(mid + 4)]);
     }
 
     [Fact]
@@ -37,8 +37,8 @@ public sealed class RasterCacheTests : IDisposable
         Raster capped = cache.Get(Red, 1000, 512);
 
         Assert.Equal((0, 3), (cache.Hits, cache.Misses));
-        Assert.Equal((300, 300), (big.Width, big.Height));
-        Assert.Equal((512, 512, 256f), (capped.Width, capped.Height, capped.TexelsPerUnit));
+        Assert.Equal((384, 384), (big.Width, big.Height));
+        Assert.Equal((512, 512, 200f), (capped.Width, capped.Height, capped.TexelsPerUnit));
         Assert.Equal(3, Directory.GetFiles(_folder, "*.png").Length);
     }
 
@@ -50,6 +50,6 @@ public sealed class RasterCacheTests : IDisposable
         var cache = new RasterCache(_folder, new Log());
         Raster again = cache.Get(Red, 100, 4096);
         Assert.Equal((0, 1), (cache.Hits, cache.Misses));
-        Assert.Equal(200, again.Width);
+        Assert.Equal(256, again.Width);
     }
 }

@@ -6,11 +6,13 @@ namespace SunnyWard.Game.Tests.scenes;
 
 public class DeveloperSceneTests
 {
-    readonly World _world = new(new WorldOptions { DataFolder = Path.GetTempPath() });
+    readonly RecordingAudioOutput _audio = new();
+    readonly World _world;
     readonly HeadlessHost _host;
 
     public DeveloperSceneTests()
     {
+        _world = new World(new WorldOptions { DataFolder = Path.GetTempPath(), AudioOutput = _audio });
         _world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         _world.Scenes.LoadNow(DeveloperScene.Name);
         _host = new HeadlessHost(_world);
@@ -44,5 +46,24 @@ public class DeveloperSceneTests
         Vector3[] before = DeveloperScene.Squares.Select((_, i) => Square(i).Position).ToArray();
         _host.DragWorld(new Vector3(0, 2.5f, 0), new Vector3(1, 2.5f, 0), 0.2f);
         Assert.Equal(before, DeveloperScene.Squares.Select((_, i) => Square(i).Position));
+    }
+
+    [Fact]
+    public void The_button_taps_and_switches_the_hum_loop_on_then_off()
+    {
+        var script = ScriptParser.Parse($"tap-node {DeveloperScene.ButtonName}\nwait 0.5\ntap-node {DeveloperScene.ButtonName}");
+        var runner = new ScriptRunner(script, _world, _host);
+        Text label = _world.FindComponent<DeveloperHumButton>()!.Label!;
+        Assert.Equal("Hum: off", label.Value);
+
+        runner.Run(_host);
+
+        Assert.False(runner.Failed, runner.Failure);
+        Assert.Equal(
+            [(AudioEventKind.Loop, SoundLibrary.MotorHum), (AudioEventKind.OneShot, SoundLibrary.Tap),
+             (AudioEventKind.Stop, SoundLibrary.MotorHum), (AudioEventKind.OneShot, SoundLibrary.Tap)],
+            _audio.Events.Select(e => (e.Kind, e.ClipName)));
+        Assert.Equal("Hum: off", label.Value);
+        Assert.True(_world.Log.Contains("Developer scene: hum on"));
     }
 }
