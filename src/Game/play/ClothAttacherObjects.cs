@@ -1,16 +1,86 @@
+using System.Numerics;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game;
 
-/// <summary>A folded clothing item: let go on a character, it swaps dresses with it and drops to the floor.</summary>
+/// <summary>
+/// A folded clothing item standing for one dress of the characters' common numbering. Let go on a
+/// character it swaps dresses with it and drops to the floor; elsewhere it lands like any play
+/// object, but stays where it was let go when nothing takes it.
+/// </summary>
 public sealed class ClothAttacherObjects : Interactable
 {
+    const float GrowBackSeconds = 1f;
+
+    /// <summary>The folded picture of each dress, by dress number.</summary>
     public List<Sprite> arrayOfFoldedTextures = new();
+
+    /// <summary>The dress number the item stands for.</summary>
     public int currentIndexHolding;
-    public string targetObjectTag = "Character";
+
+    /// <summary>Tag of the nodes it can dress; each carries a <see cref="CharacterManager"/>.</summary>
+    public string targetObjectTag = CharacterTag;
+
     SpriteRenderer? mySpriteRenderer;
 
     protected override void OnStart() => mySpriteRenderer = GetComponent<SpriteRenderer>();
 
-    public void GoToGround() { _ = mySpriteRenderer; }
+    protected override float DropRadius => 0.25f * (mySpriteRenderer?.Bounds.Size.X ?? 0f);
+
+    protected override bool CircleTestFirst(Collider2D c)
+    {
+        if (c.Node.Tag != targetObjectTag) return false;
+        CharacterManager? character = c.Node.GetComponent<CharacterManager>();
+        if (character == null) return false;
+        Dress(character);
+        return true;
+    }
+
+    /// <summary>The character takes the item's dress; the item takes, folded, the one it wore.</summary>
+    void Dress(CharacterManager c)
+    {
+        int old = c.currentDressNumber;
+        c.currentDressNumber = currentIndexHolding;
+        currentIndexHolding = old;
+        c.ChangeMyDressTo(c.currentDressNumber);
+        if (mySpriteRenderer != null && currentIndexHolding >= 0 && currentIndexHolding < arrayOfFoldedTextures.Count)
+            mySpriteRenderer.Sprite = arrayOfFoldedTextures[currentIndexHolding];
+        RefitCollider();
+        GoToGround();
+    }
+
+    // A new box collider fits itself to the new picture when it wakes.
+    void RefitCollider()
+    {
+        if (GetComponent<BoxCollider2D>() is { } old) World.Destroy(old);
+        Node.AddComponent<BoxCollider2D>();
+    }
+
+    /// <summary>Falls to the nearest floor, then is sorted by place.</summary>
+    public void GoToGround() => FallToGround();
+
+    /// <summary>
+    /// Found by the circle: sound, and a swallowing area gives the item back at its stored place,
+    /// growing again. Found by the ray: no sound and no swallowing. The rotation is kept in both.
+    /// </summary>
+    protected override void PlaceOnPoint(PlacingObjectData area, int k, DropPhase phase)
+    {
+        bool circle = phase == DropPhase.Circle;
+        if (circle) PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
+        MoveOntoPoint(area, area.arrayOfPoints[k], restoreRotation: false);
+        if (circle && area.isTouchedObjectReset)
+            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(TakeBackOut);
+        PlayAreaClip(area, circle ? Node.Root : Node);
+    }
+
+    void TakeBackOut()
+    {
+        Node.Detach();
+        // The stored local place, used as a world place at the root.
+        Node.Position = originalPosition;
+        World.Tweens.Scale(Node, originalScale, GrowBackSeconds);
+    }
+
+    // It stays where it was let go, on the layer it had while dragged.
+    protected override void OnNothingFound() { }
 }

@@ -4,23 +4,104 @@ using SunnyWard.Platform;
 
 namespace SunnyWard.Game;
 
-/// <summary>The room's drag controller: picks up the play object under a new touch, moves it, and drops it.</summary>
+/// <summary>
+/// The room's drag controller: picks up the play object under a new touch, moves it with the
+/// finger within the camera's band, and 0.1 s after the finger lifts hands it to its drop
+/// resolution. While an object is held the room camera does not scroll.
+/// </summary>
 public sealed class ItemMover : Component
 {
+    const float PickRayLength = 10f;
+    const float ReleaseWaitSeconds = 0.1f;
+
     public static ItemMover? instance;
+
+    /// <summary>Layers a touch can pick from; the room includes "InteractableObject".</summary>
     public int interactableLayer;
+
     Camera? myCamera;
+    Vector3 location;
+
+    /// <summary>The node being dragged; the character bar clears it to claim a character.</summary>
     public static Node? selectedItem;
+
+    // From a pick-up until the end of the next release step: no second pick.
+    bool stop;
+
+    /// <summary>Where the picked object was at pick-up; kept for the rooms, nothing reads it.</summary>
     public static Vector3 previousPosition;
+
+    Vector3 offset;
+    Vector3 curScreenPoint;
+    Vector3 curPosition;
+
+    readonly List<Renderer2D> _parts = new();
 
     public override void Awake() => instance = this;
 
     public override void Start() => myCamera = World.MainCamera;
 
-    /// <summary>The release step: waits 0.1 s so that others handling the same release can claim the object.</summary>
+    public override void Update()
+    {
+        if (Input.PointerWentDown) OnTouchBegin();
+        else if (Input.PointerWentUp) StartRoutine(OnTouchEnded());
+        else if (Input.PointerHeld) OnTouchMoved();
+    }
+
+    void OnTouchBegin()
+    {
+        if (myCamera == null) return;
+        location = myCamera.ScreenToWorld(Input.PointerPosition3);
+        location.Z = 0;
+        if (stop || World.Ui.SelectedControl != null) return;
+
+        // A zero-length ray is the point pick: the collider that contains the touch.
+        RaycastHit2D hit = World.Physics.Raycast(new Vector2(location.X, location.Y), Vector2.Zero, PickRayLength, interactableLayer);
+        if (!hit.Hit) return;
+        Node node = hit.Collider!.Node;
+        Interactable? item = node.GetComponent<Interactable>();
+        if (item == null || !item.isAllowToDrag) return;
+
+        if (item.tappingSound != null) SoundManager.instance?.PlayEffect(item.tappingSound);
+        CameraController.stop = true;
+        stop = true;
+        selectedItem = node;
+        node.Detach();
+        node.LocalScale = item.originalScale;
+        node.LocalRotation = item.originalRotation;
+        previousPosition = node.Position;
+        // Hidden parts (other dresses) keep their layer.
+        DrawnParts.SetLayer(node, includeInactive: false, SortingLayers.Drag, _parts);
+        offset = node.Position - myCamera.ScreenToWorld(new Vector3(Input.PointerPosition, 0));
+        if (node.GetComponent<Animator>() is { } animator && animator.GetClips().Count > 0)
+            animator.Play(animator.GetClips()[0].Name);
+    }
+
+    void OnTouchMoved()
+    {
+        if (selectedItem == null || myCamera == null) return;
+        curScreenPoint = new Vector3(Input.PointerPosition, 0);
+        curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
+        float cameraY = myCamera.Node.Position.Y;
+        curPosition.Y = Math.Clamp(curPosition.Y, cameraY - CameraController.maxHeight, cameraY + CameraController.maxHeight);
+        selectedItem.Position = curPosition;
+    }
+
+    /// <summary>
+    /// The release step, run by the engine across frames. The 0.1 s wait lets others handling the
+    /// same release claim the object by clearing <see cref="selectedItem"/>; every release, also
+    /// one that picked nothing, unblocks the camera when it ends.
+    /// </summary>
     public IEnumerator OnTouchEnded()
     {
-        yield return Wait.Seconds(0.1f);
-        _ = myCamera;
+        yield return Wait.Seconds(ReleaseWaitSeconds);
+        if (selectedItem != null)
+        {
+            Node dropped = selectedItem;
+            selectedItem = null;
+            if (!dropped.IsDestroyed) dropped.GetComponent<Interactable>()?.InteractedWith();
+        }
+        CameraController.stop = false;
+        stop = false;
     }
 }

@@ -3,16 +3,49 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game;
 
 /// <summary>
-/// A region where play objects can be put down, with its ordered placing points. A point is taken
-/// exactly when its node has a child; the area itself never moves objects.
+/// A region where play objects can be put down (a bed, a shelf, a hand), with its ordered placing
+/// points. A point is taken exactly when its node has a child. The area never moves objects; the
+/// drop resolution reads its fields. Its collider sits on the same node.
 /// </summary>
 public sealed class PlacingObjectData : Component
 {
+    /// <summary>Swallows what is placed on it: the object shrinks away and reappears where it started.</summary>
     public bool isTouchedObjectReset;
+
+    /// <summary>Keeps <see cref="sortingOrderOfPlacingObject"/> as the room set it.</summary>
     public bool isManualMode;
+
     public SpriteRenderer? objectForReference_SP;
+
+    /// <summary>Decides over <see cref="objectForReference_SP"/> when both are set.</summary>
+    public SkinnedSpriteMesh? objectForReference_SMI;
+
+    /// <summary>The lowest order a placed object gets on "Default": just above the furniture.</summary>
     public int sortingOrderOfPlacingObject;
+
+    /// <summary>The points are the area node's own children, collected each time the area is enabled.</summary>
     public bool isAutoGet;
+
+    /// <summary>In priority order for ties; empty makes an area without points.</summary>
     public List<Node> arrayOfPoints = new();
+
+    public AnimationClip? clipToPlay;
     public List<AudioClip> arrayOfObjectPlacedSounds = new();
+
+    public override void OnEnable()
+    {
+        if (isAutoGet)
+            arrayOfPoints = new List<Node>(Node.Children);
+        FollowReference();
+    }
+
+    // The furniture's own order can change (it is sorted by place when moved); placements follow it.
+    public override void Update() => FollowReference();
+
+    void FollowReference()
+    {
+        if (isManualMode) return;
+        if (objectForReference_SP != null) sortingOrderOfPlacingObject = objectForReference_SP.SortingOrder + 1;
+        if (objectForReference_SMI != null) sortingOrderOfPlacingObject = objectForReference_SMI.SortingOrder + 1;
+    }
 }

@@ -1,0 +1,151 @@
+using System.Numerics;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game;
+
+// The drop resolution: where a let-go object lands. Characters and clothing change single steps
+// of it through the hooks below; the order of the tests is the same for all of them.
+public partial class Interactable
+{
+    protected const float PlaceSeconds = 0.25f;
+    protected const float FallSeconds = 0.5f;
+
+    /// <summary>Which test found the area: it decides which animator plays the area's clip, and more in subclasses.</summary>
+    protected enum DropPhase { Circle, Ray }
+
+    /// <summary>
+    /// A circle test around the object, then a ray straight down, looking for a listed area with a
+    /// free point or a "Ground" strip; when nothing takes the object, <see cref="OnNothingFound"/>.
+    /// </summary>
+    public virtual void InteractedWith()
+    {
+        Vector3 p = Node.Position;
+        var p2 = new Vector2(p.X, p.Y);
+
+        World.Physics.OverlapCircleAll(p2, DropRadius, Layers.AllButIgnoreRaycast, _overlaps);
+        foreach (Collider2D c in _overlaps)
+        {
+            if (CircleTestFirst(c)) return;
+            if (c.Node.GetComponent<PlacingObjectData>() != null)
+            {
+                if (TryListedArea(c, DropPhase.Circle)) return;
+            }
+            else if (c.Node.Tag == GroundTag)
+            {
+                // It rests where it was let go.
+                ChangeMySortingOrder();
+                return;
+            }
+        }
+
+        World.Physics.RaycastAll(p2, new Vector2(0, -1), float.PositiveInfinity, Layers.AllButIgnoreRaycast, _hits);
+        foreach (RaycastHit2D hit in _hits)
+        {
+            Collider2D c = hit.Collider!;
+            if (c.Node.GetComponent<PlacingObjectData>() != null)
+            {
+                if (TryListedArea(c, DropPhase.Ray)) return;
+            }
+            else if (c.Node.Tag == GroundTag)
+            {
+                FallToGround();
+                return;
+            }
+        }
+
+        OnNothingFound();
+    }
+
+    /// <summary>Radius of the circle test: a quarter of the width of the object's own picture.</summary>
+    protected virtual float DropRadius => 0.25f * (GetComponent<SpriteRenderer>()?.Bounds.Size.X ?? 0f);
+
+    /// <summary>A test made on each circle collider before the area test; true when it took the object.</summary>
+    protected virtual bool CircleTestFirst(Collider2D c) => false;
+
+    protected virtual void OnNothingFound() => ResetMe();
+
+    /// <summary>
+    /// Every entry of the object's list that is this collider, in list order: an area without
+    /// points takes the object at once, an area with points only when one is free.
+    /// </summary>
+    bool TryListedArea(Collider2D c, DropPhase phase)
+    {
+        PlacingObjectData area = c.Node.GetComponent<PlacingObjectData>()!;
+        for (int i = 0; i < arrayOfAreasToCollideWith.Count; i++)
+        {
+            if (arrayOfAreasToCollideWith[i] != c) continue;
+            Log.Info(phase == DropPhase.Circle ? CircleLogLine : RayLogLine);
+            if (area.arrayOfPoints.Count == 0)
+            {
+                DropIntoArea(area, phase);
+                return true;
+            }
+            int k = FindNearestAvailableChildPointInArea(i);
+            if (k == -1) continue;
+            PlaceOnPoint(area, k, phase);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The base placing: sound, onto the point with the start-up scale and rotation, swallowing areas, the area's clip.</summary>
+    protected virtual void PlaceOnPoint(PlacingObjectData area, int k, DropPhase phase)
+    {
+        PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
+        MoveOntoPoint(area, area.arrayOfPoints[k], restoreRotation: true);
+        if (area.isTouchedObjectReset)
+            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(ResetMe);
+        PlayAreaClip(area, phase == DropPhase.Circle ? Node.Root : Node);
+    }
+
+    /// <summary>Parented to the point where it is now, then glides onto it.</summary>
+    protected void MoveOntoPoint(PlacingObjectData area, Node point, bool restoreRotation)
+    {
+        Node.SetParent(point);
+        Node.LocalScale = originalScale;
+        if (restoreRotation) Node.LocalRotation = originalRotation;
+        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, SortingLayers.Default);
+        World.Tweens.Move(Node, point.Position, PlaceSeconds);
+    }
+
+    /// <summary>In an area without points the object stays where it was let go; found by the ray, it sinks to the area's height.</summary>
+    protected void DropIntoArea(PlacingObjectData area, DropPhase phase)
+    {
+        Node.SetParent(area.Node);
+        Node.LocalScale = originalScale;
+        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, SortingLayers.Default);
+        if (phase == DropPhase.Ray)
+            World.Tweens.Move(Node, new Vector3(Node.Position.X, area.Node.Position.Y, 0), FallSeconds);
+    }
+
+    /// <summary>The animator on <paramref name="target"/> plays the state named like the area's clip; no animator, no clip: nothing.</summary>
+    protected static void PlayAreaClip(PlacingObjectData area, Node target)
+    {
+        if (area.clipToPlay == null) return;
+        target.GetComponent<Animator>()?.Play(area.clipToPlay.Name);
+    }
+
+    /// <summary>
+    /// Falls to the height of the nearest "Ground" node (the first listed of equal distances), then
+    /// is sorted by place; it keeps its layer while it falls. With no floor in the room it is sorted
+    /// where it is rather than left on the drag layer.
+    /// </summary>
+    protected void FallToGround()
+    {
+        _grounds.Clear();
+        World.FindNodesWithTag(GroundTag, _grounds);
+        Node? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (Node g in _grounds)
+        {
+            float d = Vector3.Distance(Node.Position, g.Position);
+            if (d < best) { best = d; nearest = g; }
+        }
+        if (nearest == null)
+        {
+            ChangeMySortingOrder();
+            return;
+        }
+        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+    }
+}

@@ -1,0 +1,72 @@
+using SunnyWard.Platform;
+using static SunnyWard.Game.Tests.GameTestWorld;
+
+namespace SunnyWard.Game.Tests.Sound;
+
+[Collection("Game statics")]
+public sealed class SoundManagerTests
+{
+    static readonly AudioClip Pop = Clip("pop"), Ding = Clip("ding"), Hum = Clip("hum"), Music = Clip("music");
+
+    static IEnumerable<(string, AudioEventKind)> Heard(GameTestWorld t) =>
+        t.Audio.Events.Select(e => (e.ClipName, e.Kind));
+
+    [Fact]
+    public void Effects_in_the_same_frame_both_play_in_full()
+    {
+        var t = Create();
+        t.Sound.PlayEffect(Pop);
+        t.Sound.PlayEffect(Ding);
+        t.Sound.PlayEffect(null);
+        t.Host.Step(3);
+        Assert.Equal(new[] { ("pop", AudioEventKind.OneShot), ("ding", AudioEventKind.OneShot) }, Heard(t));
+        Assert.All(t.Audio.Events, e => Assert.Equal(1f, e.Volume));
+    }
+
+    [Fact]
+    public void A_new_loop_replaces_the_one_playing_at_once()
+    {
+        var t = Create();
+        t.Sound.PlayLoop(Hum);
+        t.Host.Step();
+        t.Sound.PlayLoop(Music);
+        t.Host.Step();
+        Assert.Equal(new[] { ("hum", AudioEventKind.Loop), ("hum", AudioEventKind.Stop), ("music", AudioEventKind.Loop) }, Heard(t));
+        Assert.Same(Music, t.Sound.loopSource!.Clip);
+        Assert.True(t.Sound.loopSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Stopping_the_loop_leaves_its_source_without_a_clip()
+    {
+        var t = Create();
+        t.Sound.PlayLoop(Hum);
+        t.Sound.StopLoop();
+        Assert.Null(t.Sound.loopSource!.Clip);
+        Assert.Equal(("hum", AudioEventKind.Stop), Heard(t).Last());
+
+        t.Audio.Events.Clear();
+        t.Sound.StopLoop();
+        Assert.Empty(t.Audio.Events);
+        Assert.Null(t.Sound.loopSource.Clip);
+    }
+
+    [Fact]
+    public void Stopping_the_loop_does_not_cut_the_effects()
+    {
+        var t = Create();
+        t.Sound.PlayEffect(Pop);
+        t.Sound.PlayLoop(Hum);
+        t.Sound.StopLoop();
+        Assert.DoesNotContain(("pop", AudioEventKind.Stop), Heard(t));
+    }
+
+    [Fact]
+    public void The_sound_manager_that_woke_last_is_the_one_everybody_uses()
+    {
+        SoundManager second = null!;
+        var t = Create(w => second = w.World.CreateNode("Second").AddComponent<SoundManager>());
+        Assert.Same(second, SoundManager.instance);
+        Assert.NotSame(t.Sound, SoundManager.instance);
+    }
+}
