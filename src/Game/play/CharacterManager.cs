@@ -48,10 +48,17 @@ public sealed class CharacterManager : Interactable
     /// <summary>Shows dress <paramref name="index"/> only; the caller keeps <see cref="currentDressNumber"/>.</summary>
     public void ChangeMyDressTo(int index)
     {
+        // A number it has no dress for would leave the character without any.
+        if (!HasDress(index))
+        {
+            Log.Info($"{Node.Name} has no dress {index}");
+            return;
+        }
         foreach (Node dress in arrayOfDress) dress?.SetActive(false);
-        if (index >= 0 && index < arrayOfDress.Count) arrayOfDress[index]?.SetActive(true);
-        else Log.Info($"{Node.Name} has no dress {index}");
+        arrayOfDress[index].SetActive(true);
     }
+
+    public bool HasDress(int index) => index >= 0 && index < arrayOfDress.Count && arrayOfDress[index] != null;
 
     protected override float DropRadius => CharacterDropRadius;
 

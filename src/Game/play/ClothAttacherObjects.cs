@@ -39,6 +39,13 @@ public sealed class ClothAttacherObjects : Interactable
     /// <summary>The character takes the item's dress; the item takes, folded, the one it wore.</summary>
     void Dress(CharacterManager c)
     {
+        // A number the character has no dress for is refused whole, so both stay consistent.
+        if (!c.HasDress(currentIndexHolding))
+        {
+            Log.Info($"{c.Node.Name} has no dress {currentIndexHolding}");
+            GoToGround();
+            return;
+        }
         int old = c.currentDressNumber;
         c.currentDressNumber = currentIndexHolding;
         currentIndexHolding = old;

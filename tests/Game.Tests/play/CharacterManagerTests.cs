@@ -125,10 +125,12 @@ public sealed class CharacterManagerTests
         Assert.True(room.Kid.isAllowToDrag);
     }
 
-    [Fact]
-    public void Without_a_bar_it_goes_back_to_its_start_and_says_so()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_usable_bar_it_goes_back_to_its_start_and_says_so(bool barWithoutPoints)
     {
-        var room = new Room(withBar: false);
+        var room = new Room(r => { if (barWithoutPoints) BuildBar(r.T, At(0, -2.8f), 0); }, withBar: false);
         room.T.DropAt(room.Kid, At(1.6f, 3));
         Assert.Null(room.Kid.Node.Parent);
         AssertNear(At(-3, 1), room.Kid.Node.Position);

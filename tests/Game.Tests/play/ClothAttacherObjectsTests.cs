@@ -23,12 +23,12 @@ public sealed class ClothAttacherObjectsTests
         public PlacingObjectData Bin = null!;
         public Node Wardrobe = null!;
 
-        public Room()
+        public Room(bool withFloor = true)
         {
             Create(t =>
             {
                 T = t;
-                t.Ground("Floor", -2f, x: -2, width: 8);
+                if (withFloor) t.Ground("Floor", -2f, x: -2, width: 8);
                 Kid = CharacterManagerTests.BuildCharacter(t, "Kid", At(0, 0), out Dresses);
                 Bin = t.Area("Bin", At(4, 0), 0.8f, 0.8f, 40, At(4, 0));
                 Bin.isTouchedObjectReset = true;
@@ -39,6 +39,7 @@ public sealed class ClothAttacherObjectsTests
                 Shirt.Node.SetParent(Wardrobe);
                 Shirt.arrayOfFoldedTextures.AddRange(Folded);
                 Shirt.currentIndexHolding = 2;
+                Shirt.GetComponent<SpriteRenderer>()!.Sprite = Folded[2];
                 Shirt.Node.LocalScale = new Vector3(1.5f, 1.5f, 1);
             });
         }
@@ -129,5 +130,28 @@ public sealed class ClothAttacherObjectsTests
         Assert.Equal(new Vector3(1.5f, 1.5f, 1), room.Shirt.Node.LocalScale);
         Assert.Equal(0, room.T.Audio.Count(AudioEventKind.OneShot, "bin"));
         Assert.True(room.T.Log.Contains(Interactable.RayLogLine));
+    }
+
+    [Fact]
+    public void In_a_room_without_a_floor_a_dressing_leaves_the_item_where_it_is_sorted_by_place()
+    {
+        var room = new Room(withFloor: false);
+        room.T.DropAt(room.Shirt, At(0.1f, 0.2f));
+        Assert.Equal(2, room.Kid.currentDressNumber);
+        AssertNear(At(0.1f, 0.2f), room.Shirt.Node.Position, 0.01f);
+        Assert.Equal(SortingLayers.Default, room.Picture.SortingLayerName);
+    }
+
+    [Fact]
+    public void A_dress_number_the_character_does_not_have_changes_nothing_it_shows()
+    {
+        var room = new Room();
+        room.Shirt.currentIndexHolding = 7;
+        room.T.DropAt(room.Shirt, At(0.1f, 0.2f));
+        Assert.Equal(new[] { true, false, false }, room.Dresses.Select(d => d.ActiveSelf).ToArray());
+        Assert.Same(Folded[2], room.Picture.Sprite);
+        Assert.Equal(0, room.Kid.currentDressNumber);
+        Assert.Equal(7, room.Shirt.currentIndexHolding);
+        Assert.Equal(-2f, room.Shirt.Node.Position.Y, 3);
     }
 }

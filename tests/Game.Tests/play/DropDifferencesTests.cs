@@ -22,11 +22,16 @@ public sealed class DropDifferencesTests
         public Animator FrameAnimator = null!, OwnAnimator = null!;
         public Interactable Item = null!;
 
+        public PlacingObjectData Mat = null!;
+
         public Room(Kind kind, bool swallow = false)
         {
             Create(t =>
             {
                 T = t;
+                // an area without points on the left, over a floor strip
+                Mat = t.Area("Mat", At(-2, -1), 1.5f, 0.4f, 50);
+                t.Ground("Floor", -2.5f, x: -3, width: 4);
                 // the tray sits in a frame node, the root of its hierarchy, which has its own animator
                 Node frame = t.World.CreateNode("Frame");
                 FrameAnimator = frame.AddComponent<Animator>();
@@ -35,7 +40,7 @@ public sealed class DropDifferencesTests
                 Tray.Node.SetParent(frame);
                 Tray.clipToPlay = new AnimationClip("Wobble", 1f);
                 Tray.isTouchedObjectReset = swallow;
-                var areas = new[] { Tray.Node.GetComponent<Collider2D>()! };
+                var areas = new[] { Tray.Node.GetComponent<Collider2D>()!, Mat.Node.GetComponent<Collider2D>()! };
                 Item = kind switch
                 {
                     Kind.Character => t.Play<CharacterManager>("Item", At(-3, 1), areas: areas),
@@ -99,5 +104,39 @@ public sealed class DropDifferencesTests
         room.T.Settle(2f);
         Assert.Equal(!swallowed, room.Item.Node.Parent == room.Tray.arrayOfPoints[0]);
         Assert.Equal(Vector3.One, room.Item.Node.LocalScale);
+    }
+
+    [Theory]
+    // every kind: in an area without points the circle leaves it where it is, the ray takes it down to the area
+    [InlineData(Kind.Plain, true)]
+    [InlineData(Kind.Plain, false)]
+    [InlineData(Kind.Character, true)]
+    [InlineData(Kind.Character, false)]
+    [InlineData(Kind.Cloth, true)]
+    [InlineData(Kind.Cloth, false)]
+    public void An_area_without_points_keeps_the_objects_x_and_takes_it_to_its_height_only_from_the_ray(Kind kind, bool circle)
+    {
+        var room = new Room(kind);
+        Vector3 letGo = circle ? At(-1.6f, -0.9f) : At(-1.6f, 1.5f);
+        room.SettleAt(letGo);
+        room.T.Settle();
+        Assert.Same(room.Mat.Node, room.Item.Node.Parent);
+        AssertNear(circle ? letGo : At(-1.6f, -1), room.Item.Node.Position);
+        Assert.Equal(50, room.Item.GetLowesetSortingOrder());
+        Assert.Equal(SortingLayers.Default, room.Item.GetComponent<SpriteRenderer>()!.SortingLayerName);
+    }
+
+    [Theory]
+    [InlineData(Kind.Plain)]
+    [InlineData(Kind.Character)]
+    [InlineData(Kind.Cloth)]
+    public void Let_go_on_the_floor_every_kind_rests_there_sorted_by_place(Kind kind)
+    {
+        var room = new Room(kind);
+        room.SettleAt(At(-4.5f, -2.45f));
+        room.T.Settle();
+        Assert.Null(room.Item.Node.Parent);
+        AssertNear(At(-4.5f, -2.45f), room.Item.Node.Position);
+        Assert.Equal(360 + 245, room.Item.GetLowesetSortingOrder());
     }
 }

@@ -99,6 +99,25 @@ public sealed class InteractableDropTests
         Assert.Equal(3f, room.CupNode.Position.X, 4);
     }
 
+    [Theory]
+    // whichever the circle query lists first decides: here the colliders are listed as they were enabled
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Between_a_floor_and_an_area_the_first_collider_in_query_order_decides(bool floorFirst)
+    {
+        PlacingObjectData rug = null!;
+        Interactable cup = null!;
+        var t = Create(w =>
+        {
+            if (floorFirst) w.Ground("Floor", 0, x: 0, width: 2);
+            rug = w.Area("Rug", At(0, 0.3f), 2, 0.4f, 20, At(0.5f, 0.3f));
+            if (!floorFirst) w.Ground("Floor", 0, x: 0, width: 2);
+            cup = w.Prop("Cup", At(-3, 2), rug.Node.GetComponent<Collider2D>()!);
+        });
+        t.DropAt(cup, At(0, 0.1f));
+        Assert.Equal(floorFirst ? null : rug.arrayOfPoints[0], cup.Node.Parent);
+    }
+
     [Fact]
     public void Drop_in_an_area_without_points_stays_where_it_was_let_go()
     {
