@@ -1,0 +1,61 @@
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game;
+
+/// <summary>
+/// A tap prop that hands out the next play object of its stock at a fixed point, where it
+/// settles as if dropped. Its progress is part of the remembered room.
+/// </summary>
+public class ObjectGenerator : Component
+{
+    public Node[] arrayOfObjectsHolding = Array.Empty<Node>();
+    public bool isObjectToHideAutoAtStart;
+    public int currentIndexToActive;
+    public Node? instantiationPoint;
+    public bool isGenerateInfinite = true;
+    public AudioClip? tappingSound;
+
+    public override void Start()
+    {
+        foreach (Node n in arrayOfObjectsHolding)
+        {
+            Interactable? item = n.GetComponent<Interactable>();
+            if (item != null) item.isAllowToDrag = false;
+            if (isObjectToHideAutoAtStart) n.SetActive(false);
+        }
+    }
+
+    public override void OnPointerDown()
+    {
+        CameraController.stop = true;
+        if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
+
+        if (currentIndexToActive < arrayOfObjectsHolding.Length || isGenerateInfinite)
+        {
+            if (arrayOfObjectsHolding.Length == 0) return; // an endless generator with no stock has nothing to wrap to
+            if (currentIndexToActive >= arrayOfObjectsHolding.Length) currentIndexToActive = 0;
+            Node item = arrayOfObjectsHolding[currentIndexToActive];
+            item.Detach();
+            HandOut(item);
+            currentIndexToActive++;
+        }
+        else if (Node.ChildCount >= 2)
+        {
+            Node extra = Node.GetChild(1);
+            HandOut(extra);
+            extra.Detach();
+        }
+    }
+
+    public override void OnPointerUp() => CameraController.stop = false;
+
+    void HandOut(Node item)
+    {
+        item.SetActive(true);
+        if (instantiationPoint != null) item.Position = instantiationPoint.Position;
+        Interactable? play = item.GetComponent<Interactable>();
+        if (play == null) return;
+        play.isAllowToDrag = true;
+        play.InteractedWith();
+    }
+}
