@@ -14,7 +14,7 @@ public sealed class GameTestWorld
     public const string SceneName = "GameTest";
     public const float BandHalfHeight = 3.2f;
 
-    GameTestWorld(int screenWidth, int screenHeight)
+    GameTestWorld(int screenWidth, int screenHeight, string? dataFolder)
     {
         ResetStatics();
         CameraController.maxHeight = BandHalfHeight;
@@ -23,7 +23,7 @@ public sealed class GameTestWorld
         {
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
-            DataFolder = Path.GetTempPath(),
+            DataFolder = dataFolder ?? Path.GetTempPath(),
             AudioOutput = Audio,
         });
         Host = new HeadlessHost(World, 1f / 60f);
@@ -38,9 +38,10 @@ public sealed class GameTestWorld
     public Log Log => World.Log;
 
     /// <summary>Builds the room, then steps one frame so that every component has started.</summary>
-    public static GameTestWorld Create(Action<GameTestWorld>? build = null, int screenWidth = 1280, int screenHeight = 720)
+    public static GameTestWorld Create(Action<GameTestWorld>? build = null, int screenWidth = 1280, int screenHeight = 720,
+        string? dataFolder = null)
     {
-        var t = new GameTestWorld(screenWidth, screenHeight);
+        var t = new GameTestWorld(screenWidth, screenHeight, dataFolder);
         t.World.Scenes.Register(SceneName, _ =>
         {
             t.AddStandardNodes();
@@ -61,6 +62,7 @@ public sealed class GameTestWorld
         CameraController.maxHeight = 0;
         CharacterBarController.instance = null;
         SoundManager.instance = null;
+        StateSaverAndLoader.instance = null;
     }
 
     void AddStandardNodes()

@@ -1,0 +1,201 @@
+using System.Numerics;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Tests.persistence;
+
+[Collection("Game statics")]
+public sealed class StateSaverAndLoaderTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "sw-saver-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    /// <summary>Records each drop resolution instead of resolving it, so the loader's own steps can be seen.</summary>
+    sealed class SettleProbe : Interactable
+    {
+        public readonly List<Vector3> settledAt = new();
+        public override void InteractedWith() => settledAt.Add(Node.LocalPosition);
+    }
+
+    sealed class Room
+    {
+        public GameTestWorld t = null!;
+        public StateSaverAndLoader saver = null!;
+        public SettleProbe toy = null!, lamp = null!;
+        public Node shelf = null!, point = null!, loose = null!;
+        public ObjectGenerator generator = null!;
+        public string FilePath => Path.Combine(t.World.DataFolder, GameTestWorld.SceneName + ".dat");
+    }
+
+    Room Build()
+    {
+        var room = new Room();
+        room.t = GameTestWorld.Create(t =>
+        {
+            room.shelf = t.World.CreateNode("shelf");
+            room.shelf.Position = new Vector3(2, 1, 0);
+            room.point = t.World.CreateNode("point", room.shelf);
+            room.point.LocalPosition = new Vector3(0.5f, 0, 0);
+            room.toy = t.SpriteNode("toy", new Vector3(-1, -1, 0), 0.5f, 0.5f, order: 4).AddComponent<SettleProbe>();
+            t.SpriteNode("toy-part", Vector3.Zero, 0.2f, 0.2f, order: 6, parent: room.toy.Node);
+            room.lamp = t.SpriteNode("lamp", new Vector3(3, 0, 0), 0.5f, 0.5f, order: 2).AddComponent<SettleProbe>();
+            room.lamp.isAllowToDrag = false;
+            room.loose = t.World.CreateNode("loose", room.shelf);
+            room.generator = t.World.CreateNode("generator").AddComponent<ObjectGenerator>();
+            room.saver = t.World.CreateNode("saver").AddComponent<StateSaverAndLoader>();
+            room.saver.arrayOfObjectStateToSave = new Interactable[] { room.toy, room.lamp };
+            room.saver.arrayOfGeneratorsObjects = new[] { room.generator };
+            room.saver.arrayOfAllObjects = new List<Node> { room.toy.Node, room.lamp.Node, room.shelf, room.point, room.loose };
+        }, dataFolder: _folder);
+        return room;
+    }
+
+    /// <summary>Plays a visit: moves things about, then leaves the room by saving it.</summary>
+    Room VisitAndSave()
+    {
+        Room r = Build();
+        r.toy.Node.SetParent(r.point);
+        r.toy.Node.LocalPosition = new Vector3(0.1f, 0.2f, 0.7f);
+        r.toy.ChangeMySortingOrderAccordingToPlace(20, SortingLayers.Character);
+        r.lamp.Node.SetActive(false);
+        r.generator.currentIndexToActive = 2;
+        r.t.Camera.Node.Position = new Vector3(1.5f, 0.4f, -10);
+        r.saver.SaveTheState();
+        return r;
+    }
+
+    [Fact]
+    public void A_first_visit_logs_the_path_and_restores_nothing()
+    {
+        Room r = Build();
+        r.t.Host.StepSeconds(2);
+        Assert.Contains("Saving Path Name = " + r.FilePath, r.t.World.Log.Lines.Select(l => l.Text));
+        Assert.DoesNotContain("State is Loading,...", r.t.World.Log.Lines.Select(l => l.Text));
+        Assert.Empty(r.toy.settledAt);
+    }
+
+    [Fact]
+    public void A_saved_room_comes_back_one_second_after_it_starts()
+    {
+        VisitAndSave();
+        Assert.True(File.Exists(Path.Combine(_folder, GameTestWorld.SceneName + ".dat")));
+
+        Room again = Build();
+        Assert.Contains("State is Loading,...", again.t.World.Log.Lines.Select(l => l.Text));
+        again.t.Host.Step(59); // the routine began in the first frame; a second later is 60 frames on
+        Assert.Null(again.toy.Node.Parent);
+        again.t.Host.Step();
+
+        // Parents first, then places relative to them, with z forced to 0.
+        Assert.Same(again.point, again.toy.Node.Parent);
+        Assert.Equal(new Vector3(0.1f, 0.2f, 0), again.toy.Node.LocalPosition);
+        Assert.Equal(new Vector3(2.6f, 1.2f, 0), again.toy.Node.Position);
+        // Layering: the saved lowest order plus one, on the saved layer; parts keep their spacing.
+        Assert.Equal(21, again.toy.GetLowesetSortingOrder());
+        Assert.Equal(23, again.toy.GetHighestSortingOrder());
+        Assert.Equal(SortingLayers.Character, again.toy.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        // Draggable objects settle from their restored place; others stay exactly there, hidden if they were.
+        Assert.Equal(new[] { new Vector3(0.1f, 0.2f, 0) }, again.toy.settledAt);
+        Assert.Empty(again.lamp.settledAt);
+        Assert.False(again.lamp.Node.ActiveSelf);
+        Assert.False(again.lamp.isAllowToDrag);
+        Assert.Equal(2, again.generator.currentIndexToActive);
+        Assert.Equal(new Vector3(1.5f, 0, -10), again.t.Camera.Node.Position);
+    }
+
+    [Fact]
+    public void A_node_whose_parent_is_not_listed_comes_back_at_the_top_of_the_room()
+    {
+        Room r = Build();
+        Node stranger = r.t.World.CreateNode("stranger");
+        r.loose.SetParent(stranger);
+        r.saver.SaveTheState();
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.1f);
+        Assert.Null(again.loose.Parent);
+        Assert.Equal(new Vector3(2, 1, 0), again.loose.Position);
+    }
+
+    [Fact]
+    public void The_wait_runs_on_game_time_so_a_paused_game_delays_the_restore()
+    {
+        VisitAndSave();
+        Room again = Build();
+        again.t.World.Time.TimeScale = 0;
+        again.t.Host.StepSeconds(3);
+        Assert.Empty(again.toy.settledAt);
+        again.t.World.Time.TimeScale = 1;
+        again.t.Host.StepSeconds(1.05f);
+        Assert.Single(again.toy.settledAt);
+    }
+
+    [Fact]
+    public void Leaving_before_the_restore_ran_saves_the_room_as_it_is_and_never_restores_it()
+    {
+        VisitAndSave();
+        Room again = Build();
+        again.t.Host.StepSeconds(0.5f);
+        again.toy.Node.Detach();
+        again.toy.Node.Position = new Vector3(-4, -2, 0);
+        again.saver.SaveTheState();
+        again.t.World.Scenes.Register("elsewhere", s => s.CreateNode("hall"));
+        again.t.World.Scenes.LoadAsync("elsewhere");
+        again.t.Host.StepSeconds(2);
+        Assert.Empty(again.toy.settledAt);
+
+        Room third = Build();
+        third.t.Host.StepSeconds(1.1f);
+        Assert.Null(third.toy.Node.Parent);
+        Assert.Equal(new Vector3(-4, -2, 0), third.toy.Node.Position);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> BadFiles => new()
+    {
+        { "cut short", b => b[..(b.Length / 2)] },
+        { "not a snapshot", _ => "hello, this is not a room"u8.ToArray() },
+        { "empty", _ => Array.Empty<byte>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_damaged_snapshot_restores_nothing_and_logs_one_line(string what, Func<byte[], byte[]> damage)
+    {
+        Room first = VisitAndSave();
+        File.WriteAllBytes(first.FilePath, damage(File.ReadAllBytes(first.FilePath)));
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.5f);
+        Assert.True(again.toy.Node.Parent == null, what);
+        Assert.Empty(again.toy.settledAt);
+        Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored"));
+    }
+
+    [Fact]
+    public void A_snapshot_from_another_room_layout_restores_nothing_and_logs_one_line()
+    {
+        VisitAndSave();
+        Room again = Build();
+        // The same room, one object shorter: as if the build's layout had changed since the save.
+        again.saver.arrayOfObjectStateToSave = new Interactable[] { again.toy };
+        again.t.Host.StepSeconds(1.5f);
+        Assert.Null(again.toy.Node.Parent);
+        Assert.Empty(again.toy.settledAt);
+        Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored") && l.Text.Contains("play objects"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_is_logged_and_keeps_the_old_snapshot()
+    {
+        Room r = VisitAndSave();
+        byte[] before = File.ReadAllBytes(r.FilePath);
+        Directory.CreateDirectory(r.FilePath + ".tmp"); // a directory where the temporary file must go
+        r.toy.Node.Detach();
+        r.saver.SaveTheState();
+        Assert.Equal(before, File.ReadAllBytes(r.FilePath));
+        Assert.Contains(r.t.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("not saved"));
+    }
+}
