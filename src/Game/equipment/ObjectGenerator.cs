@@ -43,7 +43,8 @@ public class ObjectGenerator : Component
         {
             Node extra = Node.GetChild(1);
             HandOut(extra);
-            extra.Detach();
+            // Only out of the generator: an extra that its drop put on a placing point stays there.
+            if (extra.Parent == Node) extra.Detach();
         }
     }
 
