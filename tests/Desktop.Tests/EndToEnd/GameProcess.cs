@@ -1,0 +1,99 @@
+using System.Diagnostics;
+
+namespace SunnyWard.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Starts the built game as its own process, windowed under a virtual X screen (xvfb-run) or
+/// headless. Sound goes to OpenAL's wave-file driver, so a run records what it played.
+/// </summary>
+public static class GameProcess
+{
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    /// <summary>The game's own build output for this configuration, next to the test project's.</summary>
+    public static string GameDll
+    {
+        get
+        {
+            var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string framework = testBin.Name, configuration = testBin.Parent!.Name;
+            for (DirectoryInfo? d = testBin; d != null; d = d.Parent)
+            {
+                string candidate = Path.Combine(d.FullName, "src", "Desktop", "bin", configuration, framework, "SunnyWard.Desktop.dll");
+                if (File.Exists(Path.Combine(d.FullName, "SunnyWard.slnx")) && File.Exists(candidate)) return candidate;
+            }
+            return Path.Combine(testBin.FullName, "SunnyWard.Desktop.dll");
+        }
+    }
+
+    public static string XvfbRun
+    {
+        get
+        {
+            string? found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+                .Select(p => Path.Combine(p, "xvfb-run")).FirstOrDefault(File.Exists);
+            return found ?? throw new InvalidOperationException(
+                "xvfb-run is not installed, so the game cannot open a window here. Install it with " +
+                "'apt-get install -y xvfb xauth' (the CI script .ci/run does this).");
+        }
+    }
+
+    /// <summary>Runs a script in the game's window; <paramref name="dataDir"/> may be shared by runs that test the caches.</summary>
+    public static GameRun Windowed(string script, string dataDir, params string[] extraArgs) =>
+        Windowed(script, dataDir, new Dictionary<string, string>(), extraArgs);
+
+    public static GameRun Windowed(string script, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extraArgs)
+    {
+        string shots = Path.Combine(dataDir, "shots");
+        string scriptFile = WriteScript(dataDir, script);
+        var args = new List<string> { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", GameDll, "--script", scriptFile, "--data-dir", dataDir, "--screenshot-dir", shots };
+        args.AddRange(extraArgs);
+        return Run(XvfbRun, args, dataDir, shots, environment);
+    }
+
+    public static GameRun Headless(string? script, string dataDir, params string[] extraArgs)
+    {
+        var args = new List<string> { GameDll, "--headless", "--data-dir", dataDir };
+        if (script != null) args.AddRange(["--script", WriteScript(dataDir, script)]);
+        args.AddRange(extraArgs);
+        return Run("dotnet", args, dataDir, Path.Combine(dataDir, "shots"), new Dictionary<string, string>());
+    }
+
+    static string WriteScript(string dataDir, string script)
+    {
+        Directory.CreateDirectory(dataDir);
+        string path = Path.Combine(dataDir, $"script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, script);
+        return path;
+    }
+
+    static GameRun Run(string program, IEnumerable<string> args, string dataDir, string shots, IReadOnlyDictionary<string, string> environment)
+    {
+        Directory.CreateDirectory(dataDir);
+        // Each run records to a file of its own, so runs sharing a data folder keep their sound apart.
+        string run = Guid.NewGuid().ToString("N");
+        string alsoftConf = Path.Combine(dataDir, $"alsoft-{run}.conf"), wave = Path.Combine(dataDir, $"sound-{run}.wav");
+        File.WriteAllText(alsoftConf, $"[general]\ndrivers = wave\n[wave]\nfile = {wave}\n");
+
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_CONF"] = alsoftConf;
+        foreach ((string key, string value) in environment) start.Environment[key] = value;
+
+        using var process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {Limit.TotalSeconds} s: {program} {string.Join(' ', args)}");
+        }
+        process.WaitForExit();
+        return new GameRun(process.ExitCode, output.Result, errors.Result, dataDir, shots, wave);
+    }
+}
