@@ -43,6 +43,8 @@ public sealed class CharacterBarController : Component
     public Vector3 TouchStartingPosition;
     public Vector3 PanelStartingPostion;
 
+    readonly List<Renderer2D> _parts = new();
+
     public override void Awake() => instance = this;
 
     public override void Start()
@@ -204,12 +206,12 @@ public sealed class CharacterBarController : Component
         onTouchMove = false;
         CameraController.stop = false;
         Node? held = ItemMover.selectedItem;
-        if (held == null || held.Tag != "Character" || !BarContains(held.Position)) return;
+        if (held == null || held.Tag != Interactable.CharacterTag || !BarContains(held.Position)) return;
 
         // Taken before the drag controller's deferred release, which then finds nothing to drop.
         ItemMover.selectedItem = null;
-        foreach (Renderer2D r in held.GetComponentsInChildren<Renderer2D>())
-            if (r is SpriteRenderer or SkinnedSpriteMesh) r.SortingLayerName = SortingLayers.Character;
+        // Hidden dress variants keep their layer.
+        DrawnParts.SetLayer(held, includeInactive: false, SortingLayers.Character, _parts);
         held.Detach();
         Node point = arrayOfStandingPoints[FindTheNearestChild_WithoutParent(held)];
         held.SetParent(point);
@@ -223,7 +225,7 @@ public sealed class CharacterBarController : Component
         Node? held = ItemMover.selectedItem;
         if (held != null)
         {
-            if (held.Tag == "Character" && BarContains(held.Position)) MakeRoomFor(held);
+            if (held.Tag == Interactable.CharacterTag && BarContains(held.Position)) MakeRoomFor(held);
             return;
         }
         if (!BarContains(location)) return;

@@ -19,7 +19,10 @@ internal sealed class BarRoom : PlayRoom
     public static readonly float[] PointX = { -4f, -2f, 0f, 2f, 4f };
     public static readonly Vector3 LooseAt = new(3f, 0.5f, 0);
 
-    public BarRoom(params int[] occupied)
+    public BarRoom(params int[] occupied) : this(occupied, null) { }
+
+    /// <summary><paramref name="more"/> adds to the room while it is being built.</summary>
+    public BarRoom(int[] occupied, Action<BarRoom, GameTestWorld>? more)
     {
         Build(t =>
         {
@@ -46,6 +49,7 @@ internal sealed class BarRoom : PlayRoom
             Bar.characterPanelTransform = Tab;
 
             Camera = AddScroller(t, t.SpriteNode("Background", Vector3.Zero, 30, 6.4f, order: -10));
+            more?.Invoke(this, t);
         });
     }
 

@@ -137,6 +137,42 @@ public sealed class CharacterBarControllerTests
         Assert.Equal(1, room.Bar.FindTheNearestChild_WithoutParent(room.Characters[2]));
     }
 
+    static Node AddTool(GameTestWorld t, Node holder)
+    {
+        Node tool = t.SpriteNode("Probe", holder.Position + new Vector3(0.4f, 0, 0), 0.5f, 0.5f, parent: holder);
+        tool.AddComponent<BoxCollider2D>();
+        tool.AddComponent<AttacherObjects>();
+        return tool;
+    }
+
+    [Fact]
+    public void Closing_sends_a_tool_hanging_on_a_character_in_the_bar_back_to_its_holder()
+    {
+        Node holder = null!, tool = null!;
+        BarRoom room = new BarRoom(new[] { 1 }, (_, t) =>
+        {
+            holder = t.World.CreateNode("Holder");
+            holder.Position = new Vector3(5, 1, 0);
+            tool = AddTool(t, holder);
+        }).Opened();
+        tool.SetParent(room.Characters[1]);
+
+        room.TapTab();
+        Assert.Same(holder, tool.Parent);
+        room.StepMovement();
+        Assert.Equal(new Vector3(0.4f, 0, 0), tool.LocalPosition, new Vector3Comparer(1e-4f));
+    }
+
+    [Fact]
+    public void The_first_close_leaves_a_tool_that_the_room_built_in_the_bar_where_it_is()
+    {
+        Node tool = null!;
+        BarRoom room = new BarRoom(new[] { 1 }, (r, t) => tool = AddTool(t, r.Characters[1]));
+        room.StepMovement();
+        Assert.Same(room.Characters[1], tool.Parent);
+        Assert.Equal(new Vector3(0.4f, 0, 0), tool.LocalPosition, new Vector3Comparer(1e-4f));
+    }
+
     static void AssertStrictlyBetween(float from, float to, float actual)
     {
         float lo = MathF.Min(from, to), hi = MathF.Max(from, to);
