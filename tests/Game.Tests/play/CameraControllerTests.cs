@@ -34,6 +34,26 @@ public sealed class CameraControllerTests
     }
 
     [Theory]
+    // background height, camera y, finger's world y → the dragged object's y: camera y ± half the background
+    [InlineData(4f, 0f, 2.8f, 2f)]
+    [InlineData(4f, 0f, -2.8f, -2f)]
+    [InlineData(8f, 0f, 3.9f, 3.9f)]
+    [InlineData(8f, 1.5f, -3f, -2.5f)]
+    public void A_dragged_object_stays_within_the_band_that_the_background_gives(float height, float cameraY, float fingerY, float expectedY)
+    {
+        var room = new CameraRoom(bgHeight: height, withProp: true);
+        room.CameraNode.Position = new Vector3(0, cameraY, -10);
+        room.Prop!.Node.Position = new Vector3(0, cameraY, 0);
+        room.Host.PointerDown(room.Host.ToScreen(room.Prop.Node.Position));
+        room.Host.Step();
+        room.Host.PointerMove(room.Host.ToScreen(new Vector3(1, fingerY, 0)));
+        room.Host.Step(2);
+        Assert.Equal(expectedY, room.Prop.Node.Position.Y, 3);
+        // the drag holds the scroll lock, so the camera stays
+        Assert.Equal(new Vector3(0, cameraY, -10), room.CameraNode.Position);
+    }
+
+    [Theory]
     // pixels the finger moves → camera x; the room follows the finger, and stops at the limits
     [InlineData(-90f, 90f * CameraRoom.UnitsPerPixel)]
     [InlineData(120f, -120f * CameraRoom.UnitsPerPixel)]

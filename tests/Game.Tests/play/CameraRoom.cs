@@ -13,10 +13,11 @@ internal sealed class CameraRoom : PlayRoom
     public const float HalfViewWidth = 3.2f * 1280f / 720f;
     public static readonly Vector2 ScreenCentre = new(640, 360);
 
-    public CameraRoom(float bgX = 0, float bgWidth = 20, float bgHeight = 6.4f, float pivotX = 0.5f, float bgScale = 1)
+    public CameraRoom(float bgX = 0, float bgWidth = 20, float bgHeight = 6.4f, float pivotX = 0.5f, float bgScale = 1, bool withProp = false)
     {
         Build(t =>
         {
+            if (withProp) Prop = t.Prop("Cup", Vector3.Zero);
             Background = t.World.CreateNode("Background");
             Background.Position = new Vector3(bgX, 0, 0);
             Background.LocalScale = new Vector3(bgScale, bgScale, 1);
@@ -27,6 +28,7 @@ internal sealed class CameraRoom : PlayRoom
 
     public Node Background { get; private set; } = null!;
     public CameraController Controller { get; private set; } = null!;
+    public Interactable? Prop { get; private set; }
 
     public float CameraX => CameraNode.Position.X;
 
