@@ -36,9 +36,17 @@ public sealed class ArtAtlas : IDisposable
     public float PixelsPerUnit { get; }
     public int TextureCount => _textures.Count;
 
+    /// <summary>The white disc of <see cref="Shapes"/>: round line joins, sprite-less particles.</summary>
+    public AtlasRegion Disc { get; private set; } = null!;
+
+    /// <summary>Solid white texels on the first page: plain rectangles and line segments.</summary>
+    public AtlasRegion White { get; private set; } = null!;
+
     public void PackAll()
     {
         var clock = Stopwatch.StartNew();
+        Disc = Place(Shapes.Disc());
+        White = Disc with { Source = Shapes.SolidMiddle(Disc.Source) };
         var rasters = new List<(string Name, Raster Raster)>();
         foreach (string name in ArtCatalog.AllNames)
         {

@@ -17,7 +17,6 @@ public sealed class FrameRenderer : IDisposable
     readonly Log _log;
     readonly RasterCache _cache;
     readonly SpriteBatch _batch;
-    readonly Shapes _shapes;
     readonly FontStore _fonts;
     readonly WorldPass _worldPass = new();
     readonly UiPass _uiPass = new();
@@ -31,7 +30,6 @@ public sealed class FrameRenderer : IDisposable
         _log = log;
         _cache = new RasterCache(cacheFolder, log);
         _batch = new SpriteBatch(device);
-        _shapes = new Shapes(device);
         _fonts = new FontStore(log);
         _wantedPixelsPerUnit = ViewTransform.RasterPixelsPerUnit(screenHeight);
         _art = NewAtlas(_wantedPixelsPerUnit);
@@ -49,7 +47,7 @@ public sealed class FrameRenderer : IDisposable
         RenderCamera cam = _worldPass.Camera;
         _device.Clear(cam.Exists ? XnaColors.Opaque(cam.BackgroundColor) : Microsoft.Xna.Framework.Color.Black);
 
-        var ctx = new DrawContext(_batch, _art, _shapes, _fonts, world, width, height);
+        var ctx = new DrawContext(_batch, _art, _fonts, world, width, height);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _worldPass.Draw(ctx);
         _uiPass.Draw(ctx);
@@ -83,7 +81,6 @@ public sealed class FrameRenderer : IDisposable
     {
         _art.Dispose();
         _fonts.Dispose();
-        _shapes.Dispose();
         _batch.Dispose();
     }
 }

@@ -8,14 +8,11 @@ public static class ImmediatePass
 {
     public static void Draw(DrawContext ctx)
     {
-        var screen = new Rectangle(0, 0, ctx.ScreenWidth, ctx.ScreenHeight);
+        var screen = new Vector2(ctx.ScreenWidth, ctx.ScreenHeight);
         foreach (ImmediateQuad q in ctx.World.DrawImmediate().Quads)
         {
-            Microsoft.Xna.Framework.Color tint = XnaColors.Premultiplied(q.Color);
-            if (q.Texture != null && ctx.Art.Find(q.Texture) is { } region)
-                ctx.Batch.Draw(region.Texture, screen, region.Source, tint);
-            else
-                ctx.Batch.Draw(ctx.Shapes.Pixel, screen, tint);
+            AtlasRegion region = q.Texture != null && ctx.Art.Find(q.Texture) is { } found ? found : ctx.Art.White;
+            ctx.Stretch(region, Vector2.Zero, screen, XnaColors.Premultiplied(q.Color));
         }
     }
 }

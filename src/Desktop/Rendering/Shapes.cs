@@ -1,43 +1,31 @@
-using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
-
 namespace SunnyWard.Desktop;
 
-/// <summary>The two made-up textures lines, particles and plain rectangles are drawn with.</summary>
-public sealed class Shapes : IDisposable
+/// <summary>
+/// The made-up picture that lines, particles without a sprite and plain rectangles are drawn
+/// with: a white disc with a soft one-texel rim. It is packed with the art, so a line drawn
+/// between pictures costs no texture change; its solid middle serves as a white texel.
+/// </summary>
+public static class Shapes
 {
-    const int DiscSize = 64;
+    public const int DiscSize = 64;
 
-    public Shapes(GraphicsDevice device)
+    /// <summary>The disc as premultiplied RGBA.</summary>
+    public static Raster Disc()
     {
-        Pixel = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
-        Pixel.SetData([Color.White]);
-        Disc = new Texture2D(device, DiscSize, DiscSize, false, SurfaceFormat.Color);
-        Disc.SetData(DiscPixels());
-    }
-
-    /// <summary>One white texel: stretched into rectangles and line segments.</summary>
-    public Texture2D Pixel { get; }
-
-    /// <summary>A white disc with a soft one-texel rim: round joins of lines, sprite-less particles.</summary>
-    public Texture2D Disc { get; }
-
-    static Color[] DiscPixels()
-    {
-        var px = new Color[DiscSize * DiscSize];
+        var px = new byte[DiscSize * DiscSize * 4];
         float r = DiscSize / 2f;
         for (int y = 0; y < DiscSize; y++)
             for (int x = 0; x < DiscSize; x++)
             {
                 float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-                px[y * DiscSize + x] = Color.White * Math.Clamp(r - d, 0, 1);
+                byte a = (byte)MathF.Round(Math.Clamp(r - d, 0, 1) * 255);
+                int i = (y * DiscSize + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = px[i + 3] = a;
             }
-        return px;
+        return new Raster(DiscSize, DiscSize, px, DiscSize);
     }
 
-    public void Dispose()
-    {
-        Pixel.Dispose();
-        Disc.Dispose();
-    }
+    /// <summary>Texels in the middle of the disc, all opaque white even under linear filtering.</summary>
+    public static Microsoft.Xna.Framework.Rectangle SolidMiddle(Microsoft.Xna.Framework.Rectangle disc) =>
+        new(disc.X + DiscSize / 2 - 2, disc.Y + DiscSize / 2 - 2, 4, 4);
 }

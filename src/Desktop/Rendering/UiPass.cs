@@ -1,5 +1,4 @@
 using FontStashSharp;
-using Microsoft.Xna.Framework.Graphics;
 using SunnyWard.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
@@ -27,16 +26,16 @@ public sealed class UiPass
         Rect2D r = item.FilledRect;
         if (r.Width <= 0 || r.Height <= 0) return;
         var topLeft = new XnaVector2(r.X, ctx.ScreenHeight - r.Y - r.Height);
+        var size = new XnaVector2(r.Width, r.Height);
         if (item.Sprite != null && ctx.Art.Find(item.Sprite) is { } region)
         {
             var src = region.Source;
             // The filled share shows the same share of the picture, from its left edge.
-            var shown = new Microsoft.Xna.Framework.Rectangle(src.X, src.Y, Math.Max(1, (int)MathF.Round(src.Width * item.FillAmount)), src.Height);
-            ctx.Batch.Draw(region.Texture, topLeft, shown, tint, 0f, XnaVector2.Zero,
-                new XnaVector2(r.Width / shown.Width, r.Height / shown.Height), SpriteEffects.None, 0f);
+            var shown = src with { Width = Math.Max(1, (int)MathF.Round(src.Width * item.FillAmount)) };
+            ctx.Stretch(region with { Source = shown }, topLeft, size, tint);
         }
         else
-            ctx.Batch.Draw(ctx.Shapes.Pixel, topLeft, null, tint, 0f, XnaVector2.Zero, new XnaVector2(r.Width, r.Height), SpriteEffects.None, 0f);
+            ctx.Stretch(ctx.Art.White, topLeft, size, tint);
     }
 
     static void DrawText(DrawContext ctx, in UiDrawItem item, XnaColor tint)

@@ -49,34 +49,21 @@ public sealed class WorldPass
             XnaVector2 b = view.ToScreen(points[i + 1].Position.X, points[i + 1].Position.Y);
             float segmentWidth = (points[i].Width + points[i + 1].Width) * 0.5f * view.PixelsPerUnit;
             XnaVector2 d = b - a;
-            ctx.Batch.Draw(ctx.Shapes.Pixel, a, null, tint, MathF.Atan2(d.Y, d.X), new XnaVector2(0, 0.5f),
-                new XnaVector2(d.Length(), segmentWidth), SpriteEffects.None, 0f);
+            ctx.Stretch(ctx.Art.White, a, new XnaVector2(d.Length(), segmentWidth), tint, MathF.Atan2(d.Y, d.X), new XnaVector2(0, 0.5f));
         }
     }
 
-    static void DrawDisc(DrawContext ctx, XnaVector2 centre, float diameter, XnaColor tint)
-    {
-        Texture2D disc = ctx.Shapes.Disc;
-        ctx.Batch.Draw(disc, centre, null, tint, 0f, new XnaVector2(disc.Width / 2f, disc.Height / 2f),
-            diameter / disc.Width, SpriteEffects.None, 0f);
-    }
+    static void DrawDisc(DrawContext ctx, XnaVector2 centre, float diameter, XnaColor tint) =>
+        ctx.Stretch(ctx.Art.Disc, centre, new XnaVector2(diameter, diameter), tint, 0, new XnaVector2(0.5f, 0.5f));
 
     static void DrawParticles(DrawContext ctx, Sprite? sprite, ReadOnlySpan<DrawnParticle> particles, in ViewTransform view)
     {
-        AtlasRegion? region = sprite == null ? null : ctx.Art.Find(sprite);
+        AtlasRegion region = (sprite == null ? null : ctx.Art.Find(sprite)) ?? ctx.Art.Disc;
         foreach (DrawnParticle p in particles)
         {
-            XnaVector2 centre = view.ToScreen(p.Position.X, p.Position.Y);
             float side = p.Size * view.PixelsPerUnit;
-            XnaColor tint = XnaColors.Premultiplied(p.Color);
-            if (region == null)
-            {
-                DrawDisc(ctx, centre, side, tint);
-                continue;
-            }
-            var src = region.Source;
-            ctx.Batch.Draw(region.Texture, centre, src, tint, 0f, new XnaVector2(src.Width / 2f, src.Height / 2f),
-                new XnaVector2(side / src.Width, side / src.Height), SpriteEffects.None, 0f);
+            ctx.Stretch(region, view.ToScreen(p.Position.X, p.Position.Y), new XnaVector2(side, side),
+                XnaColors.Premultiplied(p.Color), 0, new XnaVector2(0.5f, 0.5f));
         }
     }
 }
