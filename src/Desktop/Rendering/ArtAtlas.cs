@@ -45,6 +45,7 @@ public sealed class ArtAtlas : IDisposable
     public void PackAll()
     {
         var clock = Stopwatch.StartNew();
+        int hits = _cache.Hits, misses = _cache.Misses;
         Disc = Place(Shapes.Disc());
         White = Disc with { Source = Shapes.SolidMiddle(Disc.Source) };
         var rasters = new List<(string Name, Raster Raster)>();
@@ -57,7 +58,7 @@ public sealed class ArtAtlas : IDisposable
         foreach ((string name, Raster r) in rasters.OrderByDescending(x => x.Raster.Height).ThenBy(x => x.Name, StringComparer.Ordinal))
             _regions[name] = Place(r);
         _log.Info($"Art: {rasters.Count} pictures at {PixelsPerUnit:0.##} px per unit on {_textures.Count} textures " +
-                  $"in {clock.ElapsedMilliseconds} ms ({_cache.Hits} from the cache, {_cache.Misses} drawn).");
+                  $"in {clock.ElapsedMilliseconds} ms ({_cache.Hits - hits} from the cache, {_cache.Misses - misses} drawn).");
     }
 
     /// <summary>The picture's region; null for a name the game has no picture of (logged once).</summary>
