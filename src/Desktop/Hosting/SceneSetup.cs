@@ -1,4 +1,3 @@
-using System.Globalization;
 using SunnyWard.Game;
 using SunnyWard.Platform;
 
@@ -14,12 +13,9 @@ public static class SceneSetup
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
     }
 
-    /// <summary>A room number of the catalogue, or the name of a registered scene; null when neither.</summary>
-    public static string? Resolve(World world, string argument)
-    {
-        if (world.Scenes.IsRegistered(argument)) return argument;
-        // Room numbers need the game's scene catalogue; until it is registered only names resolve.
-        _ = int.TryParse(argument, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
-        return null;
-    }
+    /// <summary>
+    /// The scene a --room or script 'room' argument names: a registered scene's name. Room numbers
+    /// will resolve through the game's scene catalogue once the rooms are registered here.
+    /// </summary>
+    public static string? Resolve(World world, string argument) => world.Scenes.IsRegistered(argument) ? argument : null;
 }
