@@ -74,6 +74,23 @@ public sealed class DropDifferencesTests
     }
 
     [Theory]
+    // kind, gap between the let-go point and the tray's left edge → caught by the circle.
+    // Turned 40°, the 0.8-wide picture's world box is 1.13 wide: a quarter of it reaches 0.28.
+    [InlineData(Kind.Plain, 0.25f, true)]
+    [InlineData(Kind.Plain, 0.3f, false)]
+    [InlineData(Kind.Cloth, 0.25f, true)]
+    [InlineData(Kind.Cloth, 0.3f, false)]
+    [InlineData(Kind.Character, 0.14f, true)]
+    [InlineData(Kind.Character, 0.16f, false)]
+    public void The_circle_reaches_a_quarter_of_the_pictures_world_width_or_a_fixed_reach_for_characters(Kind kind, float gap, bool caught)
+    {
+        var room = new Room(kind);
+        // nothing lies below this spot, so only the circle can place it
+        room.SettleAt(At(1.25f - gap, 0));
+        Assert.Equal(caught, room.Item.Node.Parent == room.Tray.arrayOfPoints[0]);
+    }
+
+    [Theory]
     // kind, found by the circle → which animator plays the tray's clip
     [InlineData(Kind.Plain, true, "frame")]
     [InlineData(Kind.Plain, false, "own")]

@@ -118,6 +118,33 @@ public sealed class InteractableDropTests
         Assert.Equal(floorFirst ? null : rug.arrayOfPoints[0], cup.Node.Parent);
     }
 
+    [Theory]
+    // let go on the bed, and high above it
+    [InlineData(3.0f, 0.1f)]
+    [InlineData(3.0f, 2.5f)]
+    public void Colliders_on_the_ignore_raycast_layer_take_no_part_in_the_drop(float x, float y)
+    {
+        var room = new Room(r => r.Bed.Node.Layer = Layers.IgnoreRaycast);
+        room.T.DropAt(room.Cup, At(x, y));
+        Assert.Null(room.CupNode.Parent);
+        AssertNear(CupStart, room.CupNode.Position);
+        Assert.False(room.T.Log.Contains(Interactable.CircleLogLine));
+        Assert.False(room.T.Log.Contains(Interactable.RayLogLine));
+    }
+
+    [Fact]
+    public void Each_listing_of_a_full_area_is_tried_and_logged_in_turn()
+    {
+        var room = new Room(r =>
+        {
+            foreach (Node p in r.Bed.arrayOfPoints) r.T.World.CreateNode("pillow", p);
+            r.Cup.arrayOfAreasToCollideWith.Add(r.Bed.Node.GetComponent<Collider2D>()!);
+        });
+        room.T.DropAt(room.Cup, At(3, 0));
+        Assert.Equal(2, room.T.Log.Count(Interactable.CircleLogLine));
+        Assert.Equal(2, room.T.Log.Count(Interactable.RayLogLine));
+    }
+
     [Fact]
     public void Drop_in_an_area_without_points_stays_where_it_was_let_go()
     {
