@@ -20,6 +20,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     Point _windowedSize;
     bool _resizing;
     string? _screenshotPath;
+    int _screenshotWaits;
+    const int MaxScreenshotWaits = 120;
 
     public DesktopGame(GameSession session)
     {
@@ -62,8 +64,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        // A screenshot waits for its frame to be drawn before the world moves on.
-        if (_screenshotPath != null) return;
+        // A screenshot waits for its frame to be drawn before the world moves on, but not for
+        // ever: a minimised window is not drawn.
+        if (_screenshotPath != null && ++_screenshotWaits <= MaxScreenshotWaits) return;
+        if (_screenshotPath != null)
+        {
+            _session.Log.Info($"Screenshot {_screenshotPath} skipped: the window is not being drawn.");
+            _screenshotPath = null;
+        }
+        _screenshotWaits = 0;
         _work.Restart();
         if (_input.Poll(_session.Driver, new Rectangle(0, 0, Width, Height), IsActive, feedGame: !_session.ScriptHasInput))
             ToggleFullScreen();
@@ -81,8 +90,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer!.Draw(_session.World, Width, Height);
         if (_screenshotPath != null)
         {
-            ScreenshotWriter.Save(GraphicsDevice, _screenshotPath);
-            _session.Log.Info($"Screenshot {_screenshotPath}");
+            try
+            {
+                ScreenshotWriter.Save(GraphicsDevice, _screenshotPath);
+                _session.Log.Info($"Screenshot {_screenshotPath}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _session.Log.Error($"Screenshot {_screenshotPath} could not be written: {e.Message}");
+            }
             _screenshotPath = null;
         }
         base.Draw(gameTime);
