@@ -6,12 +6,9 @@ namespace SunnyWard.Desktop;
 /// <summary>Registers the game's scenes and turns a --room or script 'room' argument into a scene name.</summary>
 public static class SceneSetup
 {
-    public static string StartScene => DeveloperScene.Name;
+    public static string StartScene => GameScenes.StartScene;
 
-    public static void RegisterAll(World world)
-    {
-        world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
-    }
+    public static void RegisterAll(World world) => GameScenes.Register(world);
 
     /// <summary>
     /// The scene a --room or script 'room' argument names: a registered scene's name. Room numbers

@@ -1,0 +1,15 @@
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game;
+
+/// <summary>The game's scenes by name, and the one a run starts in.</summary>
+public static class GameScenes
+{
+    public static string StartScene => SandboxScene.Name;
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
+    }
+}

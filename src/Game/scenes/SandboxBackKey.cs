@@ -1,0 +1,20 @@
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game;
+
+/// <summary>
+/// The sandbox's back key: saves the ward and loads it again, so what the player left is what the
+/// restore brings back a second later. A second press while the load is under way does nothing.
+/// </summary>
+public sealed class SandboxBackKey : Component
+{
+    bool stop;
+
+    public override void Update()
+    {
+        if (!Input.BackWentDown || stop) return;
+        stop = true;
+        StateSaverAndLoader.instance?.SaveTheState();
+        World.Scenes.LoadAsync(World.Scenes.Active.Name);
+    }
+}

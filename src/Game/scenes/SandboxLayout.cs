@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace SunnyWard.Game;
+
+/// <summary>
+/// Where everything in the sandbox stands, in world units (100 px of art = 1). The camera shows
+/// 6.4 units of height and, on a 16:9 screen, about 11.4 of width; it starts at x = 0 over the
+/// middle of a 24-unit ward, so a swipe either way finds more to play with.
+/// </summary>
+public static class SandboxLayout
+{
+    public const float ViewHalfHeight = 3.2f;
+    public static readonly Vector3 CameraStart = new(0, 0, -10);
+
+    // The ward picture is centred on the origin; its floor band runs from y = -1.7 to the bottom.
+    public const float FloorTop = -1.7f;
+    public const float FloorBottom = -ViewHalfHeight;
+
+    /// <summary>Loose things come to rest with their feet at this height.</summary>
+    public const float GroundY = -2.45f;
+    public static readonly Vector2 GroundSize = new(24f, FloorTop - FloorBottom);
+
+    // Furniture stands against the wall: its feet are higher up the floor than the resting height.
+    public static readonly Vector2 Cupboard = new(-4.3f, -2.0f);
+    public static readonly Vector2 ShelfOnCupboard = new(0, 1.68f);
+    public static readonly Vector2 ShelfSize = new(1.9f, 0.55f), ShelfOffset = new(0, 0.26f);
+
+    public static readonly Vector2 Bed = new(-0.9f, -2.25f);
+    public static readonly Vector2[] BedPoints = [new(-0.5f, 0.78f), new(0.7f, 0.84f)];
+
+    public static readonly Vector2 Machine = new(3.7f, -2.15f);
+    public static readonly Vector2 ToolHolder = new(0.44f, 1.22f);
+    public static readonly Vector2 CableStart = new(0.52f, 1.5f);
+    public static readonly Vector2 CableEndOnTool = new(0, 0.22f);
+    public const int CablePoints = 8;
+    public const float CableLength = 2.6f;
+    public const float CableWidth = 0.07f;
+
+    public static readonly Vector2 Bin = new(5.05f, -2.3f);
+    public static readonly Vector2 BinMouth = new(0, 0.95f);
+
+    public static readonly Vector2 Basket = new(7.6f, -2.55f);
+    public static readonly Vector2 AppleDrop = new(0.95f, 1.2f);
+    public const int Apples = 3;
+
+    // Play objects at rest on the floor or on the shelf (shelf places are local to the shelf).
+    public static readonly Vector2 Ball = new(-2.85f, GroundY);
+    public static readonly Vector2 Shirt = new(2.35f, GroundY);
+    public static readonly Vector2 Teddy = new(-7.4f, GroundY);
+    public static readonly Vector2 Thermometer = new(-9.2f, GroundY);
+    public static readonly Vector2 BookOnShelf = new(-0.45f, 0);
+    public static readonly Vector2 BottleOnShelf = new(0.45f, 0);
+
+    public static readonly Vector2 Boy = new(1.45f, GroundY - 0.05f);
+    public const int GirlBarPoint = 2;
+
+    // The bar rides on the camera, just below the view while closed; opening lifts it by its own
+    // height (1.5) while the camera sinks as much, so it fills the bottom of the screen.
+    public static readonly Vector3 BarClosed = new(0, -ViewHalfHeight - 0.75f, 10);
+    public const int BarPoints = 6;
+    public const float BarPointSpacing = 2.2f;
+    public const float BarPointY = -0.58f;
+    public const float BarHeight = 1.5f;
+
+    // The tab's two heights are fixed canvas units; the canvas is scaled so that the tab's travel
+    // between them is exactly the bar's rise, and the tab sits on the bar's top edge when open.
+    public const float TabClosedY = -252.415f;
+    public const float TabOpenY = 61f;
+    public const float CanvasReferenceHeight = (TabOpenY - TabClosedY) / (BarHeight / (2 * ViewHalfHeight));
+    public static readonly Vector2 CanvasReference = new(CanvasReferenceHeight * 16f / 9f, CanvasReferenceHeight);
+    public static readonly Vector2 TabSize = new(120 * CanvasReferenceHeight / 720f, 60 * CanvasReferenceHeight / 720f);
+
+    // Orders on "Default": the ward at the back, furniture against the wall, and the bar above
+    // anything that sorting by place can give (at most a few thousand on the tallest screens).
+    public const int BackgroundOrder = -100;
+    public const int GroundOrder = -90;
+    public const int CableOrder = 19;
+    public const int FurnitureOrder = 20;
+    public const int BarOrder = 10000;
+
+    /// <summary>The order that sorting by place gives a thing resting at height y on a 720-pixel screen.</summary>
+    public static int PlaceOrder(float y) => Math.Abs(360 - (int)(y * 100));
+}
