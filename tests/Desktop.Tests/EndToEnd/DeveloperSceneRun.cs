@@ -22,11 +22,14 @@ public sealed class DeveloperSceneRun : IDisposable
         quit
         """;
 
+    // The game starts in the sandbox; these runs ask for the developer scene by name.
+    public static readonly string[] Room = ["--room", "DeveloperScene"];
+
     public DeveloperSceneRun()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "sw-desktop-" + Guid.NewGuid().ToString("N"));
-        First = GameProcess.Windowed(Script, DataDir);
-        Second = GameProcess.Windowed("quit\n", DataDir);
+        First = GameProcess.Windowed(Script, DataDir, Room);
+        Second = GameProcess.Windowed("quit\n", DataDir, Room);
     }
 
     public string DataDir { get; }

@@ -23,7 +23,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_failed_scene_expectation_ends_the_run_with_an_error_naming_the_line()
     {
-        GameRun run = GameProcess.Headless("wait 0.1\n\n# wrong on purpose\nexpect-scene 8.EmergencyScene\nframes 5000\n", _dataDir);
+        GameRun run = GameProcess.Headless("wait 0.1\n\n# wrong on purpose\nexpect-scene 8.EmergencyScene\nframes 5000\n", _dataDir, DeveloperSceneRun.Room);
         Assert.Equal(1, run.ExitCode);
         string error = Assert.Single(run.ErrorLines, l => l.StartsWith("[error]", StringComparison.Ordinal));
         Assert.Equal("[error] script line 4 (expect-scene): expected scene '8.EmergencyScene', the active scene is 'DeveloperScene'", error.TrimEnd());
@@ -32,7 +32,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_bad_script_line_is_refused_before_the_game_starts()
     {
-        GameRun run = GameProcess.Headless("wait 1\ntap 10\n", _dataDir);
+        GameRun run = GameProcess.Headless("wait 1\ntap 10\n", _dataDir, DeveloperSceneRun.Room);
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(", line 2: 'tap' needs 2 number(s), got 1", run.Errors);
         Assert.DoesNotContain("Scene 'DeveloperScene' loaded.", run.Output);

@@ -17,7 +17,7 @@ public sealed class ScaledWindowTests : IDisposable
     public void A_smaller_window_draws_the_same_scene_and_script_points_scale_to_it()
     {
         // 1090, 88 is the middle of the hum button on the 1280 x 720 reference screen.
-        GameRun run = GameProcess.Windowed("wait 0.3\nscreenshot small\ntap 1090 88\nwait 0.2\nquit\n", _dataDir, "--window", "640x360");
+        GameRun run = GameProcess.Windowed("wait 0.3\nscreenshot small\ntap 1090 88\nwait 0.2\nquit\n", _dataDir, [.. DeveloperSceneRun.Room, "--window", "640x360"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);
@@ -34,7 +34,7 @@ public sealed class ScaledWindowTests : IDisposable
     {
         // Every backend this OpenAL build knows, switched off: the device cannot open.
         var noDevice = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "-pipewire,-pulse,-alsa,-oss,-port,-jack,-null,-wave,-sndio,-sdl2" };
-        GameRun run = GameProcess.Windowed("tap 1090 88\nwait 0.3\ntap 1090 88\nquit\n", _dataDir, noDevice);
+        GameRun run = GameProcess.Windowed("tap 1090 88\nwait 0.3\ntap 1090 88\nquit\n", _dataDir, noDevice, DeveloperSceneRun.Room);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);
