@@ -58,7 +58,7 @@ public static class SandboxLayout
     // height (1.5) while the camera sinks as much, so it fills the bottom of the screen.
     public static readonly Vector3 BarClosed = new(0, -ViewHalfHeight - 0.75f, 10);
     public const int BarPoints = 6;
-    public const float BarPointSpacing = 2.2f;
+    public const float BarPointSpacing = 2.0f;
     public const float BarPointY = -0.58f;
     public const float BarHeight = 1.5f;
 

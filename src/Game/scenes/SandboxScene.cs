@@ -174,6 +174,9 @@ public sealed class SandboxScene
         attacher.startingStaticPoint = cableStart;
         attacher.endingMovingPoint = cableEnd;
         attacher.ThreadPrefab = CableTemplate();
+        // The tool paints its cable when it makes it, so the cable's look is set here, not on the template.
+        attacher.threadColor = Color.FromHex("#6f7aa3");
+        attacher.threadWidth = CableWidth;
         _playObjects.Add(attacher);
         _savedNodes.AddRange([machine, tool]);
     }
@@ -184,8 +187,6 @@ public sealed class SandboxScene
         var thread = cable.AddComponent<ThreadRenderer>();
         for (int i = 0; i < CablePoints; i++) thread.arrayOfThreadPoints.Add(_scene.World.CreateNode($"Cable Point {i}", cable));
         var line = cable.AddComponent<LineRenderer>();
-        line.Color = Color.FromHex("#6f7aa3");
-        line.StartWidth = line.EndWidth = CableWidth;
         line.SortingOrder = CableOrder;
         cable.AddComponent<CableSag>().ropeLength = CableLength;
         return cable;
