@@ -20,7 +20,7 @@ public sealed class SoundManager : Component
 
     // Held for the room; no step plays them.
     public AudioClip? hitPSEffect;
-    public List<AudioClip> arrayOfCheerUps = new();
+    public AudioClip[] arrayOfCheerUps = Array.Empty<AudioClip>();
     public AudioClip? LetsPlay;
     public AudioClip? LetsGetCreative;
 

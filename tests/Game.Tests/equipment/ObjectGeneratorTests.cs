@@ -102,6 +102,20 @@ public sealed class ObjectGeneratorTests
     }
 
     [Fact]
+    public void A_used_up_finite_stock_with_no_extras_only_plays_the_tap_sound()
+    {
+        Stand s = Build(endless: false, stockSize: 1);
+        s.generator.tappingSound = GameTestWorld.Clip("rustle");
+        Tap(s);
+        Node spot = s.stock[0].Node.Parent!;
+        Tap(s);
+        Assert.Equal(1, s.generator.currentIndexToActive);
+        Assert.Same(spot, s.stock[0].Node.Parent);
+        Assert.Equal(new[] { "keeper" }, s.generator.Node.Children.Select(c => c.Name));
+        Assert.Equal(2, s.t.Audio.Events.Count(e => e.ClipName == "rustle" && e.Kind == AudioEventKind.OneShot));
+    }
+
+    [Fact]
     public void After_a_restore_the_next_tap_hands_out_the_entry_after_those_already_given()
     {
         string folder = Path.Combine(Path.GetTempPath(), "sw-gen-" + Guid.NewGuid().ToString("N"));

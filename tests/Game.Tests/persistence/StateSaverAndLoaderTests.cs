@@ -121,6 +121,78 @@ public sealed class StateSaverAndLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_play_object_under_an_unlisted_parent_takes_its_old_local_place_as_its_world_place()
+    {
+        Room r = Build();
+        Node stranger = r.t.World.CreateNode("stranger");
+        stranger.Position = new Vector3(5, 5, 0);
+        r.toy.Node.SetParent(stranger);
+        r.toy.Node.LocalPosition = new Vector3(0.3f, 0.4f, 0);
+        r.saver.SaveTheState();
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.1f);
+        Assert.Null(again.toy.Node.Parent);
+        Assert.Equal(new Vector3(0.3f, 0.4f, 0), again.toy.Node.Position);
+        Assert.Equal(new[] { new Vector3(0.3f, 0.4f, 0) }, again.toy.settledAt);
+    }
+
+    [Fact]
+    public void Saving_writes_its_one_log_line()
+    {
+        Room r = VisitAndSave();
+        Assert.Equal(1, r.t.World.Log.Count("State is Saving,..."));
+    }
+
+    // The object's node gets the parts each case adds; the saved layer is that of its first
+    // sprite renderer, own node first, then depth first, hidden ones too; a skinned mesh only
+    // when it has no sprite renderer at all.
+    public static TheoryData<string, Action<GameTestWorld, Node>, string> LayerCases => new()
+    {
+        { "a hidden object", (t, n) => { Sprite(t, n, SortingLayers.Character); n.SetActive(false); }, SortingLayers.Character },
+        { "a hidden part before a shown one", (t, n) =>
+            {
+                Sprite(t, t.World.CreateNode("back", n), SortingLayers.Character).Node.SetActive(false);
+                Sprite(t, t.World.CreateNode("front", n), SortingLayers.Default);
+            }, SortingLayers.Character },
+        { "a sprite below a skinned mesh", (t, n) =>
+            {
+                n.AddComponent<SkinnedSpriteMesh>().SortingLayerName = SortingLayers.Drag;
+                Sprite(t, t.World.CreateNode("hat", n), SortingLayers.Character);
+            }, SortingLayers.Character },
+        { "only a skinned mesh", (t, n) =>
+            t.World.CreateNode("body", n).AddComponent<SkinnedSpriteMesh>().SortingLayerName = SortingLayers.Drag,
+            SortingLayers.Drag },
+    };
+
+    static SpriteRenderer Sprite(GameTestWorld t, Node n, string layer)
+    {
+        var r = n.AddComponent<SpriteRenderer>();
+        r.Sprite = GameTestWorld.TestSprite(0.5f, 0.5f);
+        r.SortingLayerName = layer;
+        return r;
+    }
+
+    [Theory]
+    [MemberData(nameof(LayerCases))]
+    public void The_saved_layer_is_that_of_the_first_drawn_part(string what, Action<GameTestWorld, Node> parts, string layer)
+    {
+        StateSaverAndLoader saver = null!;
+        GameTestWorld.Create(w =>
+        {
+            Node n = w.World.CreateNode("object");
+            parts(w, n);
+            var item = n.AddComponent<SettleProbe>();
+            saver = w.World.CreateNode("saver").AddComponent<StateSaverAndLoader>();
+            saver.arrayOfObjectStateToSave = new Interactable[] { item };
+        }, dataFolder: _folder);
+        saver.SaveTheState();
+
+        Assert.True(SnapshotFile.TryLoad(Path.Combine(_folder, GameTestWorld.SceneName + ".dat"), out var data, out var error), error);
+        Assert.True(layer == data.arrayOfSortingLayerName[0], $"{what}: {data.arrayOfSortingLayerName[0]}");
+    }
+
+    [Fact]
     public void The_wait_runs_on_game_time_so_a_paused_game_delays_the_restore()
     {
         VisitAndSave();

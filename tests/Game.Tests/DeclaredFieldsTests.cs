@@ -1,0 +1,99 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace SunnyWard.Game.Tests;
+
+// Room scene data fills these fields by name, and the snapshot's members carry the record's
+// names, so names, types, visibility and order are part of what the game promises.
+public class DeclaredFieldsTests
+{
+    public static TheoryData<Type, string[]> Declared => new()
+    {
+        {
+            typeof(MyLevelData),
+            [
+                "public float[] arrayOfPositionsX", "public float[] arrayOfPositionsY", "public float[] arrayOfPositionsZ",
+                "public int[] arrayOfBaseSortingOrder", "public string[] arrayOfSortingLayerName",
+                "public string[] arrayOfCurrentAnimationClipName", "public bool[] arrayOfIsAllowToDrag",
+                "public bool[] arrayOfActiveStatus", "public int[] arrayOfGeneratorObjectUsed",
+                "public serializationInfo[] arrayOfStructure", "public float CameraX",
+            ]
+        },
+        { typeof(serializationInfo), ["public int childIndex", "public int parentIndex"] },
+        {
+            typeof(StateSaverAndLoader),
+            [
+                "public static StateSaverAndLoader instance", "public Interactable[] arrayOfObjectStateToSave",
+                "public ObjectGenerator[] arrayOfGeneratorsObjects", "private string savingFileName",
+                "private string pathName", "public List<Node> arrayOfAllObjects", "private Camera myCamera",
+            ]
+        },
+        {
+            typeof(SoundManager),
+            [
+                "public static SoundManager instance", "public AudioSource effectSource", "public AudioSource loopSource",
+                "public AudioClip buttonClick", "public AudioClip hitPSEffect", "public AudioClip[] arrayOfCheerUps",
+                "public AudioClip LetsPlay", "public AudioClip LetsGetCreative",
+            ]
+        },
+        {
+            typeof(ObjectGenerator),
+            [
+                "public Node[] arrayOfObjectsHolding", "public bool isObjectToHideAutoAtStart",
+                "public int currentIndexToActive", "public Node instantiationPoint", "public bool isGenerateInfinite",
+                "public AudioClip tappingSound",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Declared))]
+    public void Fields_are_declared_with_these_names_types_and_order(Type type, string[] expected)
+    {
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+                                    | BindingFlags.Static | BindingFlags.DeclaredOnly)
+            .Where(f => !f.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .OrderBy(f => f.MetadataToken)
+            .Select(f => $"{(f.IsPublic ? "public" : "private")}{(f.IsStatic ? " static" : "")} {Named(f.FieldType)} {f.Name}");
+        Assert.Equal(expected, fields);
+    }
+
+    // The file names the classes without a namespace; the pairs are values written in place.
+    [Fact]
+    public void Snapshot_record_classes_have_no_namespace_and_the_pair_is_a_value()
+    {
+        Assert.Null(typeof(MyLevelData).Namespace);
+        Assert.Null(typeof(serializationInfo).Namespace);
+        Assert.True(typeof(MyLevelData).IsDefined(typeof(SerializableAttribute)));
+        Assert.True(typeof(serializationInfo).IsDefined(typeof(SerializableAttribute)));
+        Assert.True(typeof(serializationInfo).IsValueType);
+    }
+
+    [Fact]
+    public void Fields_start_at_their_stated_values()
+    {
+        var data = new MyLevelData(2, 3, 1);
+        Assert.Equal([0f, 0f], data.arrayOfPositionsZ);
+        Assert.Equal(new string?[2], data.arrayOfCurrentAnimationClipName);
+        Assert.Equal([false, false], data.arrayOfActiveStatus);
+        Assert.Equal([0], data.arrayOfGeneratorObjectUsed);
+        Assert.Equal(new serializationInfo[3], data.arrayOfStructure);
+        Assert.Equal(0f, data.CameraX);
+
+        Assert.Empty(new SoundManager().arrayOfCheerUps);
+        Assert.Empty(new StateSaverAndLoader().arrayOfGeneratorsObjects);
+        var generator = new ObjectGenerator();
+        Assert.Empty(generator.arrayOfObjectsHolding);
+        Assert.Equal(0, generator.currentIndexToActive);
+        Assert.True(generator.isGenerateInfinite);
+    }
+
+    static string Named(Type t)
+    {
+        if (t.IsArray) return Named(t.GetElementType()!) + "[]";
+        if (t.IsGenericType)
+            return $"{t.Name[..t.Name.IndexOf('`')]}<{string.Join(", ", t.GetGenericArguments().Select(Named))}>";
+        return t == typeof(float) ? "float" : t == typeof(int) ? "int" : t == typeof(bool) ? "bool"
+            : t == typeof(string) ? "string" : t.Name;
+    }
+}
