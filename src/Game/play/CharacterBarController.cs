@@ -207,6 +207,8 @@ public sealed class CharacterBarController : Component
         CameraController.stop = false;
         Node? held = ItemMover.selectedItem;
         if (held == null || held.Tag != Interactable.CharacterTag || !BarContains(held.Position)) return;
+        // A bar built without points has nowhere to stand a character: the drag controller drops it.
+        if (arrayOfStandingPoints.Length == 0) return;
 
         // Taken before the drag controller's deferred release, which then finds nothing to drop.
         ItemMover.selectedItem = null;

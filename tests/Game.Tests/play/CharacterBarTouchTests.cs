@@ -25,6 +25,48 @@ public sealed class CharacterBarTouchTests
         Assert.Equal(Vector3.Zero, room.Loose.LocalPosition);
     }
 
+    [Fact]
+    public void A_character_let_go_over_a_full_bar_joins_the_character_on_point_0()
+    {
+        BarRoom room = new BarRoom(0, 1, 2, 3, 4).Opened();
+        room.HoldDrag(room.Loose.Position, BarRoom.OverPoint(3.9f));
+        room.Release();
+        Assert.Same(room.Points[0], room.Loose.Parent);
+        Assert.Equal(2, room.Points[0].ChildCount);
+        Assert.Same(room.Characters[0], room.Points[0].GetChild(0));
+        Assert.Equal(Vector3.Zero, room.Loose.LocalPosition);
+    }
+
+    public enum Unclaimed { Prop, CharacterAboveTheBar, BarWithoutPoints }
+
+    [Theory]
+    [InlineData(Unclaimed.Prop)]
+    [InlineData(Unclaimed.CharacterAboveTheBar)]
+    [InlineData(Unclaimed.BarWithoutPoints)]
+    public void What_the_bar_cannot_take_is_left_to_the_drag_controllers_release(Unclaimed what)
+    {
+        Interactable cup = null!;
+        BarRoom room = new BarRoom(Array.Empty<int>(), (_, t) => cup = t.Prop("Cup", new Vector3(-3, 0.5f, 0))).Opened();
+        if (what == Unclaimed.BarWithoutPoints) room.Bar.arrayOfStandingPoints = Array.Empty<Node>();
+        Node held = what == Unclaimed.Prop ? cup.Node : room.Loose;
+        Vector3 to = what == Unclaimed.CharacterAboveTheBar ? BarRoom.OverPoint(0) + new Vector3(0, BarRoom.BarHeight, 0) : BarRoom.OverPoint(0.3f);
+
+        room.HoldDrag(held.Position, to);
+        room.Host.PointerUp();
+        room.Host.Step();
+        Assert.Same(held, ItemMover.selectedItem);
+        Assert.NotEqual(SortingLayers.Character, held.GetComponent<SpriteRenderer>()!.SortingLayerName);
+
+        room.Host.StepSeconds(0.3f);
+        Assert.Null(ItemMover.selectedItem);
+        if (what != Unclaimed.CharacterAboveTheBar)
+        {
+            // nothing under it: back where it started
+            Assert.Null(held.Parent);
+            Assert.Equal(what == Unclaimed.Prop ? new Vector3(-3, 0.5f, 0) : BarRoom.LooseAt, held.Position);
+        }
+    }
+
     [Theory]
     // all five points taken; the character of one is taken out and held over another:
     // which characters end on which points ("from>to"); a finger that jumps moves the run in one frame

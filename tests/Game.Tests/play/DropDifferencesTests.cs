@@ -13,7 +13,7 @@ namespace SunnyWard.Game.Tests.Play;
 [Collection("Game statics")]
 public sealed class DropDifferencesTests
 {
-    public enum Kind { Plain, Character, Cloth }
+    public enum Kind { Plain, Character, Cloth, Tool }
 
     sealed class Room
     {
@@ -45,6 +45,7 @@ public sealed class DropDifferencesTests
                 {
                     Kind.Character => t.Play<CharacterManager>("Item", At(-3, 1), areas: areas),
                     Kind.Cloth => t.Play<ClothAttacherObjects>("Item", At(-3, 1), areas: areas),
+                    Kind.Tool => t.Play<AttacherObjects>("Item", At(-3, 1), areas: areas),
                     _ => t.Play<Interactable>("Item", At(-3, 1), areas: areas),
                 };
                 OwnAnimator = Item.Node.AddComponent<Animator>();
@@ -65,6 +66,7 @@ public sealed class DropDifferencesTests
     [InlineData(Kind.Plain, 0f)]
     [InlineData(Kind.Character, 40f)]
     [InlineData(Kind.Cloth, 40f)]
+    [InlineData(Kind.Tool, 40f)]
     public void Only_plain_objects_get_their_start_up_rotation_back_when_placed(Kind kind, float expected)
     {
         var room = new Room(kind);
@@ -80,6 +82,8 @@ public sealed class DropDifferencesTests
     [InlineData(Kind.Plain, 0.3f, false)]
     [InlineData(Kind.Cloth, 0.25f, true)]
     [InlineData(Kind.Cloth, 0.3f, false)]
+    [InlineData(Kind.Tool, 0.25f, true)]
+    [InlineData(Kind.Tool, 0.3f, false)]
     [InlineData(Kind.Character, 0.14f, true)]
     [InlineData(Kind.Character, 0.16f, false)]
     public void The_circle_reaches_a_quarter_of_the_pictures_world_width_or_a_fixed_reach_for_characters(Kind kind, float gap, bool caught)
@@ -91,13 +95,14 @@ public sealed class DropDifferencesTests
     }
 
     [Theory]
-    // kind, found by the circle → which animator plays the tray's clip
+    // kind, found by the circle → which animator plays the tray's clip (a tool plays none)
     [InlineData(Kind.Plain, true, "frame")]
     [InlineData(Kind.Plain, false, "own")]
     [InlineData(Kind.Character, true, "own")]
     [InlineData(Kind.Character, false, "own")]
     [InlineData(Kind.Cloth, true, "frame")]
     [InlineData(Kind.Cloth, false, "own")]
+    [InlineData(Kind.Tool, true, "none")]
     public void The_areas_clip_plays_on_the_hierarchy_root_or_on_the_object(Kind kind, bool circle, string expected)
     {
         var room = new Room(kind);
@@ -114,6 +119,7 @@ public sealed class DropDifferencesTests
     [InlineData(Kind.Character, true, false)]
     [InlineData(Kind.Cloth, true, true)]
     [InlineData(Kind.Cloth, false, false)]
+    [InlineData(Kind.Tool, true, false)]
     public void A_swallowing_area_takes_plain_objects_and_clothes_that_the_circle_found(Kind kind, bool circle, bool swallowed)
     {
         var room = new Room(kind, swallow: true);
@@ -131,6 +137,7 @@ public sealed class DropDifferencesTests
     [InlineData(Kind.Character, false)]
     [InlineData(Kind.Cloth, true)]
     [InlineData(Kind.Cloth, false)]
+    [InlineData(Kind.Tool, true)]
     public void An_area_without_points_keeps_the_objects_x_and_takes_it_to_its_height_only_from_the_ray(Kind kind, bool circle)
     {
         var room = new Room(kind);
@@ -155,5 +162,20 @@ public sealed class DropDifferencesTests
         Assert.Null(room.Item.Node.Parent);
         AssertNear(At(-4.5f, -2.45f), room.Item.Node.Position);
         Assert.Equal(360 + 245, room.Item.GetLowesetSortingOrder());
+    }
+
+    [Theory]
+    [InlineData(-4.5f, -2.45f)] // on the floor strip
+    [InlineData(2f, 2.5f)]      // above the tray, out of the circle's reach
+    public void A_tool_tests_neither_the_floor_nor_below_and_glides_back_where_it_started(float x, float y)
+    {
+        var room = new Room(Kind.Tool);
+        room.SettleAt(At(x, y));
+        room.T.Settle();
+        Assert.Null(room.Item.Node.Parent);
+        AssertNear(At(-3, 1), room.Item.Node.Position);
+        Assert.Equal(0f, room.Item.Node.LocalEulerAngles.Z, 2);
+        Assert.Equal(5, room.Item.GetLowesetSortingOrder());
+        Assert.Equal(SortingLayers.Default, room.Item.GetComponent<SpriteRenderer>()!.SortingLayerName);
     }
 }
