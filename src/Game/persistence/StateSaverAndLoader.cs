@@ -119,13 +119,12 @@ public class StateSaverAndLoader : Component
 
     void Restore(MyLevelData data)
     {
+        // A link whose parent hangs below its node right now waits until the later links have
+        // undone that nesting; one that would still close a loop is left out.
+        var waiting = new List<serializationInfo>();
         foreach (serializationInfo link in data.arrayOfStructure)
-        {
-            Node child = arrayOfAllObjects[link.childIndex];
-            Node? parent = link.parentIndex == -1 ? null : arrayOfAllObjects[link.parentIndex];
-            if (parent == child || IsBelow(parent, child)) continue; // a loop would tear the graph apart
-            child.SetParent(parent);
-        }
+            if (!TryLink(link)) waiting.Add(link);
+        while (waiting.Count > 0 && waiting.RemoveAll(TryLink) > 0) { }
         if (myCamera != null)
         {
             Node cam = myCamera.Node;
@@ -145,6 +144,15 @@ public class StateSaverAndLoader : Component
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag) item.InteractedWith();
         }
+    }
+
+    bool TryLink(serializationInfo link)
+    {
+        Node child = arrayOfAllObjects[link.childIndex];
+        Node? parent = link.parentIndex == -1 ? null : arrayOfAllObjects[link.parentIndex];
+        if (parent == child || IsBelow(parent, child)) return false;
+        child.SetParent(parent);
+        return true;
     }
 
     static bool IsBelow(Node? node, Node ancestor)

@@ -259,6 +259,65 @@ public sealed class StateSaverAndLoaderTests : IDisposable
         Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored") && l.Text.Contains("play objects"));
     }
 
+    static void Rewrite(string path, Action<MyLevelData> change)
+    {
+        Assert.True(SnapshotFile.TryLoad(path, out var data, out var error), error);
+        change(data);
+        SnapshotFile.Save(path, data);
+    }
+
+    [Fact]
+    public void A_saved_nesting_that_reverses_the_fresh_one_comes_back_whole()
+    {
+        // Left with the shelf hanging on its own point: the fresh room has the point under the
+        // shelf, so the shelf's link can only be made once the point's link has freed it.
+        Room r = Build();
+        r.point.Detach();
+        r.shelf.SetParent(r.point);
+        r.saver.SaveTheState();
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.1f);
+        Assert.Null(again.point.Parent);
+        Assert.Same(again.point, again.shelf.Parent);
+        Assert.Same(again.shelf, again.loose.Parent);
+    }
+
+    [Fact]
+    public void Parent_links_that_make_a_loop_are_left_out_and_the_rest_is_restored()
+    {
+        Room first = VisitAndSave();
+        Rewrite(first.FilePath, d =>
+        {
+            d.arrayOfStructure[2].parentIndex = 4; // the shelf on the loose node,
+            d.arrayOfStructure[4].parentIndex = 2; // the loose node on the shelf
+        });
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.1f);
+        Assert.Same(again.shelf, again.loose.Parent);
+        Assert.Null(again.shelf.Parent);
+        Assert.Same(again.point, again.toy.Node.Parent);
+        Assert.Single(again.toy.settledAt);
+    }
+
+    [Theory]
+    [InlineData(5, -1)]
+    [InlineData(-1, -1)]
+    [InlineData(0, 5)]
+    [InlineData(0, -2)]
+    public void A_parent_link_outside_the_room_list_restores_nothing_and_logs_one_line(int child, int parent)
+    {
+        Room first = VisitAndSave();
+        Rewrite(first.FilePath, d => d.arrayOfStructure[1] = new serializationInfo { childIndex = child, parentIndex = parent });
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.5f);
+        Assert.Null(again.toy.Node.Parent);
+        Assert.Empty(again.toy.settledAt);
+        Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored") && l.Text.Contains("parent link"));
+    }
+
     [Fact]
     public void A_save_that_cannot_write_is_logged_and_keeps_the_old_snapshot()
     {
