@@ -68,6 +68,9 @@ public sealed class SceneManager
         _world.Lifecycle.BeginBuild();
         try { _builders[name](scene); }
         finally { _world.Lifecycle.EndBuild(scene.Roots); }
+        // A node destroyed while the room wakes (a second copy of a one-of-a-kind service, music
+        // kept from an earlier visit) is gone before the room's first frame: it never starts.
+        _world.CommitDestroys();
         _world.Log.Info($"Scene '{name}' loaded.");
         _load?.Complete();
         _load = null;

@@ -145,7 +145,7 @@ public sealed class World
         _pendingComponentDestroys.Add(component);
     }
 
-    void CommitDestroys()
+    internal void CommitDestroys()
     {
         if (_pendingNodeDestroys.Count == 0 && _pendingComponentDestroys.Count == 0) return;
         foreach (Component c in _pendingComponentDestroys.ToArray())

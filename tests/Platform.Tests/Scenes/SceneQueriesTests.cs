@@ -102,6 +102,51 @@ public class SceneQueriesTests
         Assert.False(keeper.IsDestroyed);
     }
 
+    /// <summary>One of a kind across rooms: the first survives, a later copy removes its own node on waking.</summary>
+    sealed class OneOfAKind : Component
+    {
+        public static OneOfAKind? instance;
+        public List<string> journal = null!;
+
+        public override void Awake()
+        {
+            if (instance == null)
+            {
+                instance = this;
+                Node.SurviveSceneChanges();
+            }
+            else Destroy(Node);
+        }
+
+        public override void Start() => journal.Add($"{Name}.Start");
+        public override void Update() => journal.Add($"{Name}.Update");
+        public override void OnDestroy() => journal.Add($"{Name}.OnDestroy");
+    }
+
+    [Fact]
+    public void A_node_destroyed_while_a_room_wakes_is_gone_before_the_rooms_first_frame()
+    {
+        var journal = new List<string>();
+        OneOfAKind.instance = null;
+        var world = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
+        world.Scenes.Register("room", s => s.CreateNode("service").AddComponent(new OneOfAKind { journal = journal }));
+        world.Scenes.Register("next", s => s.CreateNode("copy").AddComponent(new OneOfAKind { journal = journal }));
+        world.Scenes.LoadNow("room");
+        var host = new HeadlessHost(world);
+        host.Step();
+
+        world.Scenes.LoadAsync("next");
+        host.Step();
+        Assert.Equal(new[] { "service.Start", "service.Update", "service.Update", "copy.OnDestroy" }, journal);
+        Assert.Null(world.FindRoot("copy"));
+
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "service.Update" }, journal);
+        Assert.Single(world.FindComponents<OneOfAKind>());
+        OneOfAKind.instance = null;
+    }
+
     [Fact]
     public void Loading_an_unknown_scene_logs_and_keeps_the_current_one()
     {
