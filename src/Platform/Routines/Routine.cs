@@ -7,6 +7,7 @@ public sealed class Routine
 {
     readonly Stack<IEnumerator> _stack = new();
     object? _waitingOn;
+    double _waitBegun;
     int _yieldFrame;
 
     internal Routine(Component owner, IEnumerator body)
@@ -44,7 +45,7 @@ public sealed class Routine
             }
             _waitingOn = y ?? NextFrame;
             _yieldFrame = time.FrameCount;
-            if (y is Wait w) w.Begin(time);
+            if (y is Wait w) _waitBegun = w.Begin(time);
             if (y is Routine r && r.IsDone) { _waitingOn = null; continue; }
             return;
         }
@@ -57,7 +58,7 @@ public sealed class Routine
         if (time.FrameCount <= _yieldFrame) return false;
         return _waitingOn switch
         {
-            Wait w => w.IsOver(time),
+            Wait w => w.IsOver(time, _waitBegun),
             Routine r => r.IsDone,
             SceneLoad l => l.IsDone,
             _ => true,

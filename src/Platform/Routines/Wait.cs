@@ -2,7 +2,8 @@ namespace SunnyWard.Platform;
 
 /// <summary>
 /// What a routine can yield. <c>yield return null</c> waits one frame; a <see cref="Routine"/>
-/// or a nested enumerator waits for it to finish.
+/// or a nested enumerator waits for it to finish. A wait holds no state of its own, so one instance
+/// can be kept and yielded by any number of routines, also at the same time.
 /// </summary>
 public abstract class Wait
 {
@@ -10,8 +11,10 @@ public abstract class Wait
     public static Wait RealSeconds(float seconds) => new WaitSeconds(seconds, real: true);
     public static Wait Until(Func<bool> condition) => new WaitUntil(condition);
 
-    internal abstract void Begin(GameTime time);
-    internal abstract bool IsOver(GameTime time);
+    /// <summary>What the yielding routine keeps for this wait (a deadline), taken when it yields.</summary>
+    internal abstract double Begin(GameTime time);
+
+    internal abstract bool IsOver(GameTime time, double begun);
 }
 
 internal sealed class WaitSeconds : Wait
@@ -21,7 +24,6 @@ internal sealed class WaitSeconds : Wait
     const double Slack = 1e-5;
     readonly float _seconds;
     readonly bool _real;
-    double _until;
 
     public WaitSeconds(float seconds, bool real)
     {
@@ -29,14 +31,16 @@ internal sealed class WaitSeconds : Wait
         _real = real;
     }
 
-    internal override void Begin(GameTime time) => _until = (_real ? time.UnscaledTime : time.Time) + _seconds;
-    internal override bool IsOver(GameTime time) => (_real ? time.UnscaledTime : time.Time) >= _until - Slack;
+    internal override double Begin(GameTime time) => Now(time) + _seconds;
+    internal override bool IsOver(GameTime time, double until) => Now(time) >= until - Slack;
+
+    double Now(GameTime time) => _real ? time.UnscaledTime : time.Time;
 }
 
 internal sealed class WaitUntil : Wait
 {
     readonly Func<bool> _condition;
     public WaitUntil(Func<bool> condition) => _condition = condition;
-    internal override void Begin(GameTime time) { }
-    internal override bool IsOver(GameTime time) => _condition();
+    internal override double Begin(GameTime time) => 0;
+    internal override bool IsOver(GameTime time, double begun) => _condition();
 }

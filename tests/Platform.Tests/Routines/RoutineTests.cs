@@ -91,4 +91,34 @@ public class RoutineTests
         Assert.Single(r.frames);
         Assert.Equal(0, world.Routines.Count);
     }
+
+    [Fact]
+    public void One_kept_wait_serves_routines_that_yield_it_at_different_times()
+    {
+        var (r, host, _) = Setup();
+        Wait tenth = Wait.Seconds(0.1f);
+        r.StartRoutine(r.Waits(tenth));
+        host.Step(3);
+        r.StartRoutine(r.Waits(tenth));
+        host.Step(10);
+        Assert.Equal(new[] { 7, 10 }, r.frames);
+    }
+
+    [Fact]
+    public void Routines_end_with_a_destroyed_component_and_with_the_room_that_held_it()
+    {
+        var (r, host, world) = Setup();
+        r.StartRoutine(r.Waits(Wait.Seconds(0.05f)));
+        world.Destroy(r);
+        host.Step(10);
+        Assert.Empty(r.frames);
+
+        world.Scenes.Register("other", _ => { });
+        Runner second = world.CreateNode("second").AddComponent<Runner>();
+        second.StartRoutine(second.Waits(Wait.RealSeconds(0.05f)));
+        world.Scenes.LoadAsync("other");
+        host.Step(10);
+        Assert.Empty(second.frames);
+        Assert.Equal(0, world.Routines.Count);
+    }
 }
