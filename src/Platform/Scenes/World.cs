@@ -33,6 +33,7 @@ public sealed class World
         DataFolder = options.DataFolder ?? DefaultDataFolder();
         Settings = new IntSettings(this, Path.Combine(DataFolder, "settings.json"));
         ApplicationIdentifier = options.ApplicationIdentifier;
+        UrlOpener = options.UrlOpener;
     }
 
     public Log Log { get; }
@@ -60,6 +61,41 @@ public sealed class World
     {
         Log.Info("Application quit requested.");
         QuitRequested = true;
+    }
+
+    /// <summary>Where <see cref="OpenUrl"/> sends addresses; none: nothing is opened.</summary>
+    public IUrlOpener? UrlOpener { get; set; }
+
+    static readonly string[] OpenableSchemes = { "http", "https", "market" };
+
+    /// <summary>
+    /// Opens a web page or the store's page of a game. Addresses come partly from a server, so only
+    /// absolute http, https and store ("market") addresses are handed on; anything else is logged
+    /// and refused. True when the address went to the opener.
+    /// </summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !OpenableSchemes.Contains(uri.Scheme))
+        {
+            Log.Error($"Not opening '{url}': only http, https and store addresses are opened.");
+            return false;
+        }
+        if (UrlOpener == null)
+        {
+            Log.Info($"Nothing here opens addresses; '{url}' was not opened.");
+            return false;
+        }
+        try
+        {
+            UrlOpener.Open(uri);
+            return true;
+        }
+        catch (Exception e)
+        {
+            // The system's browser or store is outside the game: a failure there must not stop it.
+            Log.Error($"Opening '{url}' failed: {e.Message}");
+            return false;
+        }
     }
 
     public static string DefaultDataFolder() =>
