@@ -15,6 +15,18 @@ public sealed class ImmediateDraw
 
     internal void Clear() => _quads.Clear();
 
-    /// <summary>Back to front: the highest depth first, the lowest drawn last, on top.</summary>
-    internal void Sort() => _quads.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    /// <summary>
+    /// Back to front: the highest depth first, the lowest drawn last, on top. Of equal depths the
+    /// later drawn stays on top; an insertion sort keeps that order (there are only a few quads).
+    /// </summary>
+    internal void Sort()
+    {
+        for (int i = 1; i < _quads.Count; i++)
+        {
+            ImmediateQuad q = _quads[i];
+            int j = i - 1;
+            for (; j >= 0 && _quads[j].Depth < q.Depth; j--) _quads[j + 1] = _quads[j];
+            _quads[j + 1] = q;
+        }
+    }
 }
