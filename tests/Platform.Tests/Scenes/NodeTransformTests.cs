@@ -57,6 +57,29 @@ public class NodeTransformTests
     }
 
     [Fact]
+    public void Setting_the_world_rotation_under_a_turned_parent_turns_the_child_by_the_difference()
+    {
+        Node parent = null!, child = null!;
+        TestWorlds.Build(s =>
+        {
+            parent = s.CreateNode("parent");
+            parent.LocalRotation = Rotations.FromEuler(0, 0, 40);
+            child = s.CreateNode("child", parent);
+        });
+        child.Rotation = Rotations.FromEuler(0, 0, 100);
+        Assert.Equal(60f, child.LocalEulerAngles.Z, 3);
+        Assert.Equal(100f, Rotations.ToEuler(child.Rotation).Z, 3);
+
+        // A door turned about y: its world angles read back as turned about y only.
+        child.LocalRotation = Quaternion.Identity;
+        parent.LocalRotation = Rotations.FromEuler(0, 120, 0);
+        Vector3 e = Rotations.ToEuler(child.Rotation);
+        Assert.Equal(0f, e.X, 3);
+        Assert.Equal(120f, e.Y, 3);
+        Assert.Equal(0f, e.Z, 3);
+    }
+
+    [Fact]
     public void A_node_that_gains_a_parent_becomes_its_last_child()
     {
         Node p = null!, a = null!, b = null!;

@@ -48,6 +48,28 @@ public class SceneQueriesTests
     }
 
     [Fact]
+    public void Finding_a_component_looks_through_the_room_first_then_the_kept_nodes()
+    {
+        var world = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
+        world.Scenes.Register("title", s => s.CreateNode("service").AddComponent(new Marker { id = 1 }));
+        world.Scenes.Register("room", s =>
+        {
+            Node off = s.CreateNode("off");
+            off.AddComponent(new Marker { id = 2 });
+            off.SetActive(false);
+            s.CreateNode("popup").AddComponent(new Marker { id = 3 });
+        });
+        world.Scenes.LoadNow("title");
+        world.FindRoot("service")!.SurviveSceneChanges();
+
+        Assert.Equal(1, world.FindComponent<Marker>()!.id);
+        world.Scenes.LoadNow("room");
+        Assert.Equal(3, world.FindComponent<Marker>()!.id);
+        Assert.Equal(2, world.FindComponent<Marker>(includeInactive: true)!.id);
+        Assert.Equal(new[] { 3, 1 }, world.FindComponents<Marker>().Select(m => m.id));
+    }
+
+    [Fact]
     public void Instantiate_copies_components_and_points_inner_references_at_the_copies()
     {
         Node outside = null!, template = null!;
