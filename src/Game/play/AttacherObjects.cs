@@ -69,32 +69,22 @@ public class AttacherObjects : Interactable
         Vector3 p = Node.Position;
         World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), DropRadius, Layers.AllButIgnoreRaycast, _overlaps);
         foreach (Collider2D c in _overlaps)
-        {
-            PlacingObjectData? area = c.Node.GetComponent<PlacingObjectData>();
-            if (area != null && TryArea(c, area)) return;
-        }
+            if (c.Node.GetComponent<PlacingObjectData>() != null && TryListedArea(c, DropPhase.Circle)) return;
         ResetAttacherObject();
     }
 
-    bool TryArea(Collider2D c, PlacingObjectData area)
+    /// <summary>Sound, and onto the point keeping its rotation; no swallowing, no clip.</summary>
+    protected override void PlaceOnPoint(PlacingObjectData area, int k, DropPhase phase)
     {
-        for (int i = 0; i < arrayOfAreasToCollideWith.Count; i++)
-        {
-            if (arrayOfAreasToCollideWith[i] != c) continue;
-            Log.Info(CircleLogLine);
-            if (area.arrayOfPoints.Count == 0)
-            {
-                PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
-                DropIntoArea(area, DropPhase.Circle);
-                return true;
-            }
-            int k = FindNearestAvailableChildPointInArea(i);
-            if (k == -1) continue;
-            PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
-            MoveOntoPoint(area, area.arrayOfPoints[k], restoreRotation: false);
-            return true;
-        }
-        return false;
+        PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
+        MoveOntoPoint(area, area.arrayOfPoints[k], restoreRotation: false);
+    }
+
+    /// <summary>Unlike other play objects, a tool sounds when an area without points takes it.</summary>
+    protected override void PlaceInAreaWithoutPoints(PlacingObjectData area, DropPhase phase)
+    {
+        PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
+        DropIntoArea(area, phase);
     }
 
     /// <summary>Sends the tool back to its holder in 0.25 s, with its start-up scale, rotation and layering.</summary>

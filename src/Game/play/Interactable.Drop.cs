@@ -4,7 +4,8 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game;
 
 // The drop resolution: where a let-go object lands. Characters and clothing change single steps
-// of it through the hooks below; the order of the tests is the same for all of them.
+// of it through the hooks below; the order of the tests is the same for all of them. Tools test
+// only the circle, but take an area through the same listed-area step.
 public partial class Interactable
 {
     protected const float PlaceSeconds = 0.25f;
@@ -68,7 +69,7 @@ public partial class Interactable
     /// Every entry of the object's list that is this collider, in list order: an area without
     /// points takes the object at once, an area with points only when one is free.
     /// </summary>
-    bool TryListedArea(Collider2D c, DropPhase phase)
+    protected bool TryListedArea(Collider2D c, DropPhase phase)
     {
         PlacingObjectData area = c.Node.GetComponent<PlacingObjectData>()!;
         for (int i = 0; i < arrayOfAreasToCollideWith.Count; i++)
@@ -77,7 +78,7 @@ public partial class Interactable
             Log.Info(phase == DropPhase.Circle ? CircleLogLine : RayLogLine);
             if (area.arrayOfPoints.Count == 0)
             {
-                DropIntoArea(area, phase);
+                PlaceInAreaWithoutPoints(area, phase);
                 return true;
             }
             int k = FindNearestAvailableChildPointInArea(i);
@@ -87,6 +88,9 @@ public partial class Interactable
         }
         return false;
     }
+
+    /// <summary>The base taking by an area without points: no sound, see <see cref="DropIntoArea"/>.</summary>
+    protected virtual void PlaceInAreaWithoutPoints(PlacingObjectData area, DropPhase phase) => DropIntoArea(area, phase);
 
     /// <summary>The base placing: sound, onto the point with the start-up scale and rotation, swallowing areas, the area's clip.</summary>
     protected virtual void PlaceOnPoint(PlacingObjectData area, int k, DropPhase phase)
