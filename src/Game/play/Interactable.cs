@@ -90,8 +90,12 @@ public partial class Interactable : Component
 
     int SortingOrderExtreme(bool lowest)
     {
-        List<Renderer2D> parts = _parts;
-        DrawnParts.Collect(Node, includeInactive: true, parts);
+        DrawnParts.Collect(Node, includeInactive: true, _parts);
+        return Extreme(_parts, lowest);
+    }
+
+    static int Extreme(List<Renderer2D> parts, bool lowest)
+    {
         if (parts.Count == 0) return 0;
         int result = parts[0].SortingOrder;
         for (int i = 1; i < parts.Count; i++)
@@ -102,9 +106,10 @@ public partial class Interactable : Component
     /// <summary>Moves every drawn part to a layer so that the lowest has order <paramref name="l"/>; the parts keep their order among themselves.</summary>
     public void ChangeMySortingOrderAccordingToPlace(int l, string sortingOrderLayer)
     {
-        int shift = l - GetLowesetSortingOrder();
+        // One walk of the parts serves both the lowest order and the shift.
         List<Renderer2D> parts = _parts;
         DrawnParts.Collect(Node, includeInactive: true, parts);
+        int shift = l - Extreme(parts, lowest: true);
         for (int i = 0; i < parts.Count; i++)
         {
             Renderer2D r = parts[i];
