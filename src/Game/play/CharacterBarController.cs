@@ -231,9 +231,9 @@ public sealed class CharacterBarController : Component
             return;
         }
         if (!BarContains(location)) return;
-        Vector3 now = myCamera.ScreenToWorld(Input.PointerPosition3);
+        // The start is converted with the camera where it is now; location is the pointer already converted.
         Vector3 start = myCamera.ScreenToWorld(TouchStartingPosition);
-        float x = CameraController.Clamp(PanelStartingPostion.X + (now - start).X, minimum_CameraX, maximum_CameraX);
+        float x = CameraController.Clamp(PanelStartingPostion.X + (location.X - start.X), minimum_CameraX, maximum_CameraX);
         Vector3 local = Node.LocalPosition;
         Node.LocalPosition = new Vector3(x, local.Y, local.Z);
     }
