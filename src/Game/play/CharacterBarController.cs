@@ -14,8 +14,8 @@ public sealed class CharacterBarController : Component
     const float MoveTime = 0.8f;
     const float OpenScale = 0.7f;
     const float ClosedScale = 0.3f;
-    const float TabOpenY = 61f;
-    const float TabClosedY = -252.415f;
+    internal const float TabOpenY = 61f;
+    internal const float TabClosedY = -252.415f;
     const float MakeRoomTime = 0.25f;
 
     /// <summary>An occupied point counts this far away in the free-point search.</summary>

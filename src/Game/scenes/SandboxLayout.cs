@@ -62,10 +62,10 @@ public static class SandboxLayout
     public const float BarPointY = -0.58f;
     public const float BarHeight = 1.5f;
 
-    // The tab's two heights are fixed canvas units; the canvas is scaled so that the tab's travel
-    // between them is exactly the bar's rise, and the tab sits on the bar's top edge when open.
-    public const float TabClosedY = -252.415f;
-    public const float TabOpenY = 61f;
+    // The tab's two heights are the bar's fixed canvas units; the canvas is scaled so that the tab's
+    // travel between them is exactly the bar's rise, and the tab sits on the bar's top edge when open.
+    public const float TabClosedY = CharacterBarController.TabClosedY;
+    public const float TabOpenY = CharacterBarController.TabOpenY;
     public const float CanvasReferenceHeight = (TabOpenY - TabClosedY) / (BarHeight / (2 * ViewHalfHeight));
     public static readonly Vector2 CanvasReference = new(CanvasReferenceHeight * 16f / 9f, CanvasReferenceHeight);
     public static readonly Vector2 TabSize = new(120 * CanvasReferenceHeight / 720f, 60 * CanvasReferenceHeight / 720f);
