@@ -48,8 +48,8 @@ public sealed class SandboxScene
         PlacingObjectData bed = BuildBed();
         BuildBin();
         _bar = BuildBar();
-        CharacterPuppet boy = BuildCharacter(BoyName, "boy", dress: 0, inBar: false);
-        CharacterPuppet girl = BuildCharacter(GirlName, "girl", dress: 2, inBar: true);
+        CharacterPuppet boy = BuildCharacter(BoyName, "boy", dress: 0, inBar: false, bed);
+        CharacterPuppet girl = BuildCharacter(GirlName, "girl", dress: 2, inBar: true, bed);
         bed.clipToPlay = boy.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
         // The floor comes after the areas, so a drop that touches both finds the area first.
         BuildGround();
@@ -140,12 +140,12 @@ public sealed class SandboxScene
         return controller;
     }
 
-    CharacterPuppet BuildCharacter(string name, string look, int dress, bool inBar)
+    CharacterPuppet BuildCharacter(string name, string look, int dress, bool inBar, PlacingObjectData bed)
     {
         Node node = inBar ? _bar.arrayOfStandingPoints[GirlBarPoint].Child(name) : Root(name).At(Boy);
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp),
             inBar ? SortingLayers.Character : SortingLayers.Default);
-        puppet.Character.arrayOfAreasToCollideWith.Add(_furnitureAreas[1]);
+        puppet.Character.arrayOfAreasToCollideWith.Add(bed.Node.Collider());
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         foreach (PlacingObjectData hold in puppet.Holds)
         {
