@@ -78,12 +78,8 @@ public static class DeveloperScene
 
     static void Picture(Scene scene, string name, string picture, Vector3 position, string layer, int order)
     {
-        Node node = scene.CreateNode(name);
+        Node node = scene.CreateNode(name).Sprite(picture, order, layer);
         node.Position = position;
-        var r = node.AddComponent<SpriteRenderer>();
-        r.Sprite = ArtCatalog.Get(picture);
-        r.SortingLayerName = layer;
-        r.SortingOrder = order;
         node.AddComponent<DeveloperDrag>();
     }
 
