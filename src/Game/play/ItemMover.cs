@@ -72,7 +72,7 @@ public sealed class ItemMover : Component
         previousPosition = node.Position;
         // Hidden parts (other dresses) keep their layer.
         DrawnParts.SetLayer(node, includeInactive: false, SortingLayers.Drag, _parts);
-        offset = node.Position - myCamera.ScreenToWorld(new Vector3(Input.PointerPosition, 0));
+        offset = node.Position - myCamera.ScreenToWorld(Input.PointerPosition3);
         if (node.GetComponent<Animator>() is { } animator && animator.GetClips().Count > 0)
             animator.Play(animator.GetClips()[0].Name);
     }
@@ -80,7 +80,7 @@ public sealed class ItemMover : Component
     void OnTouchMoved()
     {
         if (selectedItem == null || myCamera == null) return;
-        curScreenPoint = new Vector3(Input.PointerPosition, 0);
+        curScreenPoint = Input.PointerPosition3;
         curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
         float cameraY = myCamera.Node.Position.Y;
         curPosition.Y = Math.Clamp(curPosition.Y, cameraY - CameraController.maxHeight, cameraY + CameraController.maxHeight);
