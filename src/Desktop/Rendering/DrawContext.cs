@@ -5,8 +5,8 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace SunnyWard.Desktop;
 
-/// <summary>What every drawing pass of a frame shares: the batch, the art, the fonts and the window size.</summary>
-public sealed record DrawContext(SpriteBatch Batch, ArtAtlas Art, FontStore Fonts, World World, int ScreenWidth, int ScreenHeight)
+/// <summary>What every drawing pass of a frame shares: the batch, the art, the fonts and the window size. A struct, so a frame allocates none.</summary>
+public readonly record struct DrawContext(SpriteBatch Batch, ArtAtlas Art, FontStore Fonts, World World, int ScreenWidth, int ScreenHeight)
 {
     /// <summary>
     /// Draws a region stretched to <paramref name="size"/> window pixels, turned by

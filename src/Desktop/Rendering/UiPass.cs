@@ -21,7 +21,7 @@ public sealed class UiPass
         }
     }
 
-    static void DrawImage(DrawContext ctx, in UiDrawItem item, XnaColor tint)
+    static void DrawImage(in DrawContext ctx, in UiDrawItem item, XnaColor tint)
     {
         Rect2D r = item.FilledRect;
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -38,7 +38,7 @@ public sealed class UiPass
             ctx.Stretch(ctx.Art.White, topLeft, size, tint);
     }
 
-    static void DrawText(DrawContext ctx, in UiDrawItem item, XnaColor tint)
+    static void DrawText(in DrawContext ctx, in UiDrawItem item, XnaColor tint)
     {
         SpriteFontBase? font = ctx.Fonts.Get(item.FontSize);
         if (font == null) return;

@@ -38,7 +38,7 @@ public sealed class WorldPass
     }
 
     /// <summary>Each segment a stretched texel, each point a disc, so bends stay round.</summary>
-    static void DrawLine(DrawContext ctx, ReadOnlySpan<LinePoint> points, XnaColor tint, in ViewTransform view)
+    static void DrawLine(in DrawContext ctx, ReadOnlySpan<LinePoint> points, XnaColor tint, in ViewTransform view)
     {
         for (int i = 0; i < points.Length; i++)
         {
@@ -53,10 +53,10 @@ public sealed class WorldPass
         }
     }
 
-    static void DrawDisc(DrawContext ctx, XnaVector2 centre, float diameter, XnaColor tint) =>
+    static void DrawDisc(in DrawContext ctx, XnaVector2 centre, float diameter, XnaColor tint) =>
         ctx.Stretch(ctx.Art.Disc, centre, new XnaVector2(diameter, diameter), tint, 0, new XnaVector2(0.5f, 0.5f));
 
-    static void DrawParticles(DrawContext ctx, Sprite? sprite, ReadOnlySpan<DrawnParticle> particles, in ViewTransform view)
+    static void DrawParticles(in DrawContext ctx, Sprite? sprite, ReadOnlySpan<DrawnParticle> particles, in ViewTransform view)
     {
         AtlasRegion region = (sprite == null ? null : ctx.Art.Find(sprite)) ?? ctx.Art.Disc;
         foreach (DrawnParticle p in particles)
