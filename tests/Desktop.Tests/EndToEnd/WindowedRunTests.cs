@@ -38,8 +38,8 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
     [Fact]
     public void The_line_is_drawn_through_its_points()
     {
-        Vector3Mid(DeveloperScene.LinePoints[0], DeveloperScene.LinePoints[1], out float x, out float y);
-        Screen.AssertColour(DeveloperScene.LineColour, Start.AtWorld(x, y), "middle of the first segment");
+        System.Numerics.Vector3 mid = System.Numerics.Vector3.Lerp(DeveloperScene.LinePoints[0], DeveloperScene.LinePoints[1], 0.5f);
+        Screen.AssertColour(DeveloperScene.LineColour, Start.AtWorld(mid.X, mid.Y), "middle of the first segment");
     }
 
     [Fact]
@@ -96,12 +96,6 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Assert.Empty(run.Second.ErrorLines);
         int pictures = ArtCatalog.AllNames.Count();
         Assert.Contains($"({pictures} from the cache, 0 drawn)", run.Second.Output);
-    }
-
-    static void Vector3Mid(System.Numerics.Vector3 a, System.Numerics.Vector3 b, out float x, out float y)
-    {
-        x = (a.X + b.X) / 2;
-        y = (a.Y + b.Y) / 2;
     }
 
     static int CountDark(Screen s, int left, int top, int right, int bottom)
