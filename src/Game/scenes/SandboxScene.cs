@@ -49,7 +49,7 @@ public sealed class SandboxScene
         BuildBin();
         _bar = BuildBar();
         CharacterPuppet boy = BuildCharacter(BoyName, "boy", dress: 0, inBar: false, bed);
-        CharacterPuppet girl = BuildCharacter(GirlName, "girl", dress: 2, inBar: true, bed);
+        BuildCharacter(GirlName, "girl", dress: 2, inBar: true, bed);
         bed.clipToPlay = boy.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
         // The floor comes after the areas, so a drop that touches both finds the area first.
         BuildGround();
