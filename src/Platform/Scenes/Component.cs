@@ -16,7 +16,8 @@ namespace SunnyWard.Platform;
 /// starts on the next one, so every frame sees the same order whatever created what.</item>
 /// <item><b>Update</b>: every frame while live, after UI events and pointer callbacks.</item>
 /// <item><b>LateUpdate</b>: every frame while live, after routines, tweens and animation.</item>
-/// <item><b>OnDestroy</b>: when a destroy is committed at the end of the frame (woken components only).</item>
+/// <item><b>OnDestroy</b>: when a destroy is committed at the end of the frame, or asked for while a
+/// room wakes, as soon as it has woken, before its first frame (woken components only).</item>
 /// </list>
 /// Routines started by a component stop when its node is deactivated or destroyed.
 /// </summary>

@@ -161,7 +161,7 @@ public sealed class World
         return n;
     }
 
-    /// <summary>Destroys a node and its subtree at the end of this frame.</summary>
+    /// <summary>Destroys a node and its subtree at the end of this frame (asked while a room wakes: once it has woken).</summary>
     public void Destroy(Node node)
     {
         if (node.IsDestroyed || _pendingNodeDestroys.Contains(node)) return;
