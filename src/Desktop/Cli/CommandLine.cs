@@ -63,7 +63,7 @@ public static class CommandLine
           --data-dir DIR       where settings, room snapshots, the art cache and log.txt live
           --screenshot-dir DIR where the script's screenshots go (default: the data folder's screenshots/)
           --frames N           stop after N frames and print the median and 99th-percentile frame time
-          --room N             start in room N of the scene catalogue, or in the scene named N
+          --room N             start in the scene named N (room numbers come with the rooms)
           --mute               no sound
 
         Script: one command per line; '#' starts a comment. X Y are pixels of a 1280x720 screen,
