@@ -36,11 +36,10 @@ public sealed class Tween
     int _cycle;
     bool _started, _dead, _complete, _callbackPending;
 
-    internal Tween(TweenProperty property, object? target, Node? node, IColored? colored, Vector4 request,
+    internal Tween(TweenProperty property, Node? node, IColored? colored, Vector4 request,
                    int axis, float duration, RotateMode rotateMode, int frame)
     {
         _property = property;
-        Target = target;
         _node = node;
         _colored = colored;
         _request = request;
@@ -51,7 +50,7 @@ public sealed class Tween
     }
 
     /// <summary>The node, the tinted object, or the owner of a delay; what Pause/Play/Kill by target match.</summary>
-    public object? Target { get; }
+    public object? Target => (object?)_node ?? _colored;
 
     /// <summary>Still running or waiting (paused included): neither finished nor killed.</summary>
     public bool IsActive => !_dead && !_complete;

@@ -55,7 +55,7 @@ public sealed class TweenRunner
     public Tween LocalRotate(Node node, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Fast)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return Add(new Tween(TweenProperty.LocalEuler, node, node, null, new Vector4(eulerDegrees, 0f), -1, duration, mode, Frame));
+        return Add(new Tween(TweenProperty.LocalEuler, node, null, new Vector4(eulerDegrees, 0f), -1, duration, mode, Frame));
     }
 
     // ---- tints ------------------------------------------------------------------------------
@@ -65,27 +65,27 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(target);
         var v = new Vector4(color.R, color.G, color.B, color.A);
-        return Add(new Tween(TweenProperty.Color, target, null, target, v, -1, duration, RotateMode.Fast, Frame));
+        return Add(new Tween(TweenProperty.Color, null, target, v, -1, duration, RotateMode.Fast, Frame));
     }
 
     /// <summary>Tweens only the alpha, leaving the colour to whoever else tints it.</summary>
     public Tween Fade(IColored target, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new Tween(TweenProperty.Color, target, null, target, new Vector4(0, 0, 0, alpha), 3, duration, RotateMode.Fast, Frame));
+        return Add(new Tween(TweenProperty.Color, null, target, new Vector4(0, 0, 0, alpha), 3, duration, RotateMode.Fast, Frame));
     }
 
     // ---- waits ------------------------------------------------------------------------------
 
     /// <summary>A pure wait: use it for its <see cref="Tween.OnComplete"/>.</summary>
     public Tween Delay(float seconds) =>
-        Add(new Tween(TweenProperty.None, null, null, null, Vector4.Zero, -1, seconds, RotateMode.Fast, Frame));
+        Add(new Tween(TweenProperty.None, null, null, Vector4.Zero, -1, seconds, RotateMode.Fast, Frame));
 
     /// <summary>A wait that belongs to a node: it pauses and ends with it, and ends quietly if the node is destroyed.</summary>
     public Tween Delay(Node owner, float seconds)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        return Add(new Tween(TweenProperty.None, owner, owner, null, Vector4.Zero, -1, seconds, RotateMode.Fast, Frame));
+        return Add(new Tween(TweenProperty.None, owner, null, Vector4.Zero, -1, seconds, RotateMode.Fast, Frame));
     }
 
     // ---- by target --------------------------------------------------------------------------
@@ -135,7 +135,7 @@ public sealed class TweenRunner
     Tween NodeTween(TweenProperty property, Node node, Vector3 target, int axis, float duration)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return Add(new Tween(property, node, node, null, new Vector4(target, 0f), axis, duration, RotateMode.Fast, Frame));
+        return Add(new Tween(property, node, null, new Vector4(target, 0f), axis, duration, RotateMode.Fast, Frame));
     }
 
     Tween Add(Tween t)
