@@ -9,7 +9,7 @@ public sealed class SceneManager
 {
     readonly World _world;
     readonly Dictionary<string, Action<Scene>> _builders = new();
-    string? _pending;
+    SceneLoad? _load;
 
     internal SceneManager(World world)
     {
@@ -20,7 +20,7 @@ public sealed class SceneManager
 
     public Scene Active { get; private set; }
     public Scene Persistent { get; }
-    public bool IsLoading => _pending != null;
+    public bool IsLoading => _load != null;
     public IEnumerable<string> RegisteredNames => _builders.Keys;
 
     public event Action<Scene>? Loaded;
@@ -37,13 +37,9 @@ public sealed class SceneManager
             _world.Log.Error($"Scene '{name}' is not registered.");
             return new SceneLoad(name, failed: true);
         }
-        _pending = name;
-        var load = new SceneLoad(name, failed: false);
-        _load = load;
-        return load;
+        _load = new SceneLoad(name, failed: false);
+        return _load;
     }
-
-    SceneLoad? _load;
 
     /// <summary>Loads a scene at once; for hosts and tests setting up the first scene.</summary>
     public Scene LoadNow(string name)
@@ -55,9 +51,10 @@ public sealed class SceneManager
 
     internal void CompletePendingLoad()
     {
-        if (_pending == null) return;
-        string name = _pending;
-        _pending = null;
+        if (_load == null) return;
+        SceneLoad load = _load;
+        string name = load.SceneName;
+        _load = null;
 
         Scene old = Active;
         foreach (Node root in old.Roots.ToArray()) _world.DestroyNow(root);
@@ -72,8 +69,7 @@ public sealed class SceneManager
         // kept from an earlier visit) is gone before the room's first frame: it never starts.
         _world.CommitDestroys();
         _world.Log.Info($"Scene '{name}' loaded.");
-        _load?.Complete();
-        _load = null;
+        load.Complete();
         Loaded?.Invoke(scene);
     }
 

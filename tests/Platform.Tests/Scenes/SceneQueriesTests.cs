@@ -124,6 +124,31 @@ public class SceneQueriesTests
         Assert.False(keeper.IsDestroyed);
     }
 
+    sealed class MovesOn : Component
+    {
+        public SceneLoad? load;
+        public override void Awake() => load = World.Scenes.LoadAsync("menu");
+    }
+
+    [Fact]
+    public void A_load_asked_for_while_a_room_wakes_is_done_only_once_its_scene_has_loaded()
+    {
+        var world = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
+        var mover = new MovesOn();
+        world.Scenes.Register("splash", s => s.CreateNode("logo").AddComponent(mover));
+        world.Scenes.Register("menu", s => s.CreateNode("buttons"));
+        world.Scenes.LoadNow("splash");
+
+        Assert.Equal("splash", world.Scenes.Active.Name);
+        Assert.True(world.Scenes.IsLoading);
+        Assert.False(mover.load!.IsDone);
+
+        new HeadlessHost(world).Step();
+        Assert.True(mover.load.IsDone);
+        Assert.False(world.Scenes.IsLoading);
+        Assert.Equal("menu", world.Scenes.Active.Name);
+    }
+
     /// <summary>One of a kind across rooms: the first survives, a later copy removes its own node on waking.</summary>
     sealed class OneOfAKind : Component
     {
