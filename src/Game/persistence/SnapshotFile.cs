@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using SunnyWard.Platform;
 
 namespace SunnyWard.Game;
 
@@ -13,24 +14,8 @@ public static class SnapshotFile
         Path.Combine(dataFolder, sceneName + ".dat");
 
     // Throws what the file system throws; the target is then as it was.
-    public static void Save(string path, MyLevelData data)
-    {
-        string temporary = path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                SnapshotWriter.Write(file, data);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
+    public static void Save(string path, MyLevelData data) =>
+        AtomicFile.Write(path, file => SnapshotWriter.Write(file, data));
 
     // Never throws: a file that cannot be opened or is not a snapshot gives false and a log line.
     public static bool TryLoad(string path, [NotNullWhen(true)] out MyLevelData? data,
@@ -52,19 +37,5 @@ public static class SnapshotFile
             return false;
         }
         return SnapshotReader.TryRead(bytes, out data, out error);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

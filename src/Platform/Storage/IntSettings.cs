@@ -23,8 +23,6 @@ public sealed class IntSettings
 
     public string Path { get; }
 
-    string TempPath => Path + ".tmp";
-
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out int v) ? v : defaultValue;
 
     public bool HasKey(string key) => Values.ContainsKey(key);
@@ -55,22 +53,16 @@ public sealed class IntSettings
     /// <summary>Writes changes that have not reached the file yet; nothing to do otherwise.</summary>
     public void Save()
     {
-        if (!_unsaved || _values == null) return;
+        if (!_unsaved || _values is not { } values) return;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Write(stream, _values);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, Path, overwrite: true);
+            AtomicFile.Write(Path, stream => Write(stream, values));
             _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _world.Log.Error($"Settings could not be saved to {Path}: {e.Message}");
-            TryDelete(TempPath);
         }
     }
 
@@ -111,11 +103,5 @@ public sealed class IntSettings
         foreach (KeyValuePair<string, int> kv in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
             json.WriteNumber(kv.Key, kv.Value);
         json.WriteEndObject();
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
