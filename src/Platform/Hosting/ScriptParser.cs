@@ -8,7 +8,8 @@ namespace SunnyWard.Platform;
 /// </summary>
 public static class ScriptParser
 {
-    // What follows the verb: nothing, numbers, a name (the rest of the line), or a name then numbers.
+    // What follows the verb: nothing, numbers, a name (the rest of the line), a name then numbers,
+    // or any text, which may be none (the rest of the line).
     enum Shape { None, Numbers, Name, NameThenNumbers, OptionalText }
 
     sealed record Form(ScriptVerb Verb, Shape Shape, string Usage, params Check[] Checks);
