@@ -57,6 +57,7 @@ public class StateSaverAndLoader : Component
                 parentIndex = node.Parent == null ? -1 : arrayOfAllObjects.IndexOf(node.Parent),
             };
         }
+        var parts = new List<Renderer2D>();
         for (int i = 0; i < arrayOfObjectStateToSave.Length; i++)
         {
             Interactable item = arrayOfObjectStateToSave[i];
@@ -64,7 +65,7 @@ public class StateSaverAndLoader : Component
             data.arrayOfPositionsY[i] = item.Node.LocalPosition.Y;
             data.arrayOfPositionsZ[i] = item.Node.LocalPosition.Z;
             data.arrayOfBaseSortingOrder[i] = item.GetLowesetSortingOrder();
-            data.arrayOfSortingLayerName[i] = FirstLayerName(item.Node);
+            data.arrayOfSortingLayerName[i] = FirstLayerName(item.Node, parts);
             data.arrayOfIsAllowToDrag[i] = item.isAllowToDrag;
             data.arrayOfActiveStatus[i] = item.Node.ActiveSelf;
         }
@@ -74,11 +75,11 @@ public class StateSaverAndLoader : Component
         return data;
     }
 
-    static string FirstLayerName(Node node)
+    // The first of the object's drawn parts, hidden ones included: sprite renderers come before skinned meshes.
+    static string FirstLayerName(Node node, List<Renderer2D> parts)
     {
-        Renderer2D? first = (Renderer2D?)node.GetComponentInChildren<SpriteRenderer>(includeInactive: true)
-                            ?? node.GetComponentInChildren<SkinnedSpriteMesh>(includeInactive: true);
-        return first?.SortingLayerName ?? SortingLayers.Default;
+        DrawnParts.Collect(node, includeInactive: true, parts);
+        return parts.Count > 0 ? parts[0].SortingLayerName : SortingLayers.Default;
     }
 
     IEnumerator LoadTheState()
