@@ -55,6 +55,9 @@ public sealed class GameSession
             AudioOutput = audio,
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
+            // A child playing in the window keeps the game through a fault (it is logged); an
+            // unattended run ends on one with exit code 1 so whoever ran it sees it.
+            Faults = options.Unattended ? FaultPolicy.Rethrow : FaultPolicy.Contain,
         });
         Directory.CreateDirectory(world.DataFolder);
         log.AddSink(FileLogSink.InDataFolder(world.DataFolder).Write);

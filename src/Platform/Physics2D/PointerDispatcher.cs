@@ -33,7 +33,7 @@ public sealed class PointerDispatcher
             Press(input.PointerPosition);
         }
         else if (Pressed != null && input.PointerHeld && !input.PointerWentUp)
-            Send(static c => c.OnPointerHeld());
+            Send(Lifecycle.Callback.OnPointerHeld);
         if (input.PointerWentUp && Pressed != null) Release();
     }
 
@@ -47,23 +47,23 @@ public sealed class PointerDispatcher
         if (hit == null) return;
         Pressed = hit;
         hit.Node.GetComponents(_pressedComponents);
-        Send(static c => c.OnPointerDown());
+        Send(Lifecycle.Callback.OnPointerDown);
     }
 
     void Release()
     {
-        Send(static c => c.OnPointerUp());
+        Send(Lifecycle.Callback.OnPointerUp);
         Pressed = null;
         _pressedComponents.Clear();
     }
 
     // A callback may add or destroy components; the pressed set stays the one taken at the down.
-    void Send(Action<Component> callback)
+    void Send(Lifecycle.Callback callback)
     {
         _calling.Clear();
         _calling.AddRange(_pressedComponents);
         foreach (Component c in _calling)
-            if (!c.IsGone && c.IsActiveAndEnabled) callback(c);
+            if (!c.IsGone && c.IsActiveAndEnabled) _world.Lifecycle.Call(c, callback);
         _calling.Clear();
     }
 }

@@ -22,7 +22,7 @@ public sealed class RoutineRunner
             return r;
         }
         _routines.Add(r);
-        r.Step(_world.Time);
+        Step(r);
         return r;
     }
 
@@ -30,6 +30,13 @@ public sealed class RoutineRunner
     {
         foreach (Routine r in _routines)
             if (r.Owner == owner) r.Stop();
+    }
+
+    /// <summary>A routine that throws ends there; its owner and every other routine go on.</summary>
+    void Step(Routine r)
+    {
+        try { r.Step(_world.Time); }
+        catch (Exception e) when (_world.Contain(e, r.Owner, "routine")) { r.Stop(); }
     }
 
     internal void Step()
@@ -40,7 +47,7 @@ public sealed class RoutineRunner
         {
             Routine r = _routines[i];
             if (r.Owner.IsDestroyed || !r.Owner.Node.ActiveInHierarchy) r.Stop();
-            else r.Step(_world.Time);
+            else Step(r);
             anyDone |= r.IsDone;
         }
         if (anyDone) _routines.RemoveAll(static r => r.IsDone);

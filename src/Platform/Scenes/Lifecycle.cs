@@ -60,7 +60,7 @@ public sealed class Lifecycle
             c.Awoken = true;
             c.WokenOnFrame = _world.Time.FrameCount;
             _live.Add(c);
-            c.Awake();
+            Call(c, Callback.Awake);
             if (!c.Started) _pendingStart.Add(c);
         }
         if (c.Enabled && c.Node.ActiveInHierarchy) Enable(c);
@@ -70,14 +70,14 @@ public sealed class Lifecycle
     {
         if (c.EnableDelivered) return;
         c.EnableDelivered = true;
-        c.OnEnable();
+        Call(c, Callback.OnEnable);
     }
 
     void Disable(Component c)
     {
         if (!c.EnableDelivered) return;
         c.EnableDelivered = false;
-        c.OnDisable();
+        Call(c, Callback.OnDisable);
     }
 
     void Suspend(Component c)
@@ -103,7 +103,7 @@ public sealed class Lifecycle
         {
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.Start();
+            Call(c, Callback.Start);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             Component c = _live[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Callback.Update);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             Component c = _live[i];
-            if (c.Started && c.IsActiveAndEnabled) c.LateUpdate();
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Callback.LateUpdate);
         }
     }
 
@@ -133,8 +133,34 @@ public sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             Component c = _live[i];
-            if (c.Started && c.IsActiveAndEnabled) c.OnImmediateDraw(draw);
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.OnImmediateDraw(draw); }
+            catch (Exception e) when (_world.Contain(e, c, nameof(Component.OnImmediateDraw))) { }
         }
+    }
+
+    internal enum Callback { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, OnPointerDown, OnPointerHeld, OnPointerUp }
+
+    /// <summary>Every step of a component's own code goes through here, so a fault in one is contained alike.</summary>
+    internal void Call(Component c, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake: c.Awake(); break;
+                case Callback.OnEnable: c.OnEnable(); break;
+                case Callback.Start: c.Start(); break;
+                case Callback.Update: c.Update(); break;
+                case Callback.LateUpdate: c.LateUpdate(); break;
+                case Callback.OnDisable: c.OnDisable(); break;
+                case Callback.OnDestroy: c.OnDestroy(); break;
+                case Callback.OnPointerDown: c.OnPointerDown(); break;
+                case Callback.OnPointerHeld: c.OnPointerHeld(); break;
+                case Callback.OnPointerUp: c.OnPointerUp(); break;
+            }
+        }
+        catch (Exception e) when (_world.Contain(e, c, callback.ToString())) { }
     }
 
     internal void Destroyed(Component c)
@@ -142,7 +168,7 @@ public sealed class Lifecycle
         bool wasAwake = c.Awoken;
         if (wasAwake) Suspend(c);
         c.IsDestroyed = true;
-        if (wasAwake) c.OnDestroy();
+        if (wasAwake) Call(c, Callback.OnDestroy);
     }
 
     /// <summary>Drops destroyed components from the step lists; called once per frame at commit.</summary>

@@ -63,7 +63,9 @@ public sealed class SceneManager
         var scene = new Scene(_world, name);
         Active = scene;
         _world.Lifecycle.BeginBuild();
+        // A builder that throws under contained faults leaves the room as far as it got.
         try { _builders[name](scene); }
+        catch (Exception e) when (_world.Contain(e, $"building scene '{name}'")) { }
         finally { _world.Lifecycle.EndBuild(scene.Roots); }
         // A node destroyed while the room wakes (a second copy of a one-of-a-kind service, music
         // kept from an earlier visit) is gone before the room's first frame: it never starts.

@@ -13,6 +13,7 @@ public sealed class World
     readonly List<Component> _pendingComponentDestroys = new();
     readonly List<Camera> _cameras = new();
     readonly ImmediateDraw _immediate = new();
+    readonly HashSet<string> _faultsSeen = new();
 
     public World(WorldOptions? options = null)
     {
@@ -34,6 +35,7 @@ public sealed class World
         Settings = new IntSettings(this, Path.Combine(DataFolder, "settings.json"));
         ApplicationIdentifier = options.ApplicationIdentifier;
         UrlOpener = options.UrlOpener;
+        Faults = options.Faults;
     }
 
     public Log Log { get; }
@@ -96,6 +98,32 @@ public sealed class World
             Log.Error($"Opening '{url}' failed: {e.Message}");
             return false;
         }
+    }
+
+    // ---- faults in game code ------------------------------------------------------------------
+
+    public FaultPolicy Faults { get; }
+
+    /// <summary>Faults contained so far: calls into game code that threw and were logged.</summary>
+    public int FaultCount { get; private set; }
+
+    /// <summary>
+    /// The exception filter round every call the world makes into game code. Under
+    /// <see cref="FaultPolicy.Contain"/> it logs the fault and says catch it; otherwise the
+    /// exception goes on untouched, with its stack as thrown. The stack trace is logged the first
+    /// time a fault is seen: one that repeats every frame would otherwise fill the log.
+    /// </summary>
+    internal bool Contain(Exception e, Component component, string call) =>
+        Faults == FaultPolicy.Contain && Contain(e, $"{component.GetType().Name}.{call} on '{component.Node.Name}'");
+
+    internal bool Contain(Exception e, string where)
+    {
+        if (Faults != FaultPolicy.Contain) return false;
+        FaultCount++;
+        Log.Error(_faultsSeen.Add($"{where}|{e.GetType().FullName}")
+            ? $"Fault in {where}: {e}"
+            : $"Fault in {where}: {e.GetType().FullName}: {e.Message} (again)");
+        return true;
     }
 
     public static string DefaultDataFolder() =>

@@ -10,4 +10,5 @@ public sealed class WorldOptions
     public int ScreenHeight { get; init; } = 720;
     public int RandomSeed { get; init; } = 12345;
     public string ApplicationIdentifier { get; init; } = "com.sunnyward.hospital";
+    public FaultPolicy Faults { get; init; } = FaultPolicy.Rethrow;
 }

@@ -152,9 +152,20 @@ public sealed class TweenRunner
         int count = _tweens.Count;
         bool anyDone = false;
         for (int i = 0; i < count; i++)
-            anyDone |= _tweens[i].Step(dt, frame);
+        {
+            // A tween calls back only as it finishes, so one whose callback threw is already dead.
+            try { anyDone |= _tweens[i].Step(dt, frame); }
+            catch (Exception e) when (_world.Contain(e, TweenSubject(_tweens[i]))) { anyDone = true; }
+        }
         if (anyDone) Compact();
     }
+
+    static string TweenSubject(Tween t) => t.Target switch
+    {
+        Node n => $"a tween of '{n.Name}'",
+        Component c => $"a tween of {c.GetType().Name} on '{c.Node.Name}'",
+        _ => "a tween",
+    };
 
     void Compact()
     {

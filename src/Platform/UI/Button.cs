@@ -28,5 +28,5 @@ public sealed class Button : Component
     public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
 
     /// <summary>Runs the handlers as if clicked; handlers added meanwhile wait for the next click.</summary>
-    public void Click() => UiHandlers.Invoke(OnClick);
+    public void Click() => UiHandlers.Invoke(this, OnClick, nameof(OnClick));
 }

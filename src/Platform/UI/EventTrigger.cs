@@ -9,6 +9,6 @@ public sealed class EventTrigger : Component
     public List<Action> PointerDown { get; } = new();
     public List<Action> PointerUp { get; } = new();
 
-    internal void FireDown() => UiHandlers.Invoke(PointerDown);
-    internal void FireUp() => UiHandlers.Invoke(PointerUp);
+    internal void FireDown() => UiHandlers.Invoke(this, PointerDown, nameof(PointerDown));
+    internal void FireUp() => UiHandlers.Invoke(this, PointerUp, nameof(PointerUp));
 }

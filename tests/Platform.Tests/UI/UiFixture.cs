@@ -5,9 +5,9 @@ namespace SunnyWard.Platform.Tests.UI;
 /// <summary>A world with one canvas and helpers to place images and buttons on it.</summary>
 sealed class UiFixture
 {
-    public UiFixture(int screenWidth = 1280, int screenHeight = 720)
+    public UiFixture(int screenWidth = 1280, int screenHeight = 720, FaultPolicy faults = FaultPolicy.Rethrow)
     {
-        World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataFolder = Path.GetTempPath() });
+        World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataFolder = Path.GetTempPath(), Faults = faults });
         Host = new HeadlessHost(World);
         CanvasNode = World.CreateNode("Canvas");
         Canvas = CanvasNode.AddComponent<Canvas>();
