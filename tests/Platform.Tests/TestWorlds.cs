@@ -3,9 +3,10 @@ namespace SunnyWard.Platform.Tests;
 /// <summary>Small worlds for engine tests: one scene built by the given action, loaded at once.</summary>
 internal static class TestWorlds
 {
+    // Never the player's own data folder: settings kept there must not reach a test.
     public static (World world, HeadlessHost host) Build(Action<Scene> build, WorldOptions? options = null)
     {
-        var world = new World(options);
+        var world = new World(options ?? new WorldOptions { DataFolder = Path.GetTempPath() });
         world.Scenes.Register("test", build);
         world.Scenes.LoadNow("test");
         return (world, new HeadlessHost(world));

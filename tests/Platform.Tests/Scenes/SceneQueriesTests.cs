@@ -100,7 +100,7 @@ public class SceneQueriesTests
     [Fact]
     public void A_scene_load_replaces_the_scene_at_the_end_of_the_frame_and_survivors_stay()
     {
-        var world = new World();
+        var world = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
         Node keeper = null!;
         world.Scenes.Register("one", s =>
         {
