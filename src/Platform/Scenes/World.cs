@@ -13,7 +13,7 @@ public sealed class World
     readonly List<Component> _pendingComponentDestroys = new();
     readonly List<Camera> _cameras = new();
     readonly ImmediateDraw _immediate = new();
-    readonly HashSet<string> _faultsSeen = new();
+    readonly Dictionary<string, int> _faultRepeats = new();
 
     public World(WorldOptions? options = null)
     {
@@ -111,18 +111,24 @@ public sealed class World
     /// The exception filter round every call the world makes into game code. Under
     /// <see cref="FaultPolicy.Contain"/> it logs the fault and says catch it; otherwise the
     /// exception goes on untouched, with its stack as thrown. The stack trace is logged the first
-    /// time a fault is seen: one that repeats every frame would otherwise fill the log.
+    /// time a fault is seen, and a fault that repeats every frame stops being logged after a few
+    /// repeats, so a long session cannot fill the disk with one line.
     /// </summary>
     internal bool Contain(Exception e, Component component, string call) =>
         Faults == FaultPolicy.Contain && Contain(e, $"{component.GetType().Name}.{call} on '{component.Node.Name}'");
+
+    internal const int LoggedFaultRepeats = 10;
 
     internal bool Contain(Exception e, string where)
     {
         if (Faults != FaultPolicy.Contain) return false;
         FaultCount++;
-        Log.Error(_faultsSeen.Add($"{where}|{e.GetType().FullName}")
-            ? $"Fault in {where}: {e}"
-            : $"Fault in {where}: {e.GetType().FullName}: {e.Message} (again)");
+        string key = $"{where}|{e.GetType().FullName}";
+        _faultRepeats.TryGetValue(key, out int seen);
+        _faultRepeats[key] = seen + 1;
+        if (seen == 0) Log.Error($"Fault in {where}: {e}");
+        else if (seen <= LoggedFaultRepeats) Log.Error($"Fault in {where}: {e.GetType().FullName}: {e.Message} (again)");
+        else if (seen == LoggedFaultRepeats + 1) Log.Error($"Fault in {where} keeps repeating; its repeats are no longer logged.");
         return true;
     }
 

@@ -59,6 +59,20 @@ public class FaultTests
         Assert.All(lines.Skip(1), l => Assert.Equal("Fault in Faulty.Update on 'Bed': System.InvalidOperationException: Update broke (again)", l));
     }
 
+    [Fact]
+    public void A_fault_that_repeats_every_frame_stops_being_logged_but_is_still_counted()
+    {
+        var (world, host) = TestWorlds.Build(s => s.CreateNode("Bed").AddComponent<Faulty>(), Contained);
+
+        host.Step(600);
+
+        Assert.Equal(600, world.FaultCount);
+        string[] lines = Faults(world);
+        Assert.Equal(1 + World.LoggedFaultRepeats + 1, lines.Length);
+        Assert.EndsWith("(again)", lines[^2]);
+        Assert.Equal("Fault in Faulty.Update on 'Bed' keeps repeating; its repeats are no longer logged.", lines[^1]);
+    }
+
     [Theory]
     [InlineData(nameof(Component.Awake), 1)]
     [InlineData(nameof(Component.OnEnable), 1)]
