@@ -58,10 +58,16 @@ public sealed class CharacterPuppet
     public IEnumerable<Node> Chain =>
         [Node, Body, LeftArm, LeftHand, LeftHold.arrayOfPoints[0], RightArm, RightHand, RightHold.arrayOfPoints[0]];
 
-    /// <summary>A character on <paramref name="node"/>, drawn on "Character_Layer" when it starts in the bar.</summary>
-    public static CharacterPuppet Build(Node node, string look, int dress, AudioClip? tapping, string layer = SortingLayers.Default)
+    /// <summary>
+    /// A character on <paramref name="node"/>, drawn on "Character_Layer" when it starts in the bar.
+    /// Its lowest part (the legs) gets <paramref name="lowestOrder"/> and the others keep their
+    /// places above it, so one standing in a room can start sorted by its place like everything else.
+    /// </summary>
+    public static CharacterPuppet Build(Node node, string look, int dress, AudioClip? tapping,
+        string layer = SortingLayers.Default, int lowestOrder = LegsOrder)
     {
         string Art(string part) => $"art/characters/{look}/{part}.svg";
+        int shift = lowestOrder - LegsOrder;
 
         node.Tagged(Interactable.CharacterTag).Box(PickSize, PickOffset);
         node.Child("Legs").At(LegsAt).Sprite(Art("legs"), LegsOrder);
@@ -80,7 +86,11 @@ public sealed class CharacterPuppet
 
         node.AddComponent(character);
         node.AddComponent<Animator>().Clips = [Wave(), Sit()];
-        foreach (SpriteRenderer part in node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) part.SortingLayerName = layer;
+        foreach (SpriteRenderer part in node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            part.SortingLayerName = layer;
+            part.SortingOrder += shift;
+        }
         return new CharacterPuppet(character, body, leftHold, rightHold);
     }
 

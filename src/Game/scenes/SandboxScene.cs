@@ -143,8 +143,11 @@ public sealed class SandboxScene
     CharacterPuppet BuildCharacter(string name, string look, int dress, bool inBar, PlacingObjectData bed)
     {
         Node node = inBar ? _bar.arrayOfStandingPoints[GirlBarPoint].Child(name) : Root(name).At(Boy);
-        CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp),
-            inBar ? SortingLayers.Character : SortingLayers.Default);
+        // One standing on the floor is sorted by its place from the start, as the props are, so
+        // what lies behind it on the floor (and the tool's cable) is drawn behind it.
+        CharacterPuppet puppet = inBar
+            ? CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), SortingLayers.Character)
+            : CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(Boy.Y));
         puppet.Character.arrayOfAreasToCollideWith.Add(bed.Node.Collider());
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         foreach (PlacingObjectData hold in puppet.Holds)

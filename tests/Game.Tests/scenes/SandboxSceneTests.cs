@@ -163,6 +163,26 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_boy_on_the_floor_is_drawn_in_front_of_what_lies_behind_him_before_he_is_ever_moved()
+    {
+        // Let go against the wall line straight behind him: the ball rests there, further back than his feet.
+        Node boy = _s.Find(SandboxScene.BoyName);
+        Node ball = _s.Find(SandboxScene.BallName);
+        float middleAboveFeet = ball.GetComponent<SpriteRenderer>()!.Bounds.Center.Y - ball.Position.Y;
+        _s.Run($"wait 1\ndrag-node {SandboxScene.BallName} {W(boy.Position.X)} {W(-1.6f + middleAboveFeet)} 0.5\nwait 0.5");
+        Assert.Null(ball.Parent);
+        Assert.True(ball.Position.Y > boy.Position.Y + 0.5f, $"the ball rests at {ball.Position.Y}");
+
+        int ballOrder = ball.GetComponent<SpriteRenderer>()!.SortingOrder;
+        foreach (SpriteRenderer part in boy.GetComponentsInChildren<SpriteRenderer>())
+        {
+            Assert.Equal(SortingLayers.Default, part.SortingLayerName);
+            Assert.True(part.SortingOrder > ballOrder, $"{part.Node.Name} at {part.SortingOrder}, the ball behind him at {ballOrder}");
+            Assert.True(part.SortingOrder > SandboxLayout.CableOrder, $"{part.Node.Name} is drawn under the tool's cable");
+        }
+    }
+
+    [Fact]
     public void Tapping_the_basket_hands_out_its_apples_one_by_one_onto_the_floor()
     {
         ObjectGenerator basket = _s.Component<ObjectGenerator>(SandboxScene.BasketName);
