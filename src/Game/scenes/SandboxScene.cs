@@ -259,7 +259,9 @@ public sealed class SandboxScene
     void BuildSaver()
     {
         var saver = Root("State Saver").AddComponent<StateSaverAndLoader>();
-        saver.arrayOfObjectStateToSave = _playObjects.ToArray();
+        // Characters are restored last: what they hold has settled into their hands by then and is
+        // re-layered with them as a whole, instead of being put under them afterwards.
+        saver.arrayOfObjectStateToSave = _playObjects.OrderBy(o => o is CharacterManager).ToArray();
         saver.arrayOfGeneratorsObjects = _generators.ToArray();
         saver.arrayOfAllObjects = _savedNodes.Distinct().ToList();
     }

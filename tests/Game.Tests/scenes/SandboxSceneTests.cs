@@ -183,6 +183,30 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_prop_in_the_boys_hand_is_still_drawn_over_that_hand_after_the_back_key()
+    {
+        static (Node Hand, Node Grip) LeftHandOf(CharacterManager c)
+        {
+            Node hand = c.arrayOfHands[0]!;
+            return (hand, hand.GetComponent<PlacingObjectData>()!.arrayOfPoints[0]);
+        }
+        static int Order(Node n) => n.GetComponent<SpriteRenderer>()!.SortingOrder;
+
+        (Node hand, Node grip) = LeftHandOf(_s.Component<CharacterManager>(SandboxScene.BoyName));
+        Node ball = _s.Find(SandboxScene.BallName);
+        float middleAboveFeet = ball.GetComponent<SpriteRenderer>()!.Bounds.Center.Y - ball.Position.Y;
+        _s.Run($"wait 1\ndrag-node {SandboxScene.BallName} {W(grip.Position.X)} {W(grip.Position.Y + middleAboveFeet)} 0.5\nwait 0.5");
+        Assert.Same(grip, ball.Parent);
+        Assert.True(Order(ball) > Order(hand));
+
+        _s.Run("back\nframes 2\nwait 1.5");
+        (hand, grip) = LeftHandOf(_s.Component<CharacterManager>(SandboxScene.BoyName));
+        ball = _s.Find(SandboxScene.BallName);
+        Assert.Same(grip, ball.Parent);
+        Assert.True(Order(ball) > Order(hand), $"the ball at {Order(ball)} under the hand holding it at {Order(hand)}");
+    }
+
+    [Fact]
     public void Tapping_the_basket_hands_out_its_apples_one_by_one_onto_the_floor()
     {
         ObjectGenerator basket = _s.Component<ObjectGenerator>(SandboxScene.BasketName);
