@@ -27,6 +27,9 @@ public static class SandboxLayout
 
     public static readonly Vector2 Bed = new(-0.9f, -2.25f);
     public static readonly Vector2[] BedPoints = [new(-0.5f, 0.78f), new(0.7f, 0.84f)];
+    // The bed takes what is let go on its mattress and headboard, not on its legs, so a child can
+    // still reach a character standing in front of it.
+    public static readonly Vector2 BedBoxSize = new(2.9f, 0.85f), BedBoxOffset = new(0, 0.86f);
 
     public static readonly Vector2 Machine = new(3.7f, -2.15f);
     public static readonly Vector2 ToolHolder = new(0.44f, 1.22f);
@@ -70,13 +73,19 @@ public static class SandboxLayout
     public static readonly Vector2 CanvasReference = new(CanvasReferenceHeight * 16f / 9f, CanvasReferenceHeight);
     public static readonly Vector2 TabSize = new(120 * CanvasReferenceHeight / 720f, 60 * CanvasReferenceHeight / 720f);
 
-    // Orders on "Default": the ward at the back, furniture against the wall, and the bar above
-    // anything that sorting by place can give (at most a few thousand on the tallest screens).
+    // Orders on "Default": the ward at the back, then furniture against the wall. The cable shares
+    // the furniture's order and, made after it, is drawn over the furniture it is pulled across,
+    // but under whatever lies on that furniture (one above it) and under the tool on its holder.
     public const int BackgroundOrder = -100;
     public const int GroundOrder = -90;
-    public const int CableOrder = 19;
     public const int FurnitureOrder = 20;
-    public const int BarOrder = 10000;
+    public const int CableOrder = FurnitureOrder;
+    public const int ToolOrder = FurnitureOrder + 1;
+
+    // The bar is on "Character_Layer", above everything in the room however high sorting by place
+    // lifts its orders (a character and what it holds climb with every re-sort), and below the
+    // characters standing in it, whose orders are never negative.
+    public const int BarOrder = -1000;
 
     /// <summary>The order that sorting by place gives a thing resting at height y on a 720-pixel screen.</summary>
     public static int PlaceOrder(float y) => Math.Abs(360 - (int)(y * 100));

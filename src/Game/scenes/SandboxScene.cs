@@ -105,7 +105,7 @@ public sealed class SandboxScene
 
     PlacingObjectData BuildBed()
     {
-        Node bed = Root(BedName).At(Bed).Sprite("art/sandbox/bed.svg", FurnitureOrder).Box();
+        Node bed = Root(BedName).At(Bed).Sprite("art/sandbox/bed.svg", FurnitureOrder).Box(BedBoxSize, BedBoxOffset);
         PlacingObjectData area = bed.Area(BedPoints);
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         _furnitureAreas.Add(bed.Collider());
@@ -128,7 +128,7 @@ public sealed class SandboxScene
     CharacterBarController BuildBar()
     {
         Node bar = _camera.Child(BarName).At(new Vector2(BarClosed.X, BarClosed.Y), BarClosed.Z)
-            .Sprite("art/ui/character_bar.svg", BarOrder);
+            .Sprite("art/ui/character_bar.svg", BarOrder, SortingLayers.Character);
         var controller = bar.AddComponent<CharacterBarController>();
         var points = new Node[BarPoints];
         float first = -0.5f * BarPointSpacing * (BarPoints - 1);
@@ -170,7 +170,7 @@ public sealed class SandboxScene
     {
         Node machine = Root(MachineName).At(Machine).Sprite("art/sandbox/machine.svg", FurnitureOrder);
         Node cableStart = machine.Child("Cable Start").At(CableStart);
-        Node tool = machine.Child(ToolName).At(ToolHolder).Sprite("art/sandbox/machine_tool.svg", FurnitureOrder + 1).Box();
+        Node tool = machine.Child(ToolName).At(ToolHolder).Sprite("art/sandbox/machine_tool.svg", ToolOrder).Box();
         Node cableEnd = tool.Child("Cable End").At(CableEndOnTool);
 
         var attacher = tool.Play<AttacherObjects>(_hands, Sound(SoundLibrary.Whoosh), Sound(SoundLibrary.Place));

@@ -111,6 +111,28 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_open_bar_covers_the_room_however_high_its_orders_climb_and_the_girl_stands_in_front_of_it()
+    {
+        _s.Run($"wait 1\ntap-node {SandboxScene.TabName}\nwait 1");
+        // A long session: re-sorting a character next to what it holds lifts its orders each time.
+        foreach (SpriteRenderer part in _s.Find(SandboxScene.BoyName).GetComponentsInChildren<SpriteRenderer>())
+            part.SortingOrder += 50_000;
+
+        var list = new RenderList();
+        _s.World.BuildRenderList(list);
+        int IndexOf(Component source)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Source == source) return i;
+            throw new InvalidOperationException($"{source.Node.Name} is not drawn");
+        }
+
+        int bar = IndexOf(_s.Component<SpriteRenderer>(SandboxScene.BarName));
+        Assert.All(_s.Find(SandboxScene.BoyName).GetComponentsInChildren<SpriteRenderer>(), r => Assert.True(IndexOf(r) < bar, $"{r.Node.Name} over the bar"));
+        Assert.All(_s.Find(SandboxScene.GirlName).GetComponentsInChildren<SpriteRenderer>(), r => Assert.True(IndexOf(r) > bar, $"{r.Node.Name} under the bar"));
+    }
+
+    [Fact]
     public void A_prop_left_on_the_bed_is_back_on_its_point_after_the_back_key()
     {
         // Over the foot of the bed: the nearer of its two points is point 1.
