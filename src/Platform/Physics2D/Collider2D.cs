@@ -6,7 +6,8 @@ namespace SunnyWard.Platform;
 /// A 2D shape on a node for queries and pointer picks (there are no dynamics). Shapes are in the
 /// node's own units around <see cref="Offset"/> and follow the node's world matrix; depth (z) is
 /// ignored. A collider takes part while it is enabled and its node is live: it joins the world's
-/// registry when enabled and leaves it when disabled, so query order is enabling order.
+/// registry when enabled and leaves it when disabled, so registry order (which settles ties in
+/// queries, see <see cref="Physics2D"/>) is enabling order.
 /// </summary>
 public abstract class Collider2D : Component
 {

@@ -1,17 +1,19 @@
 namespace SunnyWard.Platform;
 
 /// <summary>
-/// Which of two colliders is drawn on top, for point picks. A collider is drawn as the renderer
-/// on its own node, else the shallowest live renderer below it (the first one depth-first among
-/// equals). The later sorting layer is on top, then the higher sorting order
+/// Which of two colliders is drawn on top, for point picks and circle overlaps. A collider is
+/// drawn as the renderer on its own node, else the shallowest live renderer below it (the first
+/// one depth-first among equals). The later sorting layer is on top, then the higher sorting order
 /// (<see cref="SortingLayers.CompareDrawOrder"/>); a collider with no renderer lies under every
 /// drawn one; all else equal, the later-registered collider is on top.
 /// </summary>
 public static class DrawRank
 {
-    public static bool IsAbove(Collider2D a, Collider2D b)
+    public static bool IsAbove(Collider2D a, Collider2D b) => IsAbove(a, RendererOf(a.Node), b, RendererOf(b.Node));
+
+    /// <summary>The same, with each collider's <see cref="RendererOf"/> already found, for callers that rank many.</summary>
+    public static bool IsAbove(Collider2D a, Renderer2D? ra, Collider2D b, Renderer2D? rb)
     {
-        Renderer2D? ra = RendererOf(a.Node), rb = RendererOf(b.Node);
         int c = (ra != null).CompareTo(rb != null);
         if (c == 0 && ra != null && rb != null)
             c = SortingLayers.CompareDrawOrder(ra.SortingLayerName, ra.SortingOrder, rb.SortingLayerName, rb.SortingOrder);

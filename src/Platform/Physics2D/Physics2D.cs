@@ -7,19 +7,24 @@ namespace SunnyWard.Platform;
 /// filtered by a layer mask on the node's object layer. Triggers take part like any collider.
 /// Every query fills a caller's list (cleared first) and allocates nothing. Orders:
 /// <list type="bullet">
-/// <item>Overlap queries: registry order, the order in which the colliders were last enabled
-/// (a room's colliders wake in scene order; one disabled and enabled again moves to the end).</item>
-/// <item>Ray hits: nearest first; equal distances keep registry order. A ray that starts inside a
-/// collider hits it at distance 0, at its origin.</item>
 /// <item>Point picks (a ray of direction (0,0) or of length 0, <see cref="OverlapPoint"/>): the
 /// collider drawn on top first, by <see cref="DrawRank"/>.</item>
+/// <item>Circle overlaps: the same, drawn on top first by <see cref="DrawRank"/>, except that the
+/// colliders with nothing drawn, after every drawn one, keep registry order among themselves.
+/// A drop then meets what the player sees on top before the bare strips and areas behind it,
+/// however the colliders happened to be enabled.</item>
+/// <item>Ray hits: nearest first; equal distances keep registry order. A ray that starts inside a
+/// collider hits it at distance 0, at its origin.</item>
 /// </list>
+/// Registry order is the order in which the colliders were last enabled (a room's colliders wake
+/// in scene order; one disabled and enabled again moves to the end).
 /// </summary>
 public sealed class Physics2D
 {
     readonly World _world;
     readonly List<Collider2D> _colliders = new();
     readonly List<Collider2D> _picked = new();
+    readonly List<Renderer2D?> _drawnAs = new(); // beside a circle query's results: what each is drawn as
     long _registrations;
 
     internal Physics2D(World world) => _world = world;
@@ -38,21 +43,46 @@ public sealed class Physics2D
     static bool Takes(Collider2D c, int layerMask) =>
         !c.IsGone && c.IsActiveAndEnabled && Layers.InMask(c.Node.Layer, layerMask);
 
-    /// <summary>Every collider touching the circle (edges included), in registry order.</summary>
+    /// <summary>
+    /// Every collider touching the circle (edges included), the one drawn on top first; those with
+    /// nothing drawn come last, in registry order.
+    /// </summary>
     public int OverlapCircleAll(Vector2 center, float radius, int layerMask, List<Collider2D> results)
     {
         results.Clear();
+        _drawnAs.Clear();
         foreach (Collider2D c in _colliders)
-            if (Takes(c, layerMask) && c.OverlapsCircle(center, radius)) results.Add(c);
+        {
+            if (!Takes(c, layerMask) || !c.OverlapsCircle(center, radius)) continue;
+            // Insertion keeps the list sorted top first. Candidates come in registry order, so a
+            // bare one only ever goes to the end, behind the drawn ones and after earlier bare ones.
+            Renderer2D? drawnAs = DrawRank.RendererOf(c.Node);
+            int i = results.Count;
+            if (drawnAs != null)
+                while (i > 0 && DrawRank.IsAbove(c, drawnAs, results[i - 1], _drawnAs[i - 1])) i--;
+            results.Insert(i, c);
+            _drawnAs.Insert(i, drawnAs);
+        }
+        _drawnAs.Clear();
         return results.Count;
     }
 
-    /// <summary>The first collider touching the circle in registry order.</summary>
+    /// <summary>The first collider <see cref="OverlapCircleAll"/> would list, or null.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = Layers.AllButIgnoreRaycast)
     {
+        Collider2D? top = null;
+        Renderer2D? topDrawnAs = null;
         foreach (Collider2D c in _colliders)
-            if (Takes(c, layerMask) && c.OverlapsCircle(center, radius)) return c;
-        return null;
+        {
+            if (!Takes(c, layerMask) || !c.OverlapsCircle(center, radius)) continue;
+            Renderer2D? drawnAs = DrawRank.RendererOf(c.Node);
+            if (top == null || (drawnAs != null && DrawRank.IsAbove(c, drawnAs, top, topDrawnAs)))
+            {
+                top = c;
+                topDrawnAs = drawnAs;
+            }
+        }
+        return top;
     }
 
     /// <summary>Every collider containing the point, the one drawn on top first.</summary>

@@ -73,6 +73,31 @@ public sealed class ClothAttacherObjectsTests
         Assert.Equal(560, room.Shirt.GetLowesetSortingOrder());
     }
 
+    [Theory]
+    // what the character stands on, where she stands, where the shirt is let go: on her, and on that too
+    [InlineData("Floor", 0f, -1.5f, 0.1f, -1.8f)]
+    [InlineData("Bin", 4f, 0.5f, 4f, 0.2f)]
+    public void On_a_character_enabled_after_what_she_stands_on_the_character_is_dressed(
+        string under, float kidX, float kidY, float x, float y)
+    {
+        var room = new Room();
+        room.Kid.Node.Position = At(kidX, kidY);
+        // Hidden and shown again, as the character bar does: her collider is now enabled after the floor's and the bin's.
+        room.Kid.Node.SetActive(false);
+        room.Kid.Node.SetActive(true);
+        Collider2D kid = room.Kid.GetComponent<Collider2D>()!;
+        Collider2D other = under == "Floor" ? room.T.World.FindRoot("Floor")!.GetComponent<Collider2D>()! : room.Bin.Node.GetComponent<Collider2D>()!;
+        List<Collider2D> registry = room.T.World.Physics.Colliders.ToList();
+        Assert.True(registry.IndexOf(kid) > registry.IndexOf(other));
+
+        room.T.DropAt(room.Shirt, At(x, y));
+
+        Assert.Equal(2, room.Kid.currentDressNumber);
+        Assert.Equal(0, room.Shirt.currentIndexHolding);
+        Assert.NotSame(room.Bin.arrayOfPoints[0], room.Shirt.Node.Parent);
+        AssertNear(At(x, -2), room.Shirt.Node.Position);
+    }
+
     [Fact]
     public void The_refitted_collider_picks_the_item_by_its_new_picture()
     {

@@ -100,22 +100,28 @@ public sealed class InteractableDropTests
     }
 
     [Theory]
-    // whichever the circle query lists first decides: here the colliders are listed as they were enabled
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Between_a_floor_and_an_area_the_first_collider_in_query_order_decides(bool floorFirst)
+    // whichever the circle query lists first decides: a drawn collider before bare ones, bare ones
+    // in the order they were enabled. floor enabled first, which of the two is drawn → placed on the rug
+    [InlineData(true, "", false)]
+    [InlineData(false, "", true)]
+    [InlineData(true, "Rug", true)]
+    [InlineData(false, "Floor", false)]
+    public void Between_a_floor_and_an_area_the_first_collider_in_query_order_decides(bool floorFirst, string drawn, bool onRug)
     {
         PlacingObjectData rug = null!;
+        Node floor = null!;
         Interactable cup = null!;
         var t = Create(w =>
         {
-            if (floorFirst) w.Ground("Floor", 0, x: 0, width: 2);
+            if (floorFirst) floor = w.Ground("Floor", 0, x: 0, width: 2);
             rug = w.Area("Rug", At(0, 0.3f), 2, 0.4f, 20, At(0.5f, 0.3f));
-            if (!floorFirst) w.Ground("Floor", 0, x: 0, width: 2);
+            if (!floorFirst) floor = w.Ground("Floor", 0, x: 0, width: 2);
             cup = w.Prop("Cup", At(-3, 2), rug.Node.GetComponent<Collider2D>()!);
+            Node? picture = drawn == "Rug" ? rug.Node : drawn == "Floor" ? floor : null;
+            if (picture != null) picture.AddComponent<SpriteRenderer>().Sprite = TestSprite(2, 0.4f);
         });
         t.DropAt(cup, At(0, 0.1f));
-        Assert.Equal(floorFirst ? null : rug.arrayOfPoints[0], cup.Node.Parent);
+        Assert.Equal(onRug ? rug.arrayOfPoints[0] : null, cup.Node.Parent);
     }
 
     [Theory]

@@ -6,8 +6,52 @@ public class OverlapCircleTests
 {
     static string[] Names(List<Collider2D> list) => list.Select(c => c.Node.Name).ToArray();
 
+    /// <summary>A box at the origin on the interactable layer, drawn on its own node or on a child.</summary>
+    static void Drawn(Scene s, string name, string layer, int order, bool onChild = false)
+    {
+        BoxCollider2D box = Stage.Box(s, name, 0, 0, layer: Layers.InteractableObject);
+        Node drawn = onChild ? s.CreateNode(name + "Body", box.Node) : box.Node;
+        drawn.AddSprite(Stage.Picture(1, 1), layer, order);
+    }
+
     [Fact]
-    public void Results_come_in_the_order_colliders_were_enabled()
+    public void Drawn_colliders_come_top_first_and_bare_ones_after_them_in_the_order_they_were_enabled()
+    {
+        var (w, _) = Stage.Load(s =>
+        {
+            Stage.Box(s, "bareFirst", 0, 0);
+            Drawn(s, "highOrder", SortingLayers.Default, 50);
+            Drawn(s, "tieEarlier", SortingLayers.Default, 10);
+            Stage.Box(s, "bareSecond", 0, 0);
+            Drawn(s, "character", SortingLayers.Character, -5);
+            Drawn(s, "tieLater", SortingLayers.Default, 10, onChild: true);
+            Stage.Box(s, "bareThird", 0, 0);
+        });
+        var results = new List<Collider2D>();
+        var picked = new List<Collider2D>();
+
+        // layer beats order, order beats the tie, the later-enabled of a tie first; bare ones last
+        Assert.Equal(7, w.Physics.OverlapCircleAll(Vector2.Zero, 0.1f, Layers.Everything, results));
+        Assert.Equal(new[] { "character", "highOrder", "tieLater", "tieEarlier", "bareFirst", "bareSecond", "bareThird" }, Names(results));
+        Assert.Same(results[0], w.Physics.OverlapCircle(Vector2.Zero, 0.1f, Layers.Everything));
+        Assert.Equal("bareFirst", w.Physics.OverlapCircle(Vector2.Zero, 0.1f, 1 << Layers.Default)!.Node.Name);
+        w.Physics.OverlapPointAll(Vector2.Zero, Layers.Mask("InteractableObject"), picked);
+        Assert.Equal(Names(picked), Names(results).Take(4));
+
+        // Enabled again, a tie goes in front of its equal and a bare one behind the other bare ones.
+        foreach (string name in new[] { "tieEarlier", "bareFirst" })
+        {
+            Collider2D c = w.Physics.Colliders.First(c => c.Node.Name == name);
+            c.Enabled = false;
+            c.Enabled = true;
+        }
+        w.Physics.OverlapCircleAll(Vector2.Zero, 0.1f, Layers.Everything, results);
+        Assert.Equal(new[] { "character", "highOrder", "tieEarlier", "tieLater", "bareSecond", "bareThird", "bareFirst" }, Names(results));
+        Assert.Equal("bareSecond", w.Physics.OverlapCircle(Vector2.Zero, 0.1f, 1 << Layers.Default)!.Node.Name);
+    }
+
+    [Fact]
+    public void Bare_colliders_come_in_the_order_they_were_enabled()
     {
         BoxCollider2D b = null!;
         var (w, _) = Stage.Load(s =>
