@@ -117,11 +117,13 @@ public sealed class CharacterPuppet
         return clip;
     }
 
-    /// <summary>Played by a bed when the character is put on it.</summary>
+    /// <summary>Played by a bed when the character is put on it; it can cut a wave short, so it lowers the arms too.</summary>
     static AnimationClip Sit()
     {
         var clip = new AnimationClip(SitState, 0.35f);
         Stand(clip, 0f);
+        clip.Curve(ArmPath(CharacterManager.RightArmName), AnimatedProperty.LocalRotation).Key(0.2f, Vector3.Zero);
+        clip.Curve(ArmPath(CharacterManager.LeftArmName), AnimatedProperty.LocalRotation).Key(0.2f, Vector3.Zero);
         clip.Curve("Legs", AnimatedProperty.LocalPosition).Key(0.35f, new Vector3(LegsAt.X, LegsAt.Y - SitDrop, 0));
         clip.Curve("Legs", AnimatedProperty.LocalScale).Key(0.35f, new Vector3(1, SitLegs, 1));
         clip.Curve("Body", AnimatedProperty.LocalPosition).Key(0.35f, new Vector3(BodyAt.X, BodyAt.Y - SitDrop, 0));

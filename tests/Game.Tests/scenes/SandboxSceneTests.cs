@@ -133,6 +133,22 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_character_put_on_the_bed_in_the_middle_of_his_wave_sits_with_his_arms_down()
+    {
+        Node boy = _s.Find(SandboxScene.BoyName);
+        // Each hand is its arm's first child.
+        Node[] arms = boy.GetComponent<CharacterManager>()!.arrayOfHands.Select(h => h!.Parent!).ToArray();
+        Assert.Equal([CharacterManager.LeftArmName, CharacterManager.RightArmName], arms.Select(a => a.Name));
+        Vector3 over = BedPoint(0) + new Vector3(0, 0.4f, 0);
+
+        // Picking him up starts the wave; the drop comes while his arm is still up.
+        _s.Run($"wait 1\ndrag-node {SandboxScene.BoyName} {W(over.X)} {W(over.Y)} 0.3\nwait 1");
+
+        Assert.Same(_s.Component<PlacingObjectData>(SandboxScene.BedName).arrayOfPoints[0], boy.Parent);
+        Assert.All(arms, arm => Assert.Equal(0f, arm.LocalEulerAngles.Z, 1));
+    }
+
+    [Fact]
     public void A_prop_left_on_the_bed_is_back_on_its_point_after_the_back_key()
     {
         // Over the foot of the bed: the nearer of its two points is point 1.
