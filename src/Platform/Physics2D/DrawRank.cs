@@ -11,14 +11,21 @@ public static class DrawRank
 {
     public static bool IsAbove(Collider2D a, Collider2D b) => IsAbove(a, RendererOf(a.Node), b, RendererOf(b.Node));
 
-    /// <summary>The same, with each collider's <see cref="RendererOf"/> already found, for callers that rank many.</summary>
-    public static bool IsAbove(Collider2D a, Renderer2D? ra, Collider2D b, Renderer2D? rb)
+    public static bool IsAbove(Collider2D a, Renderer2D? ra, Collider2D b, Renderer2D? rb) => IsAbove(a, RankKey(ra), b, RankKey(rb));
+
+    /// <summary>The same, with each collider's <see cref="RankKey"/> already worked out, for callers that rank many.</summary>
+    public static bool IsAbove(Collider2D a, long ka, Collider2D b, long kb)
     {
-        int c = (ra != null).CompareTo(rb != null);
-        if (c == 0 && ra != null && rb != null)
-            c = SortingLayers.CompareDrawOrder(ra.SortingLayerName, ra.SortingOrder, rb.SortingLayerName, rb.SortingOrder);
+        int c = ka.CompareTo(kb);
         return c != 0 ? c > 0 : a.RegistrationOrder > b.RegistrationOrder;
     }
+
+    /// <summary>
+    /// A renderer's place in draw order as one number: sorting layer above sorting order, and no
+    /// renderer below every renderer.
+    /// </summary>
+    public static long RankKey(Renderer2D? r) =>
+        r == null ? long.MinValue : ((long)SortingLayers.IndexOf(r.SortingLayerName) << 32) + ((long)r.SortingOrder - int.MinValue);
 
     /// <summary>The renderer that stands for a node in draw order, or null.</summary>
     public static Renderer2D? RendererOf(Node node)

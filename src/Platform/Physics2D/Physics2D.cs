@@ -24,7 +24,7 @@ public sealed class Physics2D
     readonly World _world;
     readonly List<Collider2D> _colliders = new();
     readonly List<Collider2D> _picked = new();
-    readonly List<Renderer2D?> _drawnAs = new(); // beside a circle query's results: what each is drawn as
+    readonly List<long> _ranks = new(); // beside a circle query's results: each one's place in draw order
     long _registrations;
 
     internal Physics2D(World world) => _world = world;
@@ -50,20 +50,21 @@ public sealed class Physics2D
     public int OverlapCircleAll(Vector2 center, float radius, int layerMask, List<Collider2D> results)
     {
         results.Clear();
-        _drawnAs.Clear();
+        _ranks.Clear();
         foreach (Collider2D c in _colliders)
         {
             if (!Takes(c, layerMask) || !c.OverlapsCircle(center, radius)) continue;
             // Insertion keeps the list sorted top first. Candidates come in registry order, so a
             // bare one only ever goes to the end, behind the drawn ones and after earlier bare ones.
             Renderer2D? drawnAs = DrawRank.RendererOf(c.Node);
+            long rank = DrawRank.RankKey(drawnAs);
             int i = results.Count;
             if (drawnAs != null)
-                while (i > 0 && DrawRank.IsAbove(c, drawnAs, results[i - 1], _drawnAs[i - 1])) i--;
+                while (i > 0 && DrawRank.IsAbove(c, rank, results[i - 1], _ranks[i - 1])) i--;
             results.Insert(i, c);
-            _drawnAs.Insert(i, drawnAs);
+            _ranks.Insert(i, rank);
         }
-        _drawnAs.Clear();
+        _ranks.Clear();
         return results.Count;
     }
 
@@ -71,15 +72,16 @@ public sealed class Physics2D
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = Layers.AllButIgnoreRaycast)
     {
         Collider2D? top = null;
-        Renderer2D? topDrawnAs = null;
+        long topRank = long.MinValue;
         foreach (Collider2D c in _colliders)
         {
             if (!Takes(c, layerMask) || !c.OverlapsCircle(center, radius)) continue;
             Renderer2D? drawnAs = DrawRank.RendererOf(c.Node);
-            if (top == null || (drawnAs != null && DrawRank.IsAbove(c, drawnAs, top, topDrawnAs)))
+            long rank = DrawRank.RankKey(drawnAs);
+            if (top == null || (drawnAs != null && DrawRank.IsAbove(c, rank, top, topRank)))
             {
                 top = c;
-                topDrawnAs = drawnAs;
+                topRank = rank;
             }
         }
         return top;
