@@ -4,14 +4,12 @@ namespace SunnyWard.Platform;
 /// Which of two colliders is drawn on top, for point picks and circle overlaps. A collider is
 /// drawn as the renderer on its own node, else the shallowest live renderer below it (the first
 /// one depth-first among equals). The later sorting layer is on top, then the higher sorting order
-/// (<see cref="SortingLayers.CompareDrawOrder"/>); a collider with no renderer lies under every
+/// (<see cref="SortingLayers.DrawKey"/>); a collider with no renderer lies under every
 /// drawn one; all else equal, the later-registered collider is on top.
 /// </summary>
 public static class DrawRank
 {
-    public static bool IsAbove(Collider2D a, Collider2D b) => IsAbove(a, RendererOf(a.Node), b, RendererOf(b.Node));
-
-    public static bool IsAbove(Collider2D a, Renderer2D? ra, Collider2D b, Renderer2D? rb) => IsAbove(a, RankKey(ra), b, RankKey(rb));
+    public static bool IsAbove(Collider2D a, Collider2D b) => IsAbove(a, RankKey(RendererOf(a.Node)), b, RankKey(RendererOf(b.Node)));
 
     /// <summary>The same, with each collider's <see cref="RankKey"/> already worked out, for callers that rank many.</summary>
     public static bool IsAbove(Collider2D a, long ka, Collider2D b, long kb)
@@ -20,12 +18,8 @@ public static class DrawRank
         return c != 0 ? c > 0 : a.RegistrationOrder > b.RegistrationOrder;
     }
 
-    /// <summary>
-    /// A renderer's place in draw order as one number: sorting layer above sorting order, and no
-    /// renderer below every renderer.
-    /// </summary>
-    public static long RankKey(Renderer2D? r) =>
-        r == null ? long.MinValue : ((long)SortingLayers.IndexOf(r.SortingLayerName) << 32) + ((long)r.SortingOrder - int.MinValue);
+    /// <summary>A renderer's place in draw order as one number; no renderer lies below every renderer.</summary>
+    public static long RankKey(Renderer2D? r) => r == null ? long.MinValue : SortingLayers.DrawKey(r.SortingLayerName, r.SortingOrder);
 
     /// <summary>The renderer that stands for a node in draw order, or null.</summary>
     public static Renderer2D? RendererOf(Node node)

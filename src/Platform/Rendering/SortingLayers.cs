@@ -21,9 +21,9 @@ public static class SortingLayers
     }
 
     /// <summary>Negative when a is drawn below b, positive when above.</summary>
-    public static int CompareDrawOrder(string? layerA, int orderA, string? layerB, int orderB)
-    {
-        int c = IndexOf(layerA).CompareTo(IndexOf(layerB));
-        return c != 0 ? c : orderA.CompareTo(orderB);
-    }
+    public static int CompareDrawOrder(string? layerA, int orderA, string? layerB, int orderB) =>
+        DrawKey(layerA, orderA).CompareTo(DrawKey(layerB, orderB));
+
+    /// <summary>The draw-order rule as one number that grows toward the top: layer above order.</summary>
+    public static long DrawKey(string? layer, int order) => ((long)IndexOf(layer) << 32) + ((long)order - int.MinValue);
 }
