@@ -51,7 +51,7 @@ public sealed class SandboxScene
         CharacterPuppet boy = BuildCharacter(BoyName, "boy", dress: 0, inBar: false, bed);
         BuildCharacter(GirlName, "girl", dress: 2, inBar: true, bed);
         bed.clipToPlay = boy.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
-        // The floor comes after the areas, so a drop that touches both finds the area first.
+        // Drops test what is drawn on top first, so furniture over the floor takes a drop touching both.
         BuildGround();
         BuildMachineAndTool();
         BuildProps(shelf.Node);
@@ -214,8 +214,10 @@ public sealed class SandboxScene
 
     Interactable Prop(string name, Node node, string picture, string placedSound)
     {
-        bool onShelf = node.Parent != null;
-        int order = onShelf ? FurnitureOrder + 1 : PlaceOrder(node.LocalPosition.Y);
+        // Things on the shelf are drawn just over the cupboard, things on the floor by their place; the
+        // basket's stock is hidden until handed out, and its drop sorts it then.
+        bool inFurniture = node.Parent != null;
+        int order = inFurniture ? FurnitureOrder + 1 : PlaceOrder(node.LocalPosition.Y);
         node.Sprite(picture, order).Box();
         var prop = node.Play<Interactable>(_furnitureAreas, Sound(SoundLibrary.PickUp), Sound(placedSound));
         _propsForHands.Add(prop);
