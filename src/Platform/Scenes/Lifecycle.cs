@@ -98,13 +98,15 @@ public sealed class Lifecycle
             if (c.WokenOnFrame < frame && c.IsActiveAndEnabled) _startingNow.Add(c);
         }
         if (_startingNow.Count == 0) return;
-        foreach (Component c in _startingNow) _pendingStart.Remove(c);
         foreach (Component c in _startingNow)
         {
+            // An earlier Start may have hidden or disabled this one: it stays pending and starts
+            // on the first frame it is live again, however much later.
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Call(c, Callback.Start);
         }
+        _pendingStart.RemoveAll(static c => c.Started);
     }
 
     internal void RunUpdates()

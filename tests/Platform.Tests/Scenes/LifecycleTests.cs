@@ -89,6 +89,62 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_hidden_by_an_earlier_start_of_its_first_frame_starts_once_when_shown_later()
+    {
+        var journal = new List<string>();
+        Node hidden = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            var hider = s.CreateNode("hider").AddComponent<Hider>();
+            hidden = s.CreateNode("hidden");
+            hider.target = hidden;
+            var p = hidden.AddComponent<Probe>();
+            p.journal = journal; p.label = "h";
+        });
+        host.Step(3);
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable", "h.OnDisable" }, journal);
+
+        journal.Clear();
+        hidden.SetActive(true);
+        host.Step(2);
+        Assert.Equal(new[] { "h.OnEnable", "h.Start", "h.Update", "h.LateUpdate", "h.Update", "h.LateUpdate" }, journal);
+    }
+
+    [Fact]
+    public void A_component_disabled_before_its_first_frame_starts_on_the_first_frame_it_is_enabled_and_only_once()
+    {
+        var journal = new List<string>();
+        Probe p = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            p = s.CreateNode("n").AddComponent<Probe>();
+            p.journal = journal; p.label = "p";
+            p.Enabled = false;
+        });
+        host.Step(2);
+        Assert.Equal(new[] { "p.Awake" }, journal);
+
+        journal.Clear();
+        p.Enabled = true;
+        host.Step();
+        p.Enabled = false;
+        p.Node.SetActive(false);
+        host.Step();
+        p.Node.SetActive(true);
+        p.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, journal);
+    }
+
+    /// <summary>Hides its target in its first-frame step, as a prop that keeps its stock out of sight.</summary>
+    sealed class Hider : Component
+    {
+        public Node target = null!;
+
+        public override void Start() => target.SetActive(false);
+    }
+
+    [Fact]
     public void Destroy_is_committed_at_the_end_of_the_frame_and_look_ups_skip_it_at_once()
     {
         var journal = new List<string>();
