@@ -15,7 +15,7 @@ public sealed class GameSession
         Options = options;
         Log = log;
         World = world;
-        Driver = new HeadlessHost(world, FixedFrameTime);
+        Driver = new FrameDriver(world, FixedFrameTime);
         Driver.SetScreenSize(options.WindowWidth, options.WindowHeight);
         ScreenshotFolder = options.ScreenshotDir ?? Path.Combine(world.DataFolder, "screenshots");
         if (script != null)
@@ -29,7 +29,7 @@ public sealed class GameSession
     public HostOptions Options { get; }
     public Log Log { get; }
     public World World { get; }
-    public HeadlessHost Driver { get; }
+    public FrameDriver Driver { get; }
     public ScriptRunner? Script { get; }
     public string ScreenshotFolder { get; }
     public int FramesStepped { get; private set; }

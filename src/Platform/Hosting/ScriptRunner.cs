@@ -67,7 +67,7 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Runs the whole script on a fixed-step host, at most <paramref name="maxFrames"/> frames.</summary>
-    public void Run(HeadlessHost host, int maxFrames = int.MaxValue)
+    public void Run(FrameDriver host, int maxFrames = int.MaxValue)
     {
         for (int i = 0; i < maxFrames && BeforeFrame(); i++)
         {
