@@ -46,8 +46,10 @@ public sealed class GameSession
     public static GameSession Start(HostOptions options, Log log, IAudioOutput? audio)
     {
         IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ScriptParser.ParseFile(options.ScriptPath);
-        string? dataDir = options.DataDir == null ? null : Path.GetFullPath(options.DataDir);
-        if (dataDir != null) Directory.CreateDirectory(dataDir);
+        string dataDir = options.DataDir == null
+            ? DataFolder.Prepare("the data folder", World.DefaultDataFolder())
+            : DataFolder.Prepare("--data-dir", options.DataDir);
+        if (options.ScreenshotDir != null) DataFolder.Prepare("--screenshot-dir", options.ScreenshotDir);
         var world = new World(new WorldOptions
         {
             DataFolder = dataDir,
@@ -59,13 +61,12 @@ public sealed class GameSession
             // unattended run ends on one with exit code 1 so whoever ran it sees it.
             Faults = options.Unattended ? FaultPolicy.Rethrow : FaultPolicy.Contain,
         });
-        Directory.CreateDirectory(world.DataFolder);
         log.AddSink(FileLogSink.InDataFolder(world.DataFolder).Write);
         world.Audio.Muted = options.Mute;
         SceneSetup.RegisterAll(world);
         string first = options.Room == null
             ? SceneSetup.StartScene
-            : SceneSetup.Resolve(world, options.Room) ?? throw new CommandLineException($"--room {options.Room}: no such room or scene");
+            : SceneSetup.Resolve(world, options.Room) ?? throw new CommandLineException($"--room {Quoted.Of(options.Room)}: no such room or scene");
         world.Scenes.LoadNow(first);
         return new GameSession(options, log, world, script);
     }

@@ -8,6 +8,11 @@ public static class WindowHost
 {
     public static int Run(HostOptions options, Log log)
     {
+        if (Display.Find() == null)
+        {
+            log.Error(Display.NotFound);
+            return Program.ExitUsage;
+        }
         using SoundEffectOutput? audio = options.Mute ? null : SoundEffectOutput.TryOpen(log);
         audio?.Prepare(SoundLibrary.All.Values);
         GameSession session = GameSession.Start(options, log, audio);

@@ -40,9 +40,9 @@ public static class GameProcess
 
     /// <summary>Runs a script in the game's window; <paramref name="dataDir"/> may be shared by runs that test the caches.</summary>
     public static GameRun Windowed(string script, string dataDir, params string[] extraArgs) =>
-        Windowed(script, dataDir, new Dictionary<string, string>(), extraArgs);
+        Windowed(script, dataDir, new Dictionary<string, string?>(), extraArgs);
 
-    public static GameRun Windowed(string script, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extraArgs)
+    public static GameRun Windowed(string script, string dataDir, IReadOnlyDictionary<string, string?> environment, params string[] extraArgs)
     {
         string shots = Path.Combine(dataDir, "shots");
         string scriptFile = WriteScript(dataDir, script);
@@ -51,12 +51,19 @@ public static class GameProcess
         return Run(XvfbRun, args, dataDir, shots, environment);
     }
 
+    /// <summary>The game with exactly these arguments and no display at all: no virtual screen, no DISPLAY.</summary>
+    public static GameRun WithoutDisplay(string dataDir, params string[] args)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        return Run("dotnet", [GameDll, .. args], dataDir, Path.Combine(dataDir, "shots"), environment);
+    }
+
     public static GameRun Headless(string? script, string dataDir, params string[] extraArgs)
     {
         var args = new List<string> { GameDll, "--headless", "--data-dir", dataDir };
         if (script != null) args.AddRange(["--script", WriteScript(dataDir, script)]);
         args.AddRange(extraArgs);
-        return Run("dotnet", args, dataDir, Path.Combine(dataDir, "shots"), new Dictionary<string, string>());
+        return Run("dotnet", args, dataDir, Path.Combine(dataDir, "shots"), new Dictionary<string, string?>());
     }
 
     static string WriteScript(string dataDir, string script)
@@ -67,7 +74,8 @@ public static class GameProcess
         return path;
     }
 
-    static GameRun Run(string program, IEnumerable<string> args, string dataDir, string shots, IReadOnlyDictionary<string, string> environment)
+    /// <summary>An environment value of null removes the variable.</summary>
+    static GameRun Run(string program, IEnumerable<string> args, string dataDir, string shots, IReadOnlyDictionary<string, string?> environment)
     {
         Directory.CreateDirectory(dataDir);
         // Each run records to a file of its own, so runs sharing a data folder keep their sound apart.
@@ -83,7 +91,9 @@ public static class GameProcess
         };
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_CONF"] = alsoftConf;
-        foreach ((string key, string value) in environment) start.Environment[key] = value;
+        foreach ((string key, string? value) in environment)
+            if (value == null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
 
         using var process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
