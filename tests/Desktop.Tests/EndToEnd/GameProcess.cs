@@ -26,17 +26,9 @@ public static class GameProcess
         }
     }
 
-    public static string XvfbRun
-    {
-        get
-        {
-            string? found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-                .Select(p => Path.Combine(p, "xvfb-run")).FirstOrDefault(File.Exists);
-            return found ?? throw new InvalidOperationException(
-                "xvfb-run is not installed, so the game cannot open a window here. Install it with " +
-                "'apt-get install -y xvfb xauth' (the CI script .ci/run does this).");
-        }
-    }
+    /// <summary>xvfb-run on the PATH, or null: then the window tests are skipped (<see cref="VirtualScreen"/>).</summary>
+    public static string? XvfbRun { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Select(p => Path.Combine(p, "xvfb-run")).FirstOrDefault(File.Exists);
 
     /// <summary>Runs a script in the game's window; <paramref name="dataDir"/> may be shared by runs that test the caches.</summary>
     public static GameRun Windowed(string script, string dataDir, params string[] extraArgs) =>
@@ -48,7 +40,8 @@ public static class GameProcess
         string scriptFile = WriteScript(dataDir, script);
         var args = new List<string> { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", GameDll, "--script", scriptFile, "--data-dir", dataDir, "--screenshot-dir", shots };
         args.AddRange(extraArgs);
-        return Run(XvfbRun, args, dataDir, shots, environment);
+        VirtualScreen.Require();
+        return Run(XvfbRun!, args, dataDir, shots, environment);
     }
 
     /// <summary>The game with exactly these arguments and no display at all: no virtual screen, no DISPLAY.</summary>
