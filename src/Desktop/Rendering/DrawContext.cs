@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SunnyWard.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -13,10 +14,11 @@ public readonly record struct DrawContext(SpriteBatch Batch, ArtAtlas Art, FontS
     /// <paramref name="rotation"/> about the point <paramref name="pivot"/> (0..1 of the size) that
     /// lands on <paramref name="position"/>.
     /// </summary>
-    public void Stretch(AtlasRegion region, XnaVector2 position, XnaVector2 size, XnaColor tint, float rotation = 0, XnaVector2 pivot = default)
-    {
-        var src = region.Source;
-        Batch.Draw(region.Texture, position, src, tint, rotation, pivot * new XnaVector2(src.Width, src.Height),
-            new XnaVector2(size.X / src.Width, size.Y / src.Height), SpriteEffects.None, 0f);
-    }
+    public void Stretch(AtlasRegion region, XnaVector2 position, XnaVector2 size, XnaColor tint, float rotation = 0, XnaVector2 pivot = default) =>
+        Stretch(region.Texture, region.Source, position, size, tint, rotation, pivot);
+
+    /// <summary>The same for part of a region (a partly filled image), without making a region for it.</summary>
+    public void Stretch(Texture2D texture, Rectangle source, XnaVector2 position, XnaVector2 size, XnaColor tint, float rotation = 0, XnaVector2 pivot = default) =>
+        Batch.Draw(texture, position, source, tint, rotation, pivot * new XnaVector2(source.Width, source.Height),
+            new XnaVector2(size.X / source.Width, size.Y / source.Height), SpriteEffects.None, 0f);
 }
