@@ -10,6 +10,17 @@ public static class GameProcess
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
+    /// <summary>The folder of the repository the tests were built in (where SunnyWard.slnx is).</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "SunnyWard.slnx"))) return d.FullName;
+            throw new DirectoryNotFoundException($"no SunnyWard.slnx above {AppContext.BaseDirectory}");
+        }
+    }
+
     /// <summary>The game's own build output for this configuration, next to the test project's.</summary>
     public static string GameDll
     {

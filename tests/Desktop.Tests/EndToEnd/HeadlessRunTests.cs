@@ -21,6 +21,26 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_demo_script_that_ships_with_the_game_plays_headless_to_its_end()
+    {
+        string demo = Path.Combine(GameProcess.RepositoryRoot, "scripts", "demo.txt");
+        GameRun run = GameProcess.Headless(null, _dataDir, "--script", demo);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        Assert.Contains("Application quit requested.", run.Output);
+    }
+
+    [Fact]
+    public void Every_script_the_readme_names_ships_with_the_game_and_reads()
+    {
+        string root = GameProcess.RepositoryRoot;
+        string[] named = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(root, "README.md")), @"--script ([^\s`]+)")
+            .Select(m => m.Groups[1].Value).Where(p => p != "FILE").Distinct().ToArray();
+        Assert.NotEmpty(named);
+        foreach (string script in named) Assert.NotEmpty(SunnyWard.Platform.ScriptParser.ParseFile(Path.Combine(root, script)));
+    }
+
+    [Fact]
     public void A_failed_scene_expectation_ends_the_run_with_an_error_naming_the_line()
     {
         GameRun run = GameProcess.Headless("wait 0.1\n\n# wrong on purpose\nexpect-scene 8.EmergencyScene\nframes 5000\n", _dataDir, DeveloperSceneRun.Room);
