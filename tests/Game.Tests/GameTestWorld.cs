@@ -1,4 +1,7 @@
 using System.Numerics;
+using SunnyWard.Game.Persistence;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests;

@@ -1,6 +1,8 @@
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Equipment;
 
 /// <summary>
 /// A tap prop that hands out the next play object of its stock at a fixed point, where it

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 // A room's snapshot file in the data folder. A save goes to a temporary file beside the target
 // and then takes the target's place, so a save that dies half-way leaves the old snapshot whole.

@@ -1,7 +1,9 @@
 using System.Collections;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 /// <summary>
 /// Remembers a room: writes a snapshot of its play objects, generators, parent links and camera

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// The room's drag controller: picks up the play object under a new touch, moves it with the

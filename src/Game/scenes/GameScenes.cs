@@ -1,6 +1,6 @@
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Scenes;
 
 /// <summary>The game's scenes by name, and the one a run starts in.</summary>
 public static class GameScenes

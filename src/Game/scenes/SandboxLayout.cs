@@ -1,6 +1,7 @@
 using System.Numerics;
+using SunnyWard.Game.Play;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// Where everything in the sandbox stands, in world units (100 px of art = 1). The camera shows

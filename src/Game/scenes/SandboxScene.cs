@@ -1,8 +1,15 @@
 using System.Numerics;
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Persistence;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
-using static SunnyWard.Game.SandboxLayout;
+using static SunnyWard.Game.Scenes.SandboxLayout;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// The play sandbox: one ward wider than the screen with a bed, a cupboard to put things on, a

@@ -1,6 +1,6 @@
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Sound;
 
 /// <summary>
 /// The room's one player of short sounds and of a loop; everything else reaches it through

@@ -1,4 +1,6 @@
-using System.Numerics;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Persistence;
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.equipment;

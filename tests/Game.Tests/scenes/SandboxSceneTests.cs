@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Persistence;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.scenes;

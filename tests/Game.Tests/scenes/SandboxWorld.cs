@@ -1,3 +1,4 @@
+using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.scenes;
