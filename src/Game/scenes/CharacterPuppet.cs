@@ -1,5 +1,6 @@
 using System.Numerics;
 using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Scenes;

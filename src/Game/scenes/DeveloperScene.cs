@@ -2,6 +2,7 @@ using System.Numerics;
 using SunnyWard.Game.Art;
 using SunnyWard.Game.Audio;
 using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 

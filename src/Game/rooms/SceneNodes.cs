@@ -3,7 +3,7 @@ using SunnyWard.Game.Art;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Scenes;
+namespace SunnyWard.Game.Rooms;
 
 /// <summary>
 /// The few steps a room builder repeats, written so a builder reads like the room's editor data:
