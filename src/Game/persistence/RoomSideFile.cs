@@ -135,6 +135,9 @@ public static class RoomSideFile
 
     // ---- the dresses ------------------------------------------------------------------------
 
+    /// <summary>What each play object wears or stands for now; none for objects without a dress.</summary>
+    public static int?[] DressesOf(Interactable[] objects) => objects.Select(DressOf).ToArray();
+
     static int? DressOf(Interactable item) => item switch
     {
         CharacterManager c => c.currentDressNumber,

@@ -155,10 +155,9 @@ public class StateSaverAndLoader : Component
         }
         for (int j = 0; j < arrayOfGeneratorsObjects.Length; j++)
             arrayOfGeneratorsObjects[j].currentIndexToActive = data.arrayOfGeneratorObjectUsed[j];
-        // Dressed before they settle: a clothing item's size decides where it lands.
-        if (side != null)
-            for (int i = 0; i < side.Length; i++)
-                if (side[i].Dress is { } dress) RoomSideFile.Dress(arrayOfObjectStateToSave[i], dress);
+        // A clothing item that settles on a character dresses it as a drop would; the dresses are
+        // put back afterwards, as saved, or as the room started them when there is no side file.
+        int?[] dresses = side?.Select(e => e.Dress).ToArray() ?? RoomSideFile.DressesOf(arrayOfObjectStateToSave);
         foreach (int i in SettleOrder(side))
         {
             Interactable item = arrayOfObjectStateToSave[i];
@@ -171,6 +170,8 @@ public class StateSaverAndLoader : Component
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag) item.InteractedWith();
         }
+        for (int i = 0; i < dresses.Length; i++)
+            if (dresses[i] is { } dress) RoomSideFile.Dress(arrayOfObjectStateToSave[i], dress);
     }
 
     /// <summary>
