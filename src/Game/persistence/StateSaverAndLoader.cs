@@ -22,6 +22,8 @@ public class StateSaverAndLoader : Component
 
     public override void Awake() => instance = this;
 
+    internal static void ResetStatics() => instance = null;
+
     public override void Start()
     {
         myCamera = World.MainCamera;

@@ -28,6 +28,12 @@ public sealed class CameraController : Component
     public Vector3 CameraStartingPostion;
     public bool onTouchMove;
 
+    internal static void ResetStatics()
+    {
+        stop = false;
+        maxHeight = 0;
+    }
+
     public override void OnEnable()
     {
         if (BackgroundRenderer() is { } bg) maxHeight = 0.5f * bg.Bounds.Size.Y;

@@ -47,6 +47,8 @@ public sealed class CharacterBarController : Component
 
     public override void Awake() => instance = this;
 
+    internal static void ResetStatics() => instance = null;
+
     public override void Start()
     {
         myCamera = World.MainCamera;

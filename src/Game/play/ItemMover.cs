@@ -40,6 +40,13 @@ public sealed class ItemMover : Component
 
     public override void Awake() => instance = this;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        selectedItem = null;
+        previousPosition = Vector3.Zero;
+    }
+
     public override void Start() => myCamera = World.MainCamera;
 
     public override void Update()
