@@ -22,6 +22,8 @@ public class StateSaverAndLoader : Component
 
     public override void Awake() => instance = this;
 
+    internal static void ResetStatics() => instance = null;
+
     string SidePathName => RoomSideFile.PathFor(World.DataFolder, savingFileName);
 
     public override void Start()

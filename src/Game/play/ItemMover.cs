@@ -45,21 +45,30 @@ public sealed class ItemMover : Component
 
     public override void Awake() => instance = this;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        selectedItem = null;
+        previousPosition = Vector3.Zero;
+    }
+
     public override void Start() => myCamera = World.MainCamera;
 
     public override void Update()
     {
-        if (Input.PointerWentDown) OnTouchBegin();
-        else if (Input.PointerWentUp) StartRoutine(OnTouchEnded());
-        else if (Input.PointerHeld) OnTouchMoved();
+        switch (PointerGesture.Phase(Input))
+        {
+            case TouchPhase.Began: OnTouchBegin(); break;
+            case TouchPhase.Ended: StartRoutine(OnTouchEnded()); break;
+            case TouchPhase.Moved: OnTouchMoved(); break;
+        }
     }
 
     void OnTouchBegin()
     {
         if (myCamera == null) return;
-        location = myCamera.ScreenToWorld(Input.PointerPosition3);
-        location.Z = 0;
-        if (stop || World.Ui.SelectedControl != null) return;
+        location = PointerGesture.WorldPoint(myCamera, Input);
+        if (stop || PointerGesture.ControlHasPointer(World)) return;
 
         // A zero-length ray is the point pick: the collider that contains the touch.
         RaycastHit2D hit = World.Physics.Raycast(new Vector2(location.X, location.Y), Vector2.Zero, PickRayLength, interactableLayer);
@@ -80,7 +89,7 @@ public sealed class ItemMover : Component
         previousPosition = node.Position;
         // Hidden parts (other dresses) keep their layer.
         DrawnParts.SetLayer(node, includeInactive: false, SortingLayers.Drag, _parts);
-        offset = node.Position - myCamera.ScreenToWorld(Input.PointerPosition3);
+        offset = node.Position - PointerGesture.CameraPoint(myCamera, Input);
         if (node.GetComponent<Animator>() is { } animator && animator.GetClips().Count > 0)
             animator.Play(animator.GetClips()[0].Name);
     }
@@ -89,7 +98,7 @@ public sealed class ItemMover : Component
     {
         if (selectedItem == null || !following || myCamera == null) return;
         curScreenPoint = Input.PointerPosition3;
-        curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
+        curPosition = PointerGesture.CameraPoint(myCamera, Input) + offset;
         float cameraY = myCamera.Node.Position.Y;
         curPosition.Y = Math.Clamp(curPosition.Y, cameraY - CameraController.maxHeight, cameraY + CameraController.maxHeight);
         selectedItem.Position = curPosition;
