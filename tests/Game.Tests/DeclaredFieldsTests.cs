@@ -1,5 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Persistence;
+using SunnyWard.Game.Sound;
 
 namespace SunnyWard.Game.Tests;
 

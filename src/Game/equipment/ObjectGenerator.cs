@@ -1,6 +1,8 @@
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Equipment;
 
 /// <summary>
 /// A tap prop that hands out the next play object of its stock at a fixed point, where it
@@ -29,6 +31,8 @@ public class ObjectGenerator : Component
     {
         CameraController.stop = true;
         if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
+        // No count below nothing handed out: a negative one would index before the stock.
+        if (currentIndexToActive < 0) currentIndexToActive = 0;
 
         if (currentIndexToActive < arrayOfObjectsHolding.Length || isGenerateInfinite)
         {

@@ -1,4 +1,4 @@
-using SunnyWard.Game;
+using SunnyWard.Game.Scenes;
 
 namespace SunnyWard.Desktop.Tests.EndToEnd;
 

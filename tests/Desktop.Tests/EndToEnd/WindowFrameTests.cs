@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using SunnyWard.Game;
+using SunnyWard.Game.Scenes;
 
 namespace SunnyWard.Desktop.Tests.EndToEnd;
 

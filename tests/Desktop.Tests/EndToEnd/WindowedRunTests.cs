@@ -1,5 +1,5 @@
-using SunnyWard.Game;
-using SunnyWard.Platform;
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Scenes;
 
 namespace SunnyWard.Desktop.Tests.EndToEnd;
 

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.Play;

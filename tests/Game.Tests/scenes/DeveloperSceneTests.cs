@@ -1,5 +1,7 @@
 using System.Numerics;
-using SunnyWard.Game;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Scenes;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.scenes;
