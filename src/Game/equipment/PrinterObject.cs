@@ -18,6 +18,10 @@ public class PrinterObject : Component
     public float generatingObjectSize;
     public AudioClip? tappingSound;
 
+    // Prints are numbered: sorting by place passes over namesakes, so same-named prints piled on
+    // one spot would not be drawn over one another.
+    int _printed;
+
     public override void OnPointerDown()
     {
         SoundManager.instance?.PlayEffect(tappingSound);
@@ -25,6 +29,7 @@ public class PrinterObject : Component
         if (ObjectToMake == null || generationPoint == null) return;
 
         Node copy = World.Instantiate(ObjectToMake, generationPoint);
+        copy.Name = $"{ObjectToMake.Name} {++_printed}";
         copy.LocalPosition = Vector3.Zero;
         var size = new Vector3(generatingObjectSize);
         Interactable? play = copy.GetComponent<Interactable>();

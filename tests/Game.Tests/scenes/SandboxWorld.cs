@@ -9,14 +9,15 @@ namespace SunnyWard.Game.Tests.scenes;
 /// </summary>
 public sealed class SandboxWorld : IDisposable
 {
-    public SandboxWorld()
+    /// <summary>Starts in <paramref name="scene"/> when given, else where the game starts.</summary>
+    public SandboxWorld(string? scene = null)
     {
         GameTestWorld.ResetStatics();
         DataFolder = Path.Combine(Path.GetTempPath(), "sandbox-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         GameScenes.Register(World);
-        World.Scenes.LoadNow(GameScenes.StartScene);
+        World.Scenes.LoadNow(scene ?? GameScenes.StartScene);
         Host = new HeadlessHost(World, 1f / 60f);
         Host.Step();
     }
