@@ -74,7 +74,7 @@ public class DeclaredFieldsTests
             typeof(PrinterObject),
             [
                 "public Node ObjectToMake", "public Node connectedCharacterPoint", "public Node generationPoint",
-                "public float generatingObjectSize", "public AudioClip tappingSound",
+                "public float generatingObjectSize", "public AudioClip tappingSound", "private int _printed",
             ]
         },
         {

@@ -201,7 +201,6 @@ public sealed partial class WorkshopScene
         machine.generationPoint = printer.Child("Print Slot").At(PrintSlot);
         machine.generatingObjectSize = PrintSize;
         machine.tappingSound = Sound(SoundLibrary.Whoosh);
-        SaveNodes(printer);
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public sealed class PrinterObjectTests
             get
             {
                 var copies = new List<Node>();
-                T.World.Scenes.Active.Walk(n => { if (n.Name == "Photo") copies.Add(n); });
+                T.World.Scenes.Active.Walk(n => { if (n.Name.StartsWith("Photo ", StringComparison.Ordinal)) copies.Add(n); });
                 return copies;
             }
         }
@@ -102,6 +102,7 @@ public sealed class PrinterObjectTests
         p.Tap();
         Assert.Equal(2, p.Copies.Count);
         Node second = p.Copies.Single(c => c != copy);
+        Assert.Equal(new[] { "Photo 1", "Photo 2" }, new[] { copy.Name, second.Name });
         Assert.Equal(-2.5f, second.Position.Y, 3);
         Assert.Same(p.Tray.arrayOfPoints[0], copy.Parent);
     }

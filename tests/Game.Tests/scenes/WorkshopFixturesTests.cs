@@ -61,6 +61,9 @@ public sealed class WorkshopFixturesTests : IDisposable
         _s.Host.DragWorld(sitter.Node.Position + new System.Numerics.Vector3(0, 0.8f, 0), seat.Position + new System.Numerics.Vector3(0, 0.8f, 0), 0.4f);
         _s.Host.StepSeconds(1.5f);
         Assert.Same(seat, sitter.Node.Parent);
+        TapAndSettle(_s.Find(WorkshopScene.PrinterName));
+        Node print = _s.Find(WorkshopScene.PhotoName + " 1");
+        Assert.True(print.GetChild(0).ActiveSelf, "a print made while the sitter is on the stool shows her");
         Node spare = _s.Find($"{WorkshopScene.PlasterBoxName} Spare 0");
         Assert.Null(spare.Parent);
 
