@@ -13,7 +13,7 @@ public static class BenchRoom
 {
     public const int Colliders = 150, Tweens = 50, Probes = 20;
 
-    public static HeadlessHost Build(bool withTweens, int colliders = Colliders)
+    public static FrameDriver Build(bool withTweens, int colliders = Colliders)
     {
         int nodes = 2 * colliders;
         var world = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench") });
@@ -40,7 +40,7 @@ public static class BenchRoom
             }
         });
         world.Scenes.LoadNow("bench");
-        var host = new HeadlessHost(world);
+        var host = new FrameDriver(world);
         host.Step();
         if (withTweens)
         {

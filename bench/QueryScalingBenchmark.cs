@@ -11,7 +11,7 @@ namespace SunnyWard.Bench;
 [MemoryDiagnoser]
 public class QueryScalingBenchmark
 {
-    HeadlessHost _still = null!, _moving = null!;
+    FrameDriver _still = null!, _moving = null!;
 
     [Params(150, 300, 600, 1200)]
     public int Colliders { get; set; }

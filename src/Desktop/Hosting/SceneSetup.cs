@@ -1,4 +1,4 @@
-using SunnyWard.Game;
+using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;

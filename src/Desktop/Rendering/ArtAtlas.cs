@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using SunnyWard.Game;
+using SunnyWard.Game.Art;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using SkiaSharp;
-using SunnyWard.Game;
+using SunnyWard.Game.Art;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;

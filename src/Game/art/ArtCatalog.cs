@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Art;
 
 /// <summary>
 /// The game's pictures: SVG files embedded under "art/...", known to the engine as sprites whose

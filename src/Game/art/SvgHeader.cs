@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Xml;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Art;
 
 /// <summary>
 /// What the game needs to know of a picture without drawing it: the pixel size of the root

@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Audio;
 
 /// <summary>
 /// Loudness over a sound's life: a linear attack (short, but never zero, to avoid clicks), then an

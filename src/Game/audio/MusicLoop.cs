@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Audio;
 
 /// <summary>
 /// The cheerful background tune: eight bars of 4/4 at 120 beats a minute (16 s) in C major, a

@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Audio;
 
 /// <summary>Note names such as "C5" or "F#4" to frequencies in equal temperament (A4 = 440 Hz).</summary>
 internal static class Pitch

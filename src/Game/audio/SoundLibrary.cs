@@ -1,6 +1,6 @@
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised once from the recipes on first use (the host asks for

@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Audio;
 
 /// <summary>
 /// The game's sound effects, each a few layered tones and noises. Peaks stay near 0.5 so that

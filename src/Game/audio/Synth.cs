@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Audio;
 
 /// <summary>
 /// The few building blocks the sound recipes are made of. Everything works on mono float

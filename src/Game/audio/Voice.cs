@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Audio;
 
 /// <summary>
 /// A timbre: partials as (frequency ratio, level) over one wave shape. With a positive

@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 // Numbers of the binary format that the decoder package keeps to itself. Record type numbers
 // come from its public SerializationRecordType.

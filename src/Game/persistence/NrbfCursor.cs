@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 // Reads and skips the format's basic values in a byte array, refusing any count that the bytes
 // left cannot hold.

@@ -1,6 +1,6 @@
 using System.Formats.Nrbf;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 // One pass over a binary-format stream before the decoder reads it, for two reasons:
 // - the decoder refuses class records that carry no member types, which the format allows; they

@@ -1,4 +1,4 @@
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 // The class names, library and member declarations of a snapshot file, shared by its writer
 // and reader.

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 // Reads a snapshot written by any writer of the format, not only ours: members are taken by
 // name, references are resolved by the decoder, and the classes are recognised by name within

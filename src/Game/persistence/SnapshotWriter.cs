@@ -1,7 +1,7 @@
 using System.Formats.Nrbf;
 using System.Text;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Persistence;
 
 // Writes a snapshot as the one record sequence that every build of the game writes: the root,
 // its ten arrays in member order, the pairs in place, each with an id of its own.

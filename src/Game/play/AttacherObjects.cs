@@ -1,7 +1,7 @@
 using System.Numerics;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// A tool tied to a machine by a cable. Each enabling makes a cable from the template; every

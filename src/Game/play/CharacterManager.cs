@@ -1,7 +1,7 @@
 using System.Numerics;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// A character: wears one of its dresses, knows its hands, plays an area's clip on itself, and goes

@@ -1,6 +1,6 @@
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// The drawn parts of a play object: every sprite renderer of its subtree, then every skinned

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 // The drop resolution: where a let-go object lands. Characters and clothing change single steps
 // of it through the hooks below; the order of the tests is the same for all of them. Tools test

@@ -1,7 +1,8 @@
 using System.Numerics;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// The base of every play object the finger can pick up: remembers how the object stood when the

@@ -1,6 +1,6 @@
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// A region where play objects can be put down (a bed, a shelf, a hand), with its ordered placing

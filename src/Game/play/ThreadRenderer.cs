@@ -1,7 +1,7 @@
 using System.Numerics;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>A cable: draws its line through a chain of point nodes every frame.</summary>
 public sealed class ThreadRenderer : Component

@@ -1,7 +1,9 @@
 using System.Numerics;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// A cut-out character built from its parts under art/characters/LOOK/: legs and body on the

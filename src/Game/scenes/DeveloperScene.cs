@@ -1,7 +1,12 @@
 using System.Numerics;
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// A small scene for working on the host before the rooms exist: one flat square per sorting

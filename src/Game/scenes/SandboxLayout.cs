@@ -1,6 +1,7 @@
 using System.Numerics;
+using SunnyWard.Game.Rooms;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// Where everything in the sandbox stands, in world units (100 px of art = 1). The camera shows
@@ -9,7 +10,7 @@ namespace SunnyWard.Game;
 /// </summary>
 public static class SandboxLayout
 {
-    public const float ViewHalfHeight = 3.2f;
+    public const float ViewHalfHeight = CharacterBarLayout.ViewHalfHeight;
     public static readonly Vector3 CameraStart = new(0, 0, -10);
 
     // The ward picture is centred on the origin; its floor band runs from y = -1.7 to the bottom.
@@ -57,22 +58,6 @@ public static class SandboxLayout
     public static readonly Vector2 Boy = new(1.45f, GroundY - 0.05f);
     public const int GirlBarPoint = 2;
 
-    // The bar rides on the camera, just below the view while closed; opening lifts it by its own
-    // height (1.5) while the camera sinks as much, so it fills the bottom of the screen.
-    public static readonly Vector3 BarClosed = new(0, -ViewHalfHeight - 0.75f, 10);
-    public const int BarPoints = 6;
-    public const float BarPointSpacing = 2.0f;
-    public const float BarPointY = -0.58f;
-    public const float BarHeight = 1.5f;
-
-    // The tab's two heights are the bar's fixed canvas units; the canvas is scaled so that the tab's
-    // travel between them is exactly the bar's rise, and the tab sits on the bar's top edge when open.
-    public const float TabClosedY = CharacterBarController.TabClosedY;
-    public const float TabOpenY = CharacterBarController.TabOpenY;
-    public const float CanvasReferenceHeight = (TabOpenY - TabClosedY) / (BarHeight / (2 * ViewHalfHeight));
-    public static readonly Vector2 CanvasReference = new(CanvasReferenceHeight * 16f / 9f, CanvasReferenceHeight);
-    public static readonly Vector2 TabSize = new(120 * CanvasReferenceHeight / 720f, 60 * CanvasReferenceHeight / 720f);
-
     // Orders on "Default": the ward at the back, then furniture against the wall. The cable shares
     // the furniture's order and, made after it, is drawn over the furniture it is pulled across,
     // but under whatever lies on that furniture (one above it) and under the tool on its holder.
@@ -81,11 +66,6 @@ public static class SandboxLayout
     public const int FurnitureOrder = 20;
     public const int CableOrder = FurnitureOrder;
     public const int ToolOrder = FurnitureOrder + 1;
-
-    // The bar is on "Character_Layer", above everything in the room however high sorting by place
-    // lifts its orders (a character and what it holds climb with every re-sort), and below the
-    // characters standing in it, whose orders are never negative.
-    public const int BarOrder = -1000;
 
     /// <summary>The order that sorting by place gives a thing resting at height y on a 720-pixel screen.</summary>
     public static int PlaceOrder(float y) => Math.Abs(360 - (int)(y * 100));

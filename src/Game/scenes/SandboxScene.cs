@@ -1,8 +1,15 @@
 using System.Numerics;
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Persistence;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
-using static SunnyWard.Game.SandboxLayout;
+using static SunnyWard.Game.Scenes.SandboxLayout;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// The play sandbox: one ward wider than the screen with a bed, a cupboard to put things on, a
@@ -10,44 +17,36 @@ namespace SunnyWard.Game;
 /// out apples, props, a shirt, two characters and the character bar. Everything a room can do with
 /// the pointer can be tried here. The back key saves the ward and loads it again.
 /// </summary>
-public sealed class SandboxScene
+public sealed class SandboxScene : RoomBuilder
 {
     public const string Name = "Sandbox";
 
-    public const string CameraName = "Main Camera", BackgroundName = "Ward", GroundName = "Floor";
+    public const string BackgroundName = "Ward", GroundName = "Floor";
     public const string BedName = "Bed", CupboardName = "Cupboard", ShelfName = "Shelf", BinName = "Bin";
     public const string MachineName = "Machine", ToolName = "Tool", CableName = "Cable";
-    public const string BasketName = "Fruit Basket", BarName = "Character Bar", TabName = "Character Tab";
+    public const string BasketName = "Fruit Basket";
     public const string BoyName = "Boy", GirlName = "Girl", ShirtName = "Shirt";
     public const string BallName = "Ball", TeddyName = "Teddy", BookName = "Book", BottleName = "Medicine", ThermometerName = "Thermometer";
 
-    readonly Scene _scene;
-    readonly List<Interactable> _playObjects = new();
-    readonly List<Node> _savedNodes = new();
-    readonly List<ObjectGenerator> _generators = new();
     readonly List<Collider2D> _furnitureAreas = new();
     readonly List<Collider2D> _hands = new();
     readonly List<Interactable> _propsForHands = new();
 
-    Node _camera = null!;
     CharacterBarController _bar = null!;
 
-    SandboxScene(Scene scene) => _scene = scene;
+    SandboxScene(Scene scene) : base(scene) { }
 
     public static void Build(Scene scene) => new SandboxScene(scene).BuildAll();
 
-    static AudioClip Sound(string name) => SoundLibrary.Get(name);
-
-    Node Root(string name) => _scene.CreateNode(name);
-
     void BuildAll()
     {
-        Node background = BuildCamera();
-        BuildRoomServices();
+        AddCamera(CameraStart, Color.FromHex("#fff3df"));
+        Node background = Root(BackgroundName).Sprite("art/sandbox/ward_background.svg", BackgroundOrder);
+        AddRoomServices<SandboxBackKey>();
         PlacingObjectData shelf = BuildCupboard();
         PlacingObjectData bed = BuildBed();
         BuildBin();
-        _bar = BuildBar();
+        _bar = AddCharacterBar();
         CharacterPuppet boy = BuildCharacter(BoyName, "boy", dress: 0, inBar: false, bed);
         BuildCharacter(GirlName, "girl", dress: 2, inBar: true, bed);
         bed.clipToPlay = boy.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
@@ -56,38 +55,11 @@ public sealed class SandboxScene
         BuildMachineAndTool();
         BuildProps(shelf.Node);
         BuildBasket();
-        BuildTab();
+        AddCharacterTab();
         // Props learn the hands only now that both characters exist.
         foreach (Interactable prop in _propsForHands) prop.arrayOfAreasToCollideWith.AddRange(_hands);
-        BuildSaver();
-        _camera.GetComponent<CameraController>()!.bgTransform = background;
-    }
-
-    Node BuildCamera()
-    {
-        _camera = Root(CameraName).Tagged(Tags.MainCamera);
-        _camera.LocalPosition = CameraStart;
-        var cam = _camera.AddComponent<Camera>();
-        cam.OrthographicSize = ViewHalfHeight;
-        cam.BackgroundColor = Color.FromHex("#fff3df");
-        _camera.AddComponent<CameraController>();
-        _savedNodes.Add(_camera);
-        return Root(BackgroundName).Sprite("art/sandbox/ward_background.svg", BackgroundOrder);
-    }
-
-    void BuildRoomServices()
-    {
-        Root("Item Mover").AddComponent<ItemMover>().interactableLayer = 1 << Layers.InteractableObject;
-
-        Node sound = Root("Sound Manager");
-        var manager = sound.AddComponent<SoundManager>();
-        manager.effectSource = sound.AddComponent<AudioSource>();
-        manager.loopSource = sound.AddComponent<AudioSource>();
-        manager.loopSource.Loop = true;
-        manager.buttonClick = Sound(SoundLibrary.Tap);
-        manager.hitPSEffect = Sound(SoundLibrary.Pop);
-
-        Root("Back Key").AddComponent<SandboxBackKey>();
+        AddSaver();
+        ScrollWithin(background);
     }
 
     PlacingObjectData BuildCupboard()
@@ -99,7 +71,7 @@ public sealed class SandboxScene
         area.objectForReference_SP = cupboard.Renderer();
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         _furnitureAreas.Add(shelf.Collider());
-        _savedNodes.AddRange([cupboard, shelf]);
+        SaveNodes([cupboard, shelf]);
         return area;
     }
 
@@ -109,8 +81,8 @@ public sealed class SandboxScene
         PlacingObjectData area = bed.Area(BedPoints);
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         _furnitureAreas.Add(bed.Collider());
-        _savedNodes.Add(bed);
-        _savedNodes.AddRange(area.arrayOfPoints);
+        SaveNodes(bed);
+        SaveNodes(area.arrayOfPoints);
         return area;
     }
 
@@ -121,23 +93,8 @@ public sealed class SandboxScene
         area.isTouchedObjectReset = true;
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Swallow));
         _furnitureAreas.Add(bin.Collider());
-        _savedNodes.Add(bin);
-        _savedNodes.AddRange(area.arrayOfPoints);
-    }
-
-    CharacterBarController BuildBar()
-    {
-        Node bar = _camera.Child(BarName).At(new Vector2(BarClosed.X, BarClosed.Y), BarClosed.Z)
-            .Sprite("art/ui/character_bar.svg", BarOrder, SortingLayers.Character);
-        var controller = bar.AddComponent<CharacterBarController>();
-        var points = new Node[BarPoints];
-        float first = -0.5f * BarPointSpacing * (BarPoints - 1);
-        for (int i = 0; i < BarPoints; i++)
-            points[i] = bar.Child($"Standing Point {i}").At(first + i * BarPointSpacing, BarPointY);
-        controller.arrayOfStandingPoints = points;
-        _savedNodes.Add(bar);
-        _savedNodes.AddRange(points);
-        return controller;
+        SaveNodes(bin);
+        SaveNodes(area.arrayOfPoints);
     }
 
     CharacterPuppet BuildCharacter(string name, string look, int dress, bool inBar, PlacingObjectData bed)
@@ -155,8 +112,8 @@ public sealed class SandboxScene
             hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
             _hands.Add(hold.Node.Collider());
         }
-        _playObjects.Add(puppet.Character);
-        _savedNodes.AddRange(puppet.Chain);
+        SavePlayObject(puppet.Character);
+        SaveNodes(puppet.Chain);
         return puppet;
     }
 
@@ -180,15 +137,15 @@ public sealed class SandboxScene
         // The tool paints its cable when it makes it, so the cable's look is set here, not on the template.
         attacher.threadColor = Color.FromHex("#6f7aa3");
         attacher.threadWidth = CableWidth;
-        _playObjects.Add(attacher);
-        _savedNodes.AddRange([machine, tool]);
+        SavePlayObject(attacher);
+        SaveNodes([machine, tool]);
     }
 
     Node CableTemplate()
     {
-        Node cable = _scene.World.CreateTemplate(CableName);
+        Node cable = World.CreateTemplate(CableName);
         var thread = cable.AddComponent<ThreadRenderer>();
-        for (int i = 0; i < CablePoints; i++) thread.arrayOfThreadPoints.Add(_scene.World.CreateNode($"Cable Point {i}", cable));
+        for (int i = 0; i < CablePoints; i++) thread.arrayOfThreadPoints.Add(World.CreateNode($"Cable Point {i}", cable));
         var line = cable.AddComponent<LineRenderer>();
         line.SortingOrder = CableOrder;
         cable.AddComponent<CableSag>().ropeLength = CableLength;
@@ -208,8 +165,8 @@ public sealed class SandboxScene
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = 1;
         for (int i = 0; i < CharacterPuppet.DressCount; i++) cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get($"art/clothes/folded_{i}.svg"));
-        _playObjects.Add(cloth);
-        _savedNodes.Add(shirt);
+        SavePlayObject(cloth);
+        SaveNodes(shirt);
     }
 
     Interactable Prop(string name, Node node, string picture, string placedSound)
@@ -221,8 +178,8 @@ public sealed class SandboxScene
         node.Sprite(picture, order).Box();
         var prop = node.Play<Interactable>(_furnitureAreas, Sound(SoundLibrary.PickUp), Sound(placedSound));
         _propsForHands.Add(prop);
-        _playObjects.Add(prop);
-        _savedNodes.Add(node);
+        SavePlayObject(prop);
+        SaveNodes(node);
         return prop;
     }
 
@@ -240,31 +197,7 @@ public sealed class SandboxScene
             Prop(stock[i].Name, stock[i], "art/sandbox/apple.svg", SoundLibrary.Pop);
         }
         generator.arrayOfObjectsHolding = stock;
-        _generators.Add(generator);
-        _savedNodes.Add(basket);
-    }
-
-    void BuildTab()
-    {
-        Node canvas = Root("Canvas");
-        canvas.AddComponent<Canvas>().ReferenceResolution = CanvasReference;
-        // A point at the bottom middle of the screen from which the tab's fixed heights are measured.
-        Node dock = canvas.Child("Tab Dock");
-        dock.AddComponent<UiRect>().Set(Vector2.Zero, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, -TabClosedY));
-        Node tab = dock.Child(TabName);
-        tab.AddComponent<UiRect>().Set(TabSize, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0), new Vector2(0, TabClosedY));
-        tab.AddComponent<Image>().Sprite = ArtCatalog.Get("art/ui/tab_button.svg");
-        tab.AddComponent<Button>();
-        _bar.characterPanelTransform = tab;
-    }
-
-    void BuildSaver()
-    {
-        var saver = Root("State Saver").AddComponent<StateSaverAndLoader>();
-        // Characters are restored last: what they hold has settled into their hands by then and is
-        // re-layered with them as a whole, instead of being put under them afterwards.
-        saver.arrayOfObjectStateToSave = _playObjects.OrderBy(o => o is CharacterManager).ToArray();
-        saver.arrayOfGeneratorsObjects = _generators.ToArray();
-        saver.arrayOfAllObjects = _savedNodes.Distinct().ToList();
+        SaveGenerator(generator);
+        SaveNodes(basket);
     }
 }

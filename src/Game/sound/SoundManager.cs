@@ -1,6 +1,6 @@
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Sound;
 
 /// <summary>
 /// The room's one player of short sounds and of a loop; everything else reaches it through
@@ -10,6 +10,8 @@ public sealed class SoundManager : Component
 {
     /// <summary>The sound manager that woke last; never cleared.</summary>
     public static SoundManager? instance;
+
+    internal static void ResetStatics() => instance = null;
 
     public AudioSource? effectSource;
 

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using SunnyWard.Game;
+using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop.Tests.EndToEnd;

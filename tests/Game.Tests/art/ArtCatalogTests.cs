@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Xml.Linq;
-using SunnyWard.Game;
+using SunnyWard.Game.Art;
 
 namespace SunnyWard.Game.Tests.art;
 

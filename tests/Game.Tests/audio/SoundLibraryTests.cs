@@ -1,4 +1,4 @@
-using SunnyWard.Game;
+using SunnyWard.Game.Audio;
 
 namespace SunnyWard.Game.Tests.audio;
 

@@ -1,3 +1,5 @@
+using SunnyWard.Game.Persistence;
+
 namespace SunnyWard.Game.Tests;
 
 public sealed class SnapshotFileTests : IDisposable

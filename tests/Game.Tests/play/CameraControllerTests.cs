@@ -1,4 +1,5 @@
 using System.Numerics;
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.Play;
@@ -77,6 +78,16 @@ public sealed class CameraControllerTests
         var room = new CameraRoom(bgWidth: 4);
         room.SwipeHeld(dx);
         Assert.Equal(expectedX, room.CameraX, 4);
+    }
+
+    [Fact]
+    public void A_camera_that_is_nowhere_is_put_back_in_the_room_by_the_next_swipe()
+    {
+        var room = new CameraRoom();
+        room.CameraNode.Position = new Vector3(float.NaN, 0, -10);
+        room.SwipeHeld(-90f);
+        Assert.Equal(-10f + H, room.CameraX, 4);
+        Assert.Equal(-10f + H, CameraController.Clamp(float.NaN, -10f + H, 10f - H));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.Play;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 using static SunnyWard.Game.Tests.Play.InteractableDropTests;

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
-using static SunnyWard.Game.Tests.Play.InteractableDropTests;
 
 namespace SunnyWard.Game.Tests.Play;
 

@@ -89,28 +89,6 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_hidden_by_an_earlier_start_of_its_first_frame_starts_once_when_shown_later()
-    {
-        var journal = new List<string>();
-        Node hidden = null!;
-        var (world, host) = TestWorlds.Build(s =>
-        {
-            var hider = s.CreateNode("hider").AddComponent<Hider>();
-            hidden = s.CreateNode("hidden");
-            hider.target = hidden;
-            var p = hidden.AddComponent<Probe>();
-            p.journal = journal; p.label = "h";
-        });
-        host.Step(3);
-        Assert.Equal(new[] { "h.Awake", "h.OnEnable", "h.OnDisable" }, journal);
-
-        journal.Clear();
-        hidden.SetActive(true);
-        host.Step(2);
-        Assert.Equal(new[] { "h.OnEnable", "h.Start", "h.Update", "h.LateUpdate", "h.Update", "h.LateUpdate" }, journal);
-    }
-
-    [Fact]
     public void A_component_disabled_before_its_first_frame_starts_on_the_first_frame_it_is_enabled_and_only_once()
     {
         var journal = new List<string>();
@@ -136,14 +114,6 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, journal);
     }
 
-    /// <summary>Hides its target in its first-frame step, as a prop that keeps its stock out of sight.</summary>
-    sealed class Hider : Component
-    {
-        public Node target = null!;
-
-        public override void Start() => target.SetActive(false);
-    }
-
     [Fact]
     public void Destroy_is_committed_at_the_end_of_the_frame_and_look_ups_skip_it_at_once()
     {
@@ -165,5 +135,47 @@ public class LifecycleTests
         Assert.Equal(new[] { "n.Update", "n.LateUpdate", "n.OnDisable", "n.OnDestroy" }, journal);
         Assert.True(n.IsDestroyed);
         Assert.Empty(world.Scenes.Active.Roots);
+    }
+
+    [Fact]
+    public void One_switched_off_by_an_earlier_start_of_its_frame_starts_when_it_is_switched_on_again()
+    {
+        var journal = new List<string>();
+        Node hidden = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            // The hider wakes first, so it starts first and switches the probe off before its turn.
+            var hider = s.CreateNode("hider").AddComponent(new Hider());
+            hidden = s.CreateNode("hidden");
+            hider.target = hidden;
+            var p = hidden.AddComponent<Probe>();
+            p.journal = journal; p.label = "h";
+        });
+        host.Step(2);
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable", "h.OnDisable" }, journal);
+
+        journal.Clear();
+        hidden.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "h.OnEnable", "h.Start", "h.Update", "h.LateUpdate" }, journal);
+    }
+
+    sealed class Hider : Component
+    {
+        public Node target = null!;
+        public override void Start() => target.SetActive(false);
+    }
+
+    [Fact]
+    public void Start_now_runs_the_first_frame_step_at_once_and_only_once()
+    {
+        var journal = new List<string>();
+        var (world, host) = TestWorlds.Build(_ => { });
+        host.Step();
+        var late = world.CreateNode("late").AddComponent(new Probe { journal = journal, label = "late" });
+        world.Lifecycle.StartNow(late);
+        world.Lifecycle.StartNow(late);
+        host.Step();
+        Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update", "late.LateUpdate" }, journal);
     }
 }

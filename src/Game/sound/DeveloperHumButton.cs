@@ -1,6 +1,7 @@
+using SunnyWard.Game.Audio;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Sound;
 
 /// <summary>The developer scene's button: each click taps, and switches its node's humming loop on or off.</summary>
 public sealed class DeveloperHumButton : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// Lets the developer scene's pictures be pushed about with the pointer, so the host's input can
@@ -16,14 +16,16 @@ public sealed class DeveloperDrag : Component
     {
         Camera? cam = World.MainCamera;
         if (cam == null) return;
-        Vector3 p = cam.ScreenToWorld(Input.PointerPosition) with { Z = 0 };
-        if (Input.PointerWentDown)
+        Vector3 p = PointerGesture.WorldPoint(cam, Input);
+        switch (PointerGesture.Phase(Input))
         {
-            _dragging = IsTopMostAt(p);
-            _grab = Node.Position - p;
+            case TouchPhase.Began:
+                _dragging = IsTopMostAt(p);
+                _grab = Node.Position - p;
+                break;
+            case TouchPhase.Moved when _dragging: Node.Position = p + _grab; break;
+            default: _dragging = false; break;
         }
-        else if (_dragging && Input.PointerHeld) Node.Position = p + _grab;
-        else _dragging = false;
     }
 
     bool IsTopMostAt(Vector3 p)

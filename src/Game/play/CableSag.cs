@@ -1,7 +1,7 @@
 using System.Numerics;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// Lets the middle points of a cable hang between its two ends, which others move: the cable is

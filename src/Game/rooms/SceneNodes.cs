@@ -1,7 +1,9 @@
 using System.Numerics;
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Rooms;
 
 /// <summary>
 /// The few steps a room builder repeats, written so a builder reads like the room's editor data:

@@ -1,6 +1,7 @@
+using SunnyWard.Game.Persistence;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game;
+namespace SunnyWard.Game.Rooms;
 
 /// <summary>
 /// The sandbox's back key: saves the ward and loads it again, so what the player left is what the
