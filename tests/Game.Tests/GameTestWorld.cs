@@ -1,8 +1,7 @@
 using System.Numerics;
-using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Sound;
-using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests;
@@ -20,7 +19,7 @@ public sealed class GameTestWorld
 
     GameTestWorld(int screenWidth, int screenHeight, string? dataFolder)
     {
-        ResetStatics();
+        GameStatics.Reset();
         CameraController.maxHeight = BandHalfHeight;
         Audio = new RecordingAudioOutput();
         World = new World(new WorldOptions
@@ -54,26 +53,6 @@ public sealed class GameTestWorld
         t.World.Scenes.LoadNow(SceneName);
         t.Host.Step();
         return t;
-    }
-
-    /// <summary>The game's process-wide values as a new process has them.</summary>
-    public static void ResetStatics()
-    {
-        ItemMover.instance = null;
-        ItemMover.selectedItem = null;
-        ItemMover.previousPosition = Vector3.Zero;
-        CameraController.stop = false;
-        CameraController.maxHeight = 0;
-        CharacterBarController.instance = null;
-        SoundManager.instance = null;
-        StateSaverAndLoader.instance = null;
-        MobAdsNetwork.instance = null;
-        MobAdsNetwork.bannerView = null;
-        MobAdsNetwork.interstitial = null;
-        MobAdsNetwork.rewardedAd = null;
-        RateUsScript.instance = null;
-        RateUsScript.iterationCounter = 0;
-        GameManager.Forget();
     }
 
     void AddStandardNodes()

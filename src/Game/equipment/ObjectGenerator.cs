@@ -31,6 +31,8 @@ public class ObjectGenerator : Component
     {
         CameraController.stop = true;
         if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
+        // No count below nothing handed out: a negative one would index before the stock.
+        if (currentIndexToActive < 0) currentIndexToActive = 0;
 
         if (currentIndexToActive < arrayOfObjectsHolding.Length || isGenerateInfinite)
         {

@@ -32,6 +32,14 @@ public sealed partial class MobAdsNetwork : Component
 
     AdsSdk Sdk => World.Ads;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        bannerView = null;
+        interstitial = null;
+        rewardedAd = null;
+    }
+
     /// <summary>The editor data a room gives its service: this build's ids and package name.</summary>
     public void Configure(BuildSettings settings)
     {

@@ -76,6 +76,21 @@ public sealed class ObjectGeneratorTests
         Assert.Same(s.tray.arrayOfPoints[0], s.stock[1].Node.Parent);
     }
 
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, -1)]
+    [InlineData(false, int.MinValue)]
+    [InlineData(true, int.MinValue)]
+    public void A_count_below_zero_is_taken_as_nothing_handed_out(bool endless, int count)
+    {
+        Stand s = Build(endless);
+        s.generator.currentIndexToActive = count;
+        Tap(s);
+        Assert.Equal(1, s.generator.currentIndexToActive);
+        Assert.True(s.stock[0].isAllowToDrag);
+        Assert.Same(s.tray.arrayOfPoints[1], s.stock[0].Node.Parent);
+    }
+
     [Fact]
     public void An_endless_stock_takes_entry_zero_back_after_the_last()
     {
