@@ -1,4 +1,5 @@
 using System.Globalization;
+using SunnyWard.Game.Platform;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
@@ -29,6 +30,9 @@ public static class CommandLine
                 "--room" => o with { Room = Value() },
                 "--frames" => o with { Frames = PositiveInt(a, Value()) },
                 "--window" => WithWindow(o, Value()),
+                "--ads-panel" => o with { AdsPanel = true },
+                "--build-settings" => o with { BuildSettingsPath = Value() },
+                "--build-setting" => o with { BuildSettingValues = [.. o.BuildSettingValues, BuildSetting(Value())] },
                 _ => throw new CommandLineException($"unknown option '{a}'"),
             };
         }
@@ -39,6 +43,19 @@ public static class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new CommandLineException($"{option} needs a whole number above 0, not '{text}'");
+
+    static string BuildSetting(string assignment)
+    {
+        try
+        {
+            BuildSettings.Default.With(assignment);
+            return assignment;
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineException($"--build-setting: {e.Message}");
+        }
+    }
 
     static HostOptions WithWindow(HostOptions o, string text)
     {
@@ -65,6 +82,9 @@ public static class CommandLine
           --frames N           stop after N frames and print the median and 99th-percentile frame time
           --room N             start in the scene named N (room numbers come with the rooms)
           --mute               no sound
+          --build-settings FILE  per-build settings as JSON (default: build-settings.json in the data folder)
+          --build-setting K=V  one build setting, over the file: {string.Join(", ", BuildSettings.Keys)}
+          --ads-panel          adds the advertising test panel where a room can hold it
 
         Script: one command per line; '#' starts a comment. X Y are pixels of a 1280x720 screen,
         origin top left, scaled to the window; node targets are world units.

@@ -26,6 +26,18 @@ public class CommandLineTests
         Assert.True(o.Unattended);
     }
 
+    [Fact]
+    public void Build_settings_are_read_in_order_and_the_test_panel_only_when_asked_for()
+    {
+        HostOptions o = CommandLine.Parse(
+            ["--build-settings", "b.json", "--build-setting", "PromoServer=http://127.0.0.1:5099", "--build-setting", "InterstitialIds=a,b", "--ads-panel"]);
+
+        Assert.Equal("b.json", o.BuildSettingsPath);
+        Assert.Equal(["PromoServer=http://127.0.0.1:5099", "InterstitialIds=a,b"], o.BuildSettingValues);
+        Assert.True(o.AdsPanel);
+        Assert.False(CommandLine.Parse(["--mute"]).AdsPanel);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -39,6 +51,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number above 0, not '-5'")]
     [InlineData(new[] { "--window", "1280" }, "--window needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "10x10" }, "--window needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--build-setting", "PromoServer=file:///etc" }, "--build-setting: PromoServer must be")]
+    [InlineData(new[] { "--build-setting", "Volume=11" }, "--build-setting: 'Volume' is not a build setting")]
+    [InlineData(new[] { "--build-setting", "PromoServer" }, "--build-setting: 'PromoServer' is not KEY=VALUE")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -49,7 +64,7 @@ public class CommandLineTests
     public void Help_lists_every_option_and_every_script_command()
     {
         string help = CommandLine.HelpText;
-        foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--room", "--mute" })
+        foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--room", "--mute", "--build-settings", "--build-setting", "--ads-panel" })
             Assert.Contains(option, help);
         foreach (string usage in SunnyWard.Platform.ScriptParser.Usages) Assert.Contains(usage, help);
     }
