@@ -48,36 +48,40 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         int sw = ctx.ScreenWidth, sh = ctx.ScreenHeight;
         Put(ctx, _pictures.Get(AdPictures.Kind.Backdrop, sw, sh), 0, 0, sw, sh);
 
-        int cw = (int)MathF.Min(sw * 0.7f, sh * 1.1f), ch = (int)(sh * 0.8f);
+        int cw = (int)MathF.Min(sw * 0.7f, sh * 1.1f), ch = (int)(sh * 0.76f);
         float cx = (sw - cw) / 2f, cy = (sh - ch) / 2f;
         Put(ctx, _pictures.Get(AdPictures.Kind.Card, cw, ch), cx, cy, cw, ch);
         float margin = ch * 0.06f, unit = sh / 720f;
 
         string title, line;
         float pictureBottom;
-        if (ad is RewardedAd rewarded)
+        RewardedAd? rewarded = ad as RewardedAd;
+        if (rewarded != null)
         {
             int side = (int)(ch * 0.46f);
             Put(ctx, _pictures.Get(AdPictures.Kind.Star, side, side), cx + (cw - side) / 2f, cy + margin, side, side);
             pictureBottom = cy + margin + side;
-            float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, ctx.World.Ads.Simulation.RewardSeconds);
             title = rewarded.RewardEarned ? "You earned a star!" : "Watch a moment to earn a star";
             line = rewarded.RewardEarned ? "Tap the cross to take it back to play." : $"Your star comes in {MathF.Ceiling(rewarded.SecondsToReward):0}…";
-            Bar(ctx, cx + cw * 0.2f, cy + ch - margin - 26 * unit, cw * 0.6f, 22 * unit, share);
         }
         else
         {
-            int pw = (int)(cw - 2 * margin), ph = (int)MathF.Min(pw * 9f / 16f, ch * 0.56f);
+            int pw = (int)(cw - 2 * margin), ph = (int)MathF.Min(pw * 9f / 16f, ch * 0.58f);
             pw = (int)(ph * 16f / 9f);
             Put(ctx, _pictures.Get(AdPictures.Kind.Rainbow, pw, ph), cx + (cw - pw) / 2f, cy + margin, pw, ph);
             pictureBottom = cy + margin + ph;
             title = "A little test ad";
             line = "This is where an advert would go. Tap the cross to play on.";
         }
-        float textTop = pictureBottom + margin * 0.7f;
+        float textTop = pictureBottom + margin * 0.5f;
         Label(ctx, title, 44 * unit, sw / 2f, textTop, 0.5f, 0, Ink);
         Label(ctx, line, 26 * unit, sw / 2f, textTop + 58 * unit, 0.5f, 0, Soft);
-        Pill(ctx, "Test ad", 22 * unit, cx + margin * 0.6f, cy + margin * 0.2f + 22 * unit, 0);
+        if (rewarded != null)
+        {
+            float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, ctx.World.Ads.Simulation.RewardSeconds);
+            Bar(ctx, cx + cw * 0.2f, textTop + 104 * unit, cw * 0.6f, 22 * unit, share);
+        }
+        Pill(ctx, "Test ad", 22 * unit, cx + cw / 2f, cy + ch - margin * 1.7f, 0.5f);
 
         var (bx, by, bw, bh) = TopLeft(ctx, layout.CloseButton);
         Put(ctx, _pictures.Get(AdPictures.Kind.Close, bw, bh), bx, by, bw, bh);
