@@ -39,7 +39,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         Put(ctx, _pictures.Get(AdPictures.Kind.Banner, w, h), x, y, w, h);
         int sun = (int)(h * 0.84f);
         Put(ctx, _pictures.Get(AdPictures.Kind.Sun, sun, sun), x + h * 0.3f, y + (h - sun) / 2f, sun, sun);
-        Label(ctx, "A sunny little test banner", h * 0.42f, x + h * 0.3f + sun * 1.2f, y + h / 2f, 0, 0.5f, Ink);
+        Label(ctx, "A sunny little test banner", h * 0.42f, x + h * 0.3f + sun * 1.2f, y + h / 2f, 0, 0.5f, Ink, w - sun * 1.5f - h * 3);
         Pill(ctx, "Test ad", h * 0.3f, x + w - h * 0.3f, y + h / 2f, 1);
     }
 
@@ -74,8 +74,9 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
             line = "This is where an advert would go. Tap the cross to play on.";
         }
         float textTop = pictureBottom + margin * 0.5f;
-        Label(ctx, title, 44 * unit, sw / 2f, textTop, 0.5f, 0, Ink);
-        Label(ctx, line, 26 * unit, sw / 2f, textTop + 58 * unit, 0.5f, 0, Soft);
+        float textWidth = cw - 2 * margin;
+        Label(ctx, title, 44 * unit, sw / 2f, textTop, 0.5f, 0, Ink, textWidth);
+        Label(ctx, line, 26 * unit, sw / 2f, textTop + 58 * unit, 0.5f, 0, Soft, textWidth);
         if (rewarded != null)
         {
             float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, ctx.World.Ads.Simulation.RewardSeconds);
@@ -94,12 +95,18 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
     static void Put(in DrawContext ctx, AtlasRegion region, float x, float y, int w, int h) =>
         ctx.Stretch(region, new XnaVector2(MathF.Round(x), MathF.Round(y)), new XnaVector2(w, h), XnaColor.White);
 
-    /// <summary>Text whose point (ax, ay) of its box, 0..1, lands on (x, y).</summary>
-    static void Label(in DrawContext ctx, string text, float pixels, float x, float y, float ax, float ay, XnaColor colour)
+    /// <summary>Text whose point (ax, ay) of its box, 0..1, lands on (x, y); made smaller if it is wider than <paramref name="maxWidth"/>.</summary>
+    static void Label(in DrawContext ctx, string text, float pixels, float x, float y, float ax, float ay, XnaColor colour,
+        float maxWidth = float.MaxValue)
     {
         SpriteFontBase? font = ctx.Fonts.Get(pixels);
         if (font == null) return;
         XnaVector2 size = font.MeasureString(text);
+        if (size.X > maxWidth && ctx.Fonts.Get(pixels * maxWidth / size.X) is { } smaller)
+        {
+            font = smaller;
+            size = font.MeasureString(text);
+        }
         font.DrawText(ctx.Batch, text, new XnaVector2(MathF.Round(x - size.X * ax), MathF.Round(y - size.Y * ay)), colour);
     }
 
