@@ -1,7 +1,6 @@
 using System.Numerics;
 using SunnyWard.Game.Art;
 using SunnyWard.Game.Platform;
-using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Store;
@@ -50,9 +49,12 @@ public static class StorePanels
 
     // ---- building blocks ------------------------------------------------------------------------
 
+    static Node Child(Node parent, string name) =>
+        parent.Scene?.CreateNode(name, parent) ?? throw new InvalidOperationException($"'{parent.Name}' is not in a scene");
+
     public static Node Ui(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
     {
-        Node node = parent.Child(name);
+        Node node = Child(parent, name);
         node.AddComponent<UiRect>().Set(size, anchor ?? Centre, pivot ?? Centre, position);
         return node;
     }
@@ -124,7 +126,7 @@ public static class StorePanels
         Node card = Card(popup, RateName, "art/store/card_small.svg", "Do you like Sunny Ward?");
         Picture(card, RateName + " Stars", "art/store/stars.svg", new Vector2(0, 40));
         Label(card, RateName + " Ask", "Tell other families with a few stars!", new Vector2(560, 40), new Vector2(0, -28), 28);
-        var rating = canvas.Child(RateName).AddComponent<RateUsScript>();
+        var rating = Child(canvas, RateName).AddComponent<RateUsScript>();
         PillButton(card, RateButtonName, "sun", "Rate us", new Vector2(-150, -110), rating.rateUsButton);
         PillButton(card, LaterButtonName, "sky", "Later", new Vector2(150, -110), rating.WillRateUsLaterButton);
         popup.SetActive(false);
@@ -161,7 +163,7 @@ public static class StorePanels
     /// <summary>The consent question and the privacy page of a run's start; both wait hidden until a start step shows them.</summary>
     public static ConcentAndPolicy AddConsentAndPrivacy(Node canvas)
     {
-        var prompts = canvas.Child(ConsentName).AddComponent<ConcentAndPolicy>();
+        var prompts = Child(canvas, ConsentName).AddComponent<ConcentAndPolicy>();
 
         Node consent = Blocker(canvas, ConsentPanelName, new Color(0.23f, 0.2f, 0.33f, 0.35f));
         Node card = Card(consent, ConsentPanelName, "art/store/card_large.svg", "A question for grown-ups");
@@ -194,7 +196,7 @@ public static class StorePanels
 
         Node panel = Ui(canvas, PromotionPanelName, PromotionSize, PromotionWaiting);
         panel.AddComponent<Image>();
-        var popup = canvas.Child(PromotionName).AddComponent<ShowImage>();
+        var popup = Child(canvas, PromotionName).AddComponent<ShowImage>();
         panel.AddComponent<Button>().AddListener(popup.adLinkbutton);
         Image close = Picture(panel, PromotionCloseName, "art/store/close.svg", new Vector2(-6, -6), Vector2.One);
         close.Node.AddComponent<Button>().AddListener(popup.crossbutton);
