@@ -28,7 +28,8 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         // A world that never asked for ads has no SDK; drawing must not make one.
         if (ctx.World.Modules.Find<AdsSdk>() is not { } ads) return;
         var layout = new AdLayout(ctx.ScreenWidth, ctx.ScreenHeight);
-        foreach (BannerView banner in ads.VisibleBanners) DrawBanner(ctx, layout, banner);
+        for (int i = 0; i < ads.Banners.Count; i++)
+            if (ads.Banners[i].IsVisible) DrawBanner(ctx, layout, ads.Banners[i]);
         if (ads.Showing is { } covering) DrawCovering(ctx, layout, covering);
     }
 
