@@ -11,7 +11,7 @@ public sealed class StoreCornerSceneTests : IDisposable
 {
     readonly string _folder = Path.Combine(Path.GetTempPath(), "sw-corner-" + Guid.NewGuid().ToString("N"));
     World _world = null!;
-    HeadlessHost _host = null!;
+    FrameDriver _host = null!;
 
     public void Dispose()
     {
@@ -29,7 +29,7 @@ public sealed class StoreCornerSceneTests : IDisposable
         before?.Invoke(_world);
         GameScenes.Register(_world);
         _world.Scenes.LoadNow(StoreCornerScene.Name);
-        _host = new HeadlessHost(_world);
+        _host = new FrameDriver(_world);
         _host.Step();
     }
 

@@ -20,6 +20,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
     static readonly XnaColor BarFill = new(0xff, 0xc8, 0x4a);
 
     readonly AdPictures _pictures;
+    readonly string[] _countdown = Enumerable.Range(0, 61).Select(n => $"Your star comes in {n}…").ToArray();
 
     public AdsOverlay(GraphicsDevice device) => _pictures = new AdPictures(device);
 
@@ -63,7 +64,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
             Put(ctx, _pictures.Get(AdPictures.Kind.Star, side, side), cx + (cw - side) / 2f, cy + margin, side, side);
             pictureBottom = cy + margin + side;
             title = rewarded.RewardEarned ? "You earned a star!" : "Watch a moment to earn a star";
-            line = rewarded.RewardEarned ? "Tap the cross to take it back to play." : $"Your star comes in {MathF.Ceiling(rewarded.SecondsToReward):0}…";
+            line = rewarded.RewardEarned ? "Tap the cross to take it back to play." : _countdown[Math.Clamp((int)MathF.Ceiling(rewarded.SecondsToReward), 0, _countdown.Length - 1)];
         }
         else
         {
