@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Numerics;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Sound;
@@ -47,6 +48,60 @@ public class DeclaredFieldsTests
                 "public AudioClip tappingSound",
             ]
         },
+        {
+            typeof(XRayMachine),
+            [
+                "public Node upButton", "public Node downButton", "public Node springObject", "public Node badObject",
+                "public int selectedDirection", "public bool stop", "public SpriteRenderer mahcineToMove", "public Node lightObject",
+                "public Node characterPoint", "public Node sekletonObject", "public AudioClip MachineMovementSound",
+                "private AudioSource machineAudioSource", "private Camera myCamera", "private Vector3 location",
+                "public Node selectedItem", "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+            ]
+        },
+        {
+            typeof(MRIMachine),
+            [
+                "public Node leftButton", "public Node rightButton", "public Node bedObject", "public Node pointOfCharacter",
+                "public Animator myScreen", "public AudioClip MachineMovementSound", "private AudioSource machineAudioSource",
+                "public int selectedDirection", "public bool stop",
+            ]
+        },
+        {
+            typeof(EchoMachine),
+            [
+                "public Button AnimationSwitchingButton", "public AnimationClip[] arrayOfAnimations", "public int animationCounter",
+                "public Node characterStandingPoint", "public Animator machineAnimator", "public AnimationClip[] arrayOfMachineAnimations",
+                "public AudioClip[] MachineMovementSounds", "private AudioSource machineAudioSource", "public bool stop",
+            ]
+        },
+        {
+            typeof(ElectricalMachine),
+            [
+                "public Node machineHandle", "public Node[] arrayOfUltraSoundImages", "public BoxCollider2D[] arrayOfScanningAreas",
+                "public Node characterPlace", "public Node selectedItem",
+            ]
+        },
+        {
+            typeof(WeightingMachine),
+            ["private static string[] Readings", "public Text myWeightTextBox", "public float currentWeight", "public Node characterStandingPlace"]
+        },
+        {
+            typeof(BieshapBodyMachine),
+            [
+                "public Node startingPointL", "public Node endingPointL", "public LineRenderer firstLineRenderer",
+                "public Node startingPointR", "public Node endingPointR", "public LineRenderer secondLineRenderer",
+                "private Animator myAnimator", "public Node[] arrayOfHandles", "public Vector3[] arrayOfHandlePoints",
+                "public Node characterPoint", "public bool stop",
+            ]
+        },
+        { typeof(YogaMatScript), ["public AnimationClip[] arrayOfAnimations", "public int animationCounter", "public Node characterPoint"] },
+        {
+            typeof(HospitialBedController),
+            [
+                "public Sprite[] arrayOfMatressFrames", "public SpriteRenderer matressObject", "public Button myBedButton",
+                "public Node characterPlacingPoint", "public AnimationClip[] arrayOfAnimationClipToPlay", "public int currentFrameNumber",
+            ]
+        },
     };
 
     [Theory]
@@ -55,7 +110,8 @@ public class DeclaredFieldsTests
     {
         var fields = type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
                                     | BindingFlags.Static | BindingFlags.DeclaredOnly)
-            .Where(f => !f.IsDefined(typeof(CompilerGeneratedAttribute)))
+            // Constants are the code's own numbers, not fields that scene data fills.
+            .Where(f => !f.IsDefined(typeof(CompilerGeneratedAttribute)) && !f.IsLiteral)
             .OrderBy(f => f.MetadataToken)
             .Select(f => $"{(f.IsPublic ? "public" : "private")}{(f.IsStatic ? " static" : "")} {Named(f.FieldType)} {f.Name}");
         Assert.Equal(expected, fields);

@@ -4,19 +4,19 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Tests.scenes;
 
 /// <summary>
-/// The game's scenes on a fresh world with its own empty data folder, started in the sandbox and
-/// stepped at 1/60 s. The folder goes when the fixture is disposed.
+/// The game's scenes on a fresh world with its own empty data folder, started in the sandbox (or
+/// the scene named) and stepped at 1/60 s. The folder goes when the fixture is disposed.
 /// </summary>
 public sealed class SandboxWorld : IDisposable
 {
-    public SandboxWorld()
+    public SandboxWorld(string? scene = null)
     {
         GameTestWorld.ResetStatics();
         DataFolder = Path.Combine(Path.GetTempPath(), "sandbox-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         GameScenes.Register(World);
-        World.Scenes.LoadNow(GameScenes.StartScene);
+        World.Scenes.LoadNow(scene ?? GameScenes.StartScene);
         Host = new HeadlessHost(World, 1f / 60f);
         Host.Step();
     }
@@ -26,7 +26,7 @@ public sealed class SandboxWorld : IDisposable
     public HeadlessHost Host { get; }
 
     public Node Find(string name) =>
-        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in the sandbox");
+        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in {World.Scenes.Active.Name}");
 
     static Node? FindIn(Scene scene, string name)
     {
