@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using System.Numerics;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Sound;

@@ -19,24 +19,25 @@ public static class WorkshopMachinesLayout
     /// <summary>An on-screen control's side, in world units.</summary>
     public const float ControlSize = 0.62f;
 
-    // ---- x-ray: the head's stretch runs from 0.1 to 2.236 right of the machine's node ----
+    // ---- x-ray: the head rides on top of its arm, above a patient, so a touch on it picks nobody up;
+    // its stretch runs from 0.1 to 2.236 right of the machine's node ----
     public static readonly Vector2 XRay = new(-22.7f, -1.9f);
     public static readonly Vector2 XRayStand = new(0, -0.55f);
     public static readonly Vector2 XRaySpring = new(0, -0.267f);
-    public static readonly Vector2 XRayHead = new(1.17f, 0.22f);
+    public static readonly Vector2 XRayHead = new(1.17f, 1.5f);
     public static readonly Vector2 XRayPlate = new(1.17f, -0.5f);
     public static readonly Vector2 XRayPlatePoint = new(0, -0.05f);
     public static readonly Vector2 XRayPlateBox = new(1.3f, 1.7f), XRayPlateBoxOffset = new(0, 0.7f);
     public const float XRaySkeletonHeight = 0.76f;
     /// <summary>The skeleton rides a rail turned so its local y runs along the room's x, twice as fast, keeping it on the head's screen.</summary>
-    public static readonly Vector2 XRaySkeletonRail = new(2 * XRaySkeletonHeight / 3, 0.22f);
+    public static readonly Vector2 XRaySkeletonRail = new(2 * XRaySkeletonHeight / 3, 1.5f);
     public const float XRaySkeletonRailScale = 2f;
     public static readonly Vector2 XRayUp = new(-0.55f, 1.35f), XRayDown = new(-0.55f, 0.65f);
 
     // ---- MRI: the bed slides from -0.59 to 0.78 and scans from 0.42 ----
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
     public static readonly Vector2 MriBed = new(-0.59f, 0.86f);
-    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.37f);
+    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.26f);
     public static readonly Vector2 MriBedBox = new(2.5f, 1.2f), MriBedBoxOffset = new(0, 0.45f);
     public static readonly Vector2 MriHousing = new(1.45f, 0);
     public static readonly Vector2 MriScreen = new(-0.4f, 2.75f);
@@ -54,7 +55,7 @@ public static class WorkshopMachinesLayout
 
     // ---- ultrasound: a couch, three scanning areas over the patient, the scanner with its probe ----
     public static readonly Vector2 Couch = new(-10.8f, -2.4f);
-    public static readonly Vector2 CouchPoint = new(0.95f, 1.14f);
+    public static readonly Vector2 CouchPoint = new(0.95f, 1.04f);
     public static readonly Vector2 CouchBox = new(2.5f, 1.3f), CouchBoxOffset = new(0, 0.9f);
     // Heart first: where the areas meet, the heart wins.
     public static readonly (Vector2 Centre, Vector2 Size)[] ScanAreas =
@@ -96,7 +97,7 @@ public static class WorkshopMachinesLayout
 
     // ---- adjustable bed: pillow on the left, feet on the right ----
     public static readonly Vector2 Bed = new(-1.25f, -2.3f);
-    public static readonly Vector2 BedPoint = new(0.85f, 1.1f);
+    public static readonly Vector2 BedPoint = new(0.85f, 1.0f);
     public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
     public static readonly Vector2 BedButton = new(1.14f, 0.55f);
     public const int MattressFrames = 4;

@@ -202,9 +202,9 @@ public sealed partial class WorkshopScene
     {
         Node frame = Root(GymName).At(at).Sprite("art/equipment/gym_frame.svg", BackOrder);
         SaveNodes(frame);
-        Node seat = frame.Child(GymSeatName).At(GymSeat).Box(GymSeatBox, GymSeatBoxOffset);
+        // The seat is drawn on its own so that a drop on it finds the seat before the floor behind it.
+        Node seat = frame.Child(GymSeatName).At(GymSeat).Sprite("art/equipment/gym_seat.svg", BodyOrder).Box(GymSeatBox, GymSeatBoxOffset);
         PlacingObjectData area = StationArea(seat, WorkshopPoses.Exercise, GymSeatPoint);
-        area.objectForReference_SP = frame.Renderer();
         Node handleL = frame.Child("Handle L").At(HandleL).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         Node handleR = frame.Child("Handle R").At(HandleR).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         var animator = frame.AddComponent<Animator>();
