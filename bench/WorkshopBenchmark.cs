@@ -12,7 +12,7 @@ namespace SunnyWard.Bench;
 [MemoryDiagnoser]
 public class WorkshopBenchmark
 {
-    HeadlessHost _idle = null!, _busy = null!;
+    FrameDriver _idle = null!, _busy = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -21,7 +21,7 @@ public class WorkshopBenchmark
         _busy = Build(busy: true);
     }
 
-    static HeadlessHost Build(bool busy)
+    static FrameDriver Build(bool busy)
     {
         var world = new World(new WorldOptions
         {
@@ -29,7 +29,7 @@ public class WorkshopBenchmark
         });
         GameScenes.Register(world);
         world.Scenes.LoadNow(WorkshopScene.Name);
-        var host = new HeadlessHost(world);
+        var host = new FrameDriver(world);
         host.Step(5);
         if (busy)
         {

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Scenes;
@@ -7,8 +8,10 @@ public static class GameScenes
 {
     public static string StartScene => SandboxScene.Name;
 
+    /// <summary>Sets the game up on a new world, which starts with the process-wide values a new process has.</summary>
     public static void Register(World world)
     {
+        GameStatics.Reset();
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);
