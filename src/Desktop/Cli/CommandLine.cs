@@ -63,7 +63,7 @@ public static class CommandLine
           --data-dir DIR       where settings, room snapshots, the art cache and log.txt live
           --screenshot-dir DIR where the script's screenshots go (default: the data folder's screenshots/)
           --frames N           stop after N frames and print the median and 99th-percentile frame time
-          --room N             start in the scene named N (room numbers come with the rooms)
+          --room N             start in room N (0 title, 1 and 2 the reception's floors, 3-8 the rooms) or the scene named N
           --mute               no sound
 
         Script: one command per line; '#' starts a comment. X Y are pixels of a 1280x720 screen,

@@ -21,4 +21,25 @@ public static class StoreCalls
 
     /// <summary>The title room's rate button: the game's page in the store.</summary>
     public static void RateUs() { }
+
+    /// <summary>The privacy panel's acknowledge button: never asked again, and the advertising service starts.</summary>
+    public static void PrivacyOkay(Node privacyPanel)
+    {
+        privacyPanel.SetActive(false);
+        privacyPanel.World?.Settings.SetInt(MainScene.PrivacyShownOnceKey, 1);
+        if (!AdsInitialized) InitializeAds();
+    }
+
+    /// <summary>The privacy page hides the room's buttons while it shows.</summary>
+    public static void OpenPrivacyPage(Node page, Node[] buttonsToHide)
+    {
+        foreach (Node button in buttonsToHide) button.SetActive(false);
+        page.SetActive(true);
+    }
+
+    public static void ClosePrivacyPage(Node page, Node[] buttonsToHide)
+    {
+        foreach (Node button in buttonsToHide) button.SetActive(true);
+        page.SetActive(false);
+    }
 }
