@@ -2,6 +2,7 @@ using System.Numerics;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Sound;
+using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests;
@@ -66,6 +67,13 @@ public sealed class GameTestWorld
         CharacterBarController.instance = null;
         SoundManager.instance = null;
         StateSaverAndLoader.instance = null;
+        MobAdsNetwork.instance = null;
+        MobAdsNetwork.bannerView = null;
+        MobAdsNetwork.interstitial = null;
+        MobAdsNetwork.rewardedAd = null;
+        RateUsScript.instance = null;
+        RateUsScript.iterationCounter = 0;
+        GameManager.Forget();
     }
 
     void AddStandardNodes()
