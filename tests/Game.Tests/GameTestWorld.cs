@@ -1,6 +1,7 @@
 using System.Numerics;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Sound;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
@@ -74,6 +75,14 @@ public sealed class GameTestWorld
         RateUsScript.instance = null;
         RateUsScript.iterationCounter = 0;
         GameManager.Forget();
+        LoadingScene.SceneNumber = 0;
+        ScreenFader.instance = null;
+        DoorScripts.AdsCount = 0;
+        DoorScripts.serverAdsShowed = false;
+        ReceptionScene.instance = null;
+        ReceptionScene.isOnUpperFloor = false;
+        SplashController.instance = null;
+        MainScene.BgMusic = null;
     }
 
     void AddStandardNodes()

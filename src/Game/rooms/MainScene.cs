@@ -10,7 +10,6 @@ namespace SunnyWard.Game.Rooms;
 /// </summary>
 public sealed class MainScene : Component
 {
-    public const string ConsentSetKey = "ConsentSet", PrivacyShownOnceKey = "PrivacyShownOnce";
     public const string WheelName0 = "Wheel (0)", WheelName1 = "Wheel (1)";
     public const float AmbulanceTargetX = 9f, AmbulanceSpeed = 1f;
 
@@ -31,9 +30,9 @@ public sealed class MainScene : Component
     public override void Start()
     {
         // An answer the player gave on the consent panel stands; only an unasked run is given consent.
-        if (!World.Settings.HasKey(ConsentSetKey)) World.Settings.SetInt(ConsentSetKey, 1);
+        StoreCalls.RecordConsentIfUnanswered(World);
 
-        if (World.Settings.GetInt(PrivacyShownOnceKey) == 1)
+        if (StoreCalls.PrivacyAcknowledged(World))
         {
             privacyPanel?.SetActive(false);
             if (!StoreCalls.AdsInitialized) StoreCalls.InitializeAds();

@@ -51,6 +51,7 @@ public sealed class ReceptionRoom : RoomBuilder
         AddCharacterTab();
         BuildController(down, up, lowerGround, upperGround);
         AddSplash("art/rooms/splash_badge.svg", new Vector2(0, 1), new Vector2(110, -100), 150);
+        StorePanels.AddPromotionPopup(Scene, Canvas);
         AddSaver();
         ScrollWithin(lower);
     }

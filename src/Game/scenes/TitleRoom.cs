@@ -57,11 +57,10 @@ public sealed class TitleRoom : RoomBuilder
         rate.AddListener(controller.RateUsButton);
 
         Node[] hidden = [play.Node, rate.Node, privacy.Node];
-        StorePanels panels = StorePanels.AddToTitleRoom(Canvas, hidden);
-        controller.privacyPanel = panels.PrivacyPanel;
-        privacy.AddListener(panels.OpenPrivacyPage);
+        (Node panel, Node page) = StorePanels.AddToTitleRoom(Scene, Canvas, privacy.Node, hidden);
+        controller.privacyPanel = panel;
 
-        BuildExitPopup(hidden, panels.PrivacyPage);
+        BuildExitPopup(hidden, page);
     }
 
     void BuildExitPopup(Node[] hidden, Node privacyPage)

@@ -9,5 +9,9 @@ public sealed partial class WorkshopScene
     public const string DoorName = "Workshop Door";
     static readonly Vector2 DoorPlace = new(-22.4f, -1.8f);
 
-    void BuildDoorBack() => AddDoor(DoorName, DoorPlace, SceneCatalogue.ReceptionUpperFloor, 15);
+    void BuildDoorBack()
+    {
+        AddDoor(DoorName, DoorPlace, SceneCatalogue.ReceptionUpperFloor, 15);
+        StorePanels.AddPromotionPopup(Scene, Canvas);
+    }
 }

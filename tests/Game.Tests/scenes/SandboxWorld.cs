@@ -16,7 +16,7 @@ public sealed class SandboxWorld : IDisposable
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         GameScenes.Register(World);
-        World.Scenes.LoadNow(GameScenes.StartScene);
+        World.Scenes.LoadNow(SandboxScene.Name);
         Host = new HeadlessHost(World, 1f / 60f);
         Host.Step();
     }
