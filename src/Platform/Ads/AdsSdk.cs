@@ -20,6 +20,8 @@ public sealed class AdsSdk : IFrameModule
     PressTarget _press;
     BannerView? _pressedBanner;
 
+    readonly List<Action> _due = new();
+
     public AdsSdk(World world) => _world = world;
 
     public AdsSimulation Simulation { get; } = new();
@@ -80,7 +82,9 @@ public sealed class AdsSdk : IFrameModule
         // Only what was due when the frame began: an event that a handler causes waits a frame.
         double now = Now;
         int count = _pending.Count;
-        var due = new List<Action>();
+        // Kept between frames: the frame step allocates nothing.
+        List<Action> due = _due;
+        due.Clear();
         for (int i = 0; i < count; i++)
             if (_pending[i].Due <= now) due.Add(_pending[i].Action);
         if (due.Count == 0) return;
