@@ -47,6 +47,51 @@ public class DeclaredFieldsTests
                 "public AudioClip tappingSound",
             ]
         },
+        {
+            typeof(LockerObject),
+            [
+                "public lockerState currentState", "public Collider2D[] arrayOfAreaUnderConsidration",
+                "public float rotationAngleY", "public float defaultRotationY", "public AudioClip openingSound",
+                "public AudioClip closingSound", "private Tween _turn",
+            ]
+        },
+        {
+            typeof(StateChangerObject),
+            [
+                "public bool isSpriteBased", "public Sprite[] arrayOfSpritesToChangeWith", "private SpriteRenderer mySpriteRenderer",
+                "public AnimationClip[] arrayOfAnimatioinClips", "private Animator myAnimator", "public AudioClip tappingSound",
+                "public int touchCount",
+            ]
+        },
+        {
+            typeof(SwitcherObject),
+            [
+                "public bool isParticleSystemBased", "public Node[] arrayOfToTurnOn", "public ParticleSystem[] arrayOfParticleSystems",
+                "public AudioClip tappingSound", "private AudioSource audioSourceObject", "private bool touchCount",
+            ]
+        },
+        {
+            typeof(PrinterObject),
+            [
+                "public Node ObjectToMake", "public Node connectedCharacterPoint", "public Node generationPoint",
+                "public float generatingObjectSize", "public AudioClip tappingSound", "private int _printed",
+            ]
+        },
+        {
+            typeof(HingeMachinesObjects),
+            [
+                "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+                "public Node IK_CCD", "public Node focusPoint",
+            ]
+        },
+        {
+            typeof(BlackBoardObject),
+            [
+                "public bool getAutoChilds", "public Node[] arrayOfNotepads", "private SpriteRenderer movementArea",
+                "private float height", "private float width", "private Camera myCamera", "private Vector3 location",
+                "public Node selectedItem", "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+            ]
+        },
     };
 
     [Theory]
@@ -55,7 +100,7 @@ public class DeclaredFieldsTests
     {
         var fields = type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
                                     | BindingFlags.Static | BindingFlags.DeclaredOnly)
-            .Where(f => !f.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .Where(f => !f.IsDefined(typeof(CompilerGeneratedAttribute)) && !f.IsLiteral) // constants hold no state
             .OrderBy(f => f.MetadataToken)
             .Select(f => $"{(f.IsPublic ? "public" : "private")}{(f.IsStatic ? " static" : "")} {Named(f.FieldType)} {f.Name}");
         Assert.Equal(expected, fields);

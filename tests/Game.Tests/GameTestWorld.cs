@@ -1,5 +1,4 @@
 using System.Numerics;
-using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Sound;
@@ -12,7 +11,7 @@ namespace SunnyWard.Game.Tests;
 /// A fresh world for a game test: the game's statics reset, one scene with a main camera
 /// (orthographic size 3.2 at the origin, z = -10), a drag controller and a sound manager playing
 /// into a recording, built by the given action as a room builder would, then stepped at 1/60 s
-/// by a headless host. The camera band is ±3.2, as a room with a 6.4-high background gives.
+/// by a frame driver. The camera band is ±3.2, as a room with a 6.4-high background gives.
 /// </summary>
 public sealed class GameTestWorld
 {
@@ -21,7 +20,7 @@ public sealed class GameTestWorld
 
     GameTestWorld(int screenWidth, int screenHeight, string? dataFolder)
     {
-        ResetStatics();
+        GameStatics.Reset();
         CameraController.maxHeight = BandHalfHeight;
         Audio = new RecordingAudioOutput();
         World = new World(new WorldOptions
@@ -31,11 +30,11 @@ public sealed class GameTestWorld
             DataFolder = dataFolder ?? Path.GetTempPath(),
             AudioOutput = Audio,
         });
-        Host = new HeadlessHost(World, 1f / 60f);
+        Host = new FrameDriver(World, 1f / 60f);
     }
 
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
     public RecordingAudioOutput Audio { get; }
     public Camera Camera { get; private set; } = null!;
     public ItemMover Mover { get; private set; } = null!;
@@ -55,34 +54,6 @@ public sealed class GameTestWorld
         t.World.Scenes.LoadNow(SceneName);
         t.Host.Step();
         return t;
-    }
-
-    /// <summary>The game's process-wide values as a new process has them.</summary>
-    public static void ResetStatics()
-    {
-        ItemMover.instance = null;
-        ItemMover.selectedItem = null;
-        ItemMover.previousPosition = Vector3.Zero;
-        CameraController.stop = false;
-        CameraController.maxHeight = 0;
-        CharacterBarController.instance = null;
-        SoundManager.instance = null;
-        StateSaverAndLoader.instance = null;
-        MobAdsNetwork.instance = null;
-        MobAdsNetwork.bannerView = null;
-        MobAdsNetwork.interstitial = null;
-        MobAdsNetwork.rewardedAd = null;
-        RateUsScript.instance = null;
-        RateUsScript.iterationCounter = 0;
-        GameManager.Forget();
-        LoadingScene.SceneNumber = 0;
-        ScreenFader.instance = null;
-        DoorScripts.AdsCount = 0;
-        DoorScripts.serverAdsShowed = false;
-        ReceptionScene.instance = null;
-        ReceptionScene.isOnUpperFloor = false;
-        SplashController.instance = null;
-        MainScene.BgMusic = null;
     }
 
     void AddStandardNodes()

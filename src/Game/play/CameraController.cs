@@ -28,6 +28,12 @@ public sealed class CameraController : Component
     public Vector3 CameraStartingPostion;
     public bool onTouchMove;
 
+    internal static void ResetStatics()
+    {
+        stop = false;
+        maxHeight = 0;
+    }
+
     public override void OnEnable()
     {
         if (BackgroundRenderer() is { } bg) maxHeight = 0.5f * bg.Bounds.Size.Y;
@@ -44,7 +50,7 @@ public sealed class CameraController : Component
     {
         SpriteRenderer? bg = BackgroundRenderer();
         if (myCamera == null || bg == null) return;
-        float halfViewWidth = myCamera.OrthographicSize * Input.ScreenWidth / Input.ScreenHeight;
+        float halfViewWidth = myCamera.HalfWidth;
         float bgX = bgTransform!.Position.X;
         float bgW = bg.Bounds.Size.X;
         minimum_CameraX = bgX - 0.5f * bgW + halfViewWidth;
@@ -53,15 +59,19 @@ public sealed class CameraController : Component
 
     public override void Update()
     {
-        // The frame the finger lands and the frame it lifts never move the camera.
-        if (Input.PointerWentDown) OnTouchBegin();
-        else if (Input.PointerWentUp) OnTouchEnded();
-        else if (onTouchMove) OnTouchMoved();
+        // The frame the finger lands and the frame it lifts never move the camera; between them a
+        // swipe follows the pointer.
+        switch (PointerGesture.Phase(Input))
+        {
+            case TouchPhase.Began: OnTouchBegin(); break;
+            case TouchPhase.Ended: OnTouchEnded(); break;
+            default: if (onTouchMove) OnTouchMoved(); break;
+        }
     }
 
     void OnTouchBegin()
     {
-        if (World.Ui.SelectedControl != null || stop) return;
+        if (PointerGesture.ControlHasPointer(World) || stop) return;
         TouchStartingPosition = Input.PointerPosition3;
         CameraStartingPostion = Node.Position;
         onTouchMove = true;
@@ -71,7 +81,7 @@ public sealed class CameraController : Component
     {
         // A lock freezes the camera but keeps the swipe: when it clears, the whole offset applies.
         if (stop || myCamera == null) return;
-        Vector3 now = myCamera.ScreenToWorld(Input.PointerPosition3);
+        Vector3 now = PointerGesture.CameraPoint(myCamera, Input);
         Vector3 start = myCamera.ScreenToWorld(TouchStartingPosition);
         Vector3 offset = -1f * (now - start);
         float x = Clamp(CameraStartingPostion.X + offset.X, minimum_CameraX, maximum_CameraX);
@@ -80,9 +90,12 @@ public sealed class CameraController : Component
 
     void OnTouchEnded() => onTouchMove = false;
 
-    /// <summary>Below the minimum gives the minimum, else above the maximum gives the maximum, even when they cross.</summary>
+    /// <summary>
+    /// Below the minimum gives the minimum, else above the maximum gives the maximum, even when they
+    /// cross. NaN gives the minimum: a camera that is nowhere is put back in the room.
+    /// </summary>
     internal static float Clamp(float value, float min, float max) =>
-        value < min ? min : value > max ? max : value;
+        value < min || float.IsNaN(value) ? min : value > max ? max : value;
 
     SpriteRenderer? BackgroundRenderer() => bgTransform?.GetComponent<SpriteRenderer>();
 }

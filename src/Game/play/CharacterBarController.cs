@@ -47,6 +47,8 @@ public sealed class CharacterBarController : Component
 
     public override void Awake() => instance = this;
 
+    internal static void ResetStatics() => instance = null;
+
     public override void Start()
     {
         myCamera = World.MainCamera;
@@ -64,7 +66,7 @@ public sealed class CharacterBarController : Component
         if (myBarRenderer == null || myCamera == null) return;
         Bounds bar = myBarRenderer.Bounds;
         panelHeight = bar.Size.Y;
-        float halfViewWidth = myCamera.OrthographicSize * Input.ScreenWidth / Input.ScreenHeight;
+        float halfViewWidth = myCamera.HalfWidth;
         float barX = Node.Position.X;
         minimum_CameraX = barX - 0.5f * bar.Size.X + halfViewWidth;
         maximum_CameraX = barX + 0.5f * bar.Size.X - halfViewWidth;
@@ -177,15 +179,12 @@ public sealed class CharacterBarController : Component
     public override void Update()
     {
         if (stop) return;
-        if (Input.PointerWentDown) OnTouchBegin();
-        else if (Input.PointerWentUp) OnTouchEnded();
-        else if (onTouchMove) OnTouchMoved();
-    }
-
-    Vector3 PointerInWorld()
-    {
-        Vector3 p = myCamera!.ScreenToWorld(Input.PointerPosition3);
-        return new Vector3(p.X, p.Y, 0);
+        switch (PointerGesture.Phase(Input))
+        {
+            case TouchPhase.Began: OnTouchBegin(); break;
+            case TouchPhase.Ended: OnTouchEnded(); break;
+            default: if (onTouchMove) OnTouchMoved(); break;
+        }
     }
 
     bool BarContains(Vector3 p) => myBarRenderer != null && myBarRenderer.Bounds.Contains(p);
@@ -193,8 +192,8 @@ public sealed class CharacterBarController : Component
     void OnTouchBegin()
     {
         if (myCamera == null) return;
-        location = PointerInWorld();
-        if (World.Ui.SelectedControl != null || !BarContains(location)) return;
+        location = PointerGesture.WorldPoint(myCamera, Input);
+        if (PointerGesture.ControlHasPointer(World) || !BarContains(location)) return;
         CameraController.stop = true;
         TouchStartingPosition = Input.PointerPosition3;
         PanelStartingPostion = Node.LocalPosition;
@@ -218,12 +217,14 @@ public sealed class CharacterBarController : Component
         Node point = arrayOfStandingPoints[FindTheNearestChild_WithoutParent(held)];
         held.SetParent(point);
         held.LocalPosition = Vector3.Zero;
+        // It stands beside the others at the open bar's size, not at the size it was dragged at.
+        held.LocalScale = new Vector3(OpenScale);
     }
 
     void OnTouchMoved()
     {
         if (myCamera == null) return;
-        location = PointerInWorld();
+        location = PointerGesture.WorldPoint(myCamera, Input);
         Node? held = ItemMover.selectedItem;
         if (held != null)
         {

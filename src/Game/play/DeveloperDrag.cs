@@ -16,14 +16,16 @@ public sealed class DeveloperDrag : Component
     {
         Camera? cam = World.MainCamera;
         if (cam == null) return;
-        Vector3 p = cam.ScreenToWorld(Input.PointerPosition) with { Z = 0 };
-        if (Input.PointerWentDown)
+        Vector3 p = PointerGesture.WorldPoint(cam, Input);
+        switch (PointerGesture.Phase(Input))
         {
-            _dragging = IsTopMostAt(p);
-            _grab = Node.Position - p;
+            case TouchPhase.Began:
+                _dragging = IsTopMostAt(p);
+                _grab = Node.Position - p;
+                break;
+            case TouchPhase.Moved when _dragging: Node.Position = p + _grab; break;
+            default: _dragging = false; break;
         }
-        else if (_dragging && Input.PointerHeld) Node.Position = p + _grab;
-        else _dragging = false;
     }
 
     bool IsTopMostAt(Vector3 p)

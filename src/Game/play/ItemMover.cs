@@ -36,25 +36,39 @@ public sealed class ItemMover : Component
     Vector3 curScreenPoint;
     Vector3 curPosition;
 
+    // Which pick-up the finger holds: a release step ends only the drag it was started for, and
+    // the object follows the finger only until that drag's release.
+    int dragNumber;
+    bool following;
+
     readonly List<Renderer2D> _parts = new();
 
     public override void Awake() => instance = this;
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        selectedItem = null;
+        previousPosition = Vector3.Zero;
+    }
 
     public override void Start() => myCamera = World.MainCamera;
 
     public override void Update()
     {
-        if (Input.PointerWentDown) OnTouchBegin();
-        else if (Input.PointerWentUp) StartRoutine(OnTouchEnded());
-        else if (Input.PointerHeld) OnTouchMoved();
+        switch (PointerGesture.Phase(Input))
+        {
+            case TouchPhase.Began: OnTouchBegin(); break;
+            case TouchPhase.Ended: StartRoutine(OnTouchEnded()); break;
+            case TouchPhase.Moved: OnTouchMoved(); break;
+        }
     }
 
     void OnTouchBegin()
     {
         if (myCamera == null) return;
-        location = myCamera.ScreenToWorld(Input.PointerPosition3);
-        location.Z = 0;
-        if (stop || World.Ui.SelectedControl != null) return;
+        location = PointerGesture.WorldPoint(myCamera, Input);
+        if (stop || PointerGesture.ControlHasPointer(World)) return;
 
         // A zero-length ray is the point pick: the collider that contains the touch.
         RaycastHit2D hit = World.Physics.Raycast(new Vector2(location.X, location.Y), Vector2.Zero, PickRayLength, interactableLayer);
@@ -67,22 +81,24 @@ public sealed class ItemMover : Component
         CameraController.stop = true;
         stop = true;
         selectedItem = node;
+        dragNumber++;
+        following = true;
         node.Detach();
         node.LocalScale = item.originalScale;
         node.LocalRotation = item.originalRotation;
         previousPosition = node.Position;
         // Hidden parts (other dresses) keep their layer.
         DrawnParts.SetLayer(node, includeInactive: false, SortingLayers.Drag, _parts);
-        offset = node.Position - myCamera.ScreenToWorld(Input.PointerPosition3);
+        offset = node.Position - PointerGesture.CameraPoint(myCamera, Input);
         if (node.GetComponent<Animator>() is { } animator && animator.GetClips().Count > 0)
             animator.Play(animator.GetClips()[0].Name);
     }
 
     void OnTouchMoved()
     {
-        if (selectedItem == null || myCamera == null) return;
+        if (selectedItem == null || !following || myCamera == null) return;
         curScreenPoint = Input.PointerPosition3;
-        curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
+        curPosition = PointerGesture.CameraPoint(myCamera, Input) + offset;
         float cameraY = myCamera.Node.Position.Y;
         curPosition.Y = Math.Clamp(curPosition.Y, cameraY - CameraController.maxHeight, cameraY + CameraController.maxHeight);
         selectedItem.Position = curPosition;
@@ -91,11 +107,19 @@ public sealed class ItemMover : Component
     /// <summary>
     /// The release step, run by the engine across frames. The 0.1 s wait lets others handling the
     /// same release claim the object by clearing <see cref="selectedItem"/>; every release, also
-    /// one that picked nothing, unblocks the camera when it ends.
+    /// one that picked nothing, unblocks the camera when it ends. The released object no longer
+    /// follows the finger, and a step whose wait outlasts a newer pick-up leaves that drag alone.
     /// </summary>
     public IEnumerator OnTouchEnded()
     {
+        following = false;
+        return Release(dragNumber);
+    }
+
+    IEnumerator Release(int drag)
+    {
         yield return Wait.Seconds(ReleaseWaitSeconds);
+        if (drag != dragNumber) yield break;
         if (selectedItem != null)
         {
             Node dropped = selectedItem;

@@ -4,9 +4,10 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Play;
 
 /// <summary>
-/// The one reading of the primary pointer that every component with a gesture of its own uses:
-/// exactly one step a frame, chosen in the order went down, went up, held; the guard that leaves a
-/// touch to a selected control; and the pointer as a point on the room's plane.
+/// The one reading of the primary pointer for every component with a gesture of its own (the drag
+/// controller, the camera, the character bar, machines and fixtures): exactly one step a frame,
+/// chosen in the order went down, went up, held; the guard that leaves a touch to a selected
+/// control; and the pointer as a point of the room.
 /// </summary>
 public static class PointerGesture
 {
@@ -23,7 +24,7 @@ public static class PointerGesture
     public static Vector3 WorldPoint(Camera camera, InputState input) =>
         camera.ScreenToWorld(input.PointerPosition3) with { Z = 0 };
 
-    /// <summary>The pointer as the camera converts it, at the camera's own depth.</summary>
+    /// <summary>The pointer at the camera's own depth, as the camera converts a screen point; offsets taken from it keep a node's depth.</summary>
     public static Vector3 CameraPoint(Camera camera, InputState input) =>
         camera.ScreenToWorld(input.PointerPosition3);
 }

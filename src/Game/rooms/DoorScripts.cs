@@ -30,6 +30,12 @@ public sealed class DoorScripts : Component
     /// <summary>The first door exit of the run has happened; it offered the cross-promotion.</summary>
     public static bool serverAdsShowed;
 
+    internal static void ResetStatics()
+    {
+        AdsCount = 0;
+        serverAdsShowed = false;
+    }
+
     static readonly Wait ExitWait = Wait.Seconds(ExitWaitSeconds);
 
     public override void Start()

@@ -19,6 +19,8 @@ public sealed class LoadingScene : Component
     /// <summary>The room to load next; written by doors and room buttons, read by the reception.</summary>
     public static int SceneNumber;
 
+    internal static void ResetStatics() => SceneNumber = 0;
+
     /// <summary>Loaded in place of a catalogue room whose scene is not registered.</summary>
     public string? standInSceneName;
 

@@ -18,6 +18,8 @@ public sealed class MainScene : Component
     /// <summary>The music node kept from the last start of the title room; it survives scene changes.</summary>
     public static Node? BgMusic;
 
+    internal static void ResetStatics() => BgMusic = null;
+
     public Node? bgMusicInstance;
     public Node? privacyPanel;
 

@@ -28,6 +28,12 @@ public sealed class ReceptionScene : Component
     /// <summary>The camera is on, or riding to, the upper floor. Set on every entry.</summary>
     public static bool isOnUpperFloor;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        isOnUpperFloor = false;
+    }
+
     public bool stop;
     public Camera? myCamera;
 

@@ -11,6 +11,8 @@ public sealed class ScreenFader : Component
 {
     public static ScreenFader? instance;
 
+    internal static void ResetStatics() => instance = null;
+
     public Sprite? FadingTexture;
     public float FadingSpeed = 0.8f;
     public float a = 1.0f;

@@ -7,6 +7,8 @@ public sealed class SplashController : Component
 {
     public static SplashController? instance;
 
+    internal static void ResetStatics() => instance = null;
+
     public AnimationClip? openingAnimation;
     public AnimationClip? closingAnimation;
     public Animator? myAnimator;

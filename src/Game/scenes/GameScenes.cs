@@ -8,8 +8,10 @@ public static class GameScenes
 {
     public static string StartScene => TitleRoom.Name;
 
+    /// <summary>Sets the game up on a new world, which starts with the process-wide values a new process has.</summary>
     public static void Register(World world)
     {
+        GameStatics.Reset();
         world.Scenes.Register(TitleRoom.Name, TitleRoom.Build);
         world.Scenes.Register(LoadingRoom.Name, LoadingRoom.Build);
         world.Scenes.Register(ReceptionRoom.Name, ReceptionRoom.Build);

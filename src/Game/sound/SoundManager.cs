@@ -11,6 +11,8 @@ public sealed class SoundManager : Component
     /// <summary>The sound manager that woke last; never cleared.</summary>
     public static SoundManager? instance;
 
+    internal static void ResetStatics() => instance = null;
+
     public AudioSource? effectSource;
 
     /// <summary>Whether the loop repeats is this source's own setting.</summary>

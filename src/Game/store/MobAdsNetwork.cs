@@ -27,6 +27,14 @@ public sealed partial class MobAdsNetwork : Component
     public Action? successAction;
     public Action? failAction;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        bannerView = null;
+        interstitial = null;
+        rewardedAd = null;
+    }
+
     /// <summary>No interstitial in the first seconds of a run (real time), so the game never opens on an ad.</summary>
     public float interstitialGraceSeconds = 60f;
 

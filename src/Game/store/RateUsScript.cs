@@ -16,6 +16,12 @@ public sealed class RateUsScript : Component
     public int afterHowMuchIteration = 4;
     public static int iterationCounter;
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        iterationCounter = 0;
+    }
+
     public override void Awake() => instance = this;
 
     public override void Start()

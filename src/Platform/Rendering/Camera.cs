@@ -19,7 +19,8 @@ public sealed class Camera : Component
     float ScreenH => Math.Max(1, World.Input.ScreenHeight);
 
     public float Aspect => ScreenW / ScreenH;
-    public float HalfWidth => OrthographicSize * Aspect;
+    /// <summary>Half the visible width in world units, the one measure rooms scroll their limits by.</summary>
+    public float HalfWidth => OrthographicSize * ScreenW / ScreenH;
 
     /// <summary>
     /// Screen pixels (origin bottom left) to world units. The screen point's z is a distance in

@@ -2,7 +2,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.Rooms;
+namespace SunnyWard.Game.Tests.rooms;
 
 [Collection("Game statics")]
 public sealed class LoadingSceneTests : IDisposable

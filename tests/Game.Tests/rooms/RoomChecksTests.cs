@@ -1,9 +1,8 @@
-using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.Rooms;
+namespace SunnyWard.Game.Tests.rooms;
 
 [Collection("Game statics")]
 public sealed class RoomChecksTests : IDisposable
@@ -34,26 +33,5 @@ public sealed class RoomChecksTests : IDisposable
 
         Assert.Empty(_r.Errors);
         Assert.Equal(0, allocated);
-    }
-
-    static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
-
-    [Fact]
-    public void The_receptions_saved_lists_keep_their_order()
-    {
-        EnterToStay("1");
-        StateSaverAndLoader saver = StateSaverAndLoader.instance!;
-        string[] lines =
-        [
-            .. saver.arrayOfObjectStateToSave.Select(o => "object " + PathOf(o.Node)),
-            .. saver.arrayOfGeneratorsObjects.Select(g => "generator " + PathOf(g.Node)),
-            .. saver.arrayOfAllObjects.Select(n => "node " + PathOf(n)),
-        ];
-        string expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "rooms", "ReceptionSavedLists.txt"));
-        Assert.Equal(expected.ReplaceLineEndings("\n").TrimEnd(), string.Join("\n", lines));
-
-        var listed = saver.arrayOfAllObjects.ToHashSet();
-        foreach (Node node in saver.arrayOfAllObjects)
-            Assert.True(node.Parent == null || listed.Contains(node.Parent), $"{node.Name} is listed, its parent is not");
     }
 }

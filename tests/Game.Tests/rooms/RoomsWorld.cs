@@ -1,8 +1,9 @@
+using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.Rooms;
+namespace SunnyWard.Game.Tests.rooms;
 
 /// <summary>
 /// The game's scenes on a fresh world with an empty data folder of its own, the advertising SDK
@@ -13,19 +14,19 @@ public sealed class RoomsWorld : IDisposable
 {
     public RoomsWorld(Action<World>? before = null)
     {
-        GameTestWorld.ResetStatics();
+        GameStatics.Reset();
         DataFolder = Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         World.Ads.Simulation.Instant();
         before?.Invoke(World);
         GameScenes.Register(World);
-        Host = new HeadlessHost(World, 1f / 60f);
+        Host = new FrameDriver(World, 1f / 60f);
     }
 
     public string DataFolder { get; }
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
     public string Active => World.Scenes.Active.Name;
 
     /// <summary>Loads a scene as --room would (a number sets the room the scene reads), then runs its first frame.</summary>

@@ -1,29 +1,32 @@
+using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.scenes;
 
 /// <summary>
-/// The game's scenes on a fresh world with its own empty data folder, started in the sandbox and
-/// stepped at 1/60 s. The folder goes when the fixture is disposed.
+/// The game's scenes on a fresh world with its own data folder, started in the sandbox (or the
+/// given room, with a snapshot of it put in the folder first) and stepped at 1/60 s. The folder
+/// goes when the fixture is disposed.
 /// </summary>
 public sealed class SandboxWorld : IDisposable
 {
-    public SandboxWorld()
+    public SandboxWorld(string? room = null, string? snapshot = null)
     {
-        GameTestWorld.ResetStatics();
+        room ??= SandboxScene.Name;
         DataFolder = Path.Combine(Path.GetTempPath(), "sandbox-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        if (snapshot != null) File.Copy(snapshot, SnapshotFile.PathFor(DataFolder, room));
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         GameScenes.Register(World);
-        World.Scenes.LoadNow(SandboxScene.Name);
-        Host = new HeadlessHost(World, 1f / 60f);
+        World.Scenes.LoadNow(room);
+        Host = new FrameDriver(World, 1f / 60f);
         Host.Step();
     }
 
     public string DataFolder { get; }
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
 
     public Node Find(string name) =>
         FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in the sandbox");

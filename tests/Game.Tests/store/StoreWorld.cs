@@ -18,7 +18,7 @@ public sealed class StoreWorld : IDisposable
     public MobAdsNetwork Service { get; private set; } = null!;
 
     public World World => T.World;
-    public HeadlessHost Host => T.Host;
+    public FrameDriver Host => T.Host;
     public AdsSdk Ads => T.World.Ads;
     public Log Log => T.Log;
 

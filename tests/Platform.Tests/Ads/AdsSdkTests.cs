@@ -8,7 +8,7 @@ public class AdsSdkTests
     sealed class Fixture
     {
         public readonly World World;
-        public readonly HeadlessHost Host;
+        public readonly FrameDriver Host;
         public readonly AdsSdk Ads;
         public int GameClicks;
         public int GamePressFrames;

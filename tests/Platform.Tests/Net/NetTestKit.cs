@@ -5,14 +5,14 @@ namespace SunnyWard.Platform.Tests.Net;
 
 static class NetTestKit
 {
-    public static (World World, HeadlessHost Host) NewWorld()
+    public static (World World, FrameDriver Host) NewWorld()
     {
         var world = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
-        return (world, new HeadlessHost(world));
+        return (world, new FrameDriver(world));
     }
 
     /// <summary>Steps frames until the condition holds; fails the test after the real-time bound.</summary>
-    public static void StepUntil(HeadlessHost host, Func<bool> done, double seconds = 15)
+    public static void StepUntil(FrameDriver host, Func<bool> done, double seconds = 15)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
