@@ -72,7 +72,7 @@ public static class CommandLine
           --frames N           stop after N frames (at most {ScriptParser.MaxFrames}) and print the median and
                                99th-percentile frame time and what drawing allocated
           --no-vsync           for measuring: no vertical sync and no fixed step, frames as fast as they go
-          --room N             start in the scene named N (room numbers come with the rooms)
+          --room N             start in room N (0 title, 1 and 2 the reception's floors, 3-8 the rooms) or the scene named N
           --mute               no sound
 
         Script: one command per line; '#' starts a comment. X Y are pixels of a 1280x720 screen,

@@ -13,7 +13,7 @@ public sealed class SandboxWorld : IDisposable
 {
     public SandboxWorld(string? room = null, string? snapshot = null)
     {
-        room ??= GameScenes.StartScene;
+        room ??= SandboxScene.Name;
         DataFolder = Path.Combine(Path.GetTempPath(), "sandbox-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         if (snapshot != null) File.Copy(snapshot, SnapshotFile.PathFor(DataFolder, room));
