@@ -89,7 +89,7 @@ public static class CommandLine
           --frames N           stop after N frames (at most {ScriptParser.MaxFrames}) and print the median and
                                99th-percentile frame time and what drawing allocated
           --no-vsync           for measuring: no vertical sync and no fixed step, frames as fast as they go
-          --room N             start in the scene named N (room numbers come with the rooms)
+          --room N             start in room N (0 title, 1 and 2 the reception's floors, 3-8 the rooms) or the scene named N
           --mute               no sound
           --build-settings FILE  per-build settings as JSON (default: build-settings.json in the data folder)
           --build-setting K=V  one build setting, over the file: {string.Join(", ", BuildSettings.Keys)}

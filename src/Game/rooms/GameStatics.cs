@@ -20,6 +20,12 @@ public static class GameStatics
         CharacterBarController.ResetStatics();
         StateSaverAndLoader.ResetStatics();
         SoundManager.ResetStatics();
+        LoadingScene.ResetStatics();
+        ScreenFader.ResetStatics();
+        DoorScripts.ResetStatics();
+        ReceptionScene.ResetStatics();
+        SplashController.ResetStatics();
+        MainScene.ResetStatics();
         MobAdsNetwork.ResetStatics();
         RateUsScript.ResetStatics();
         GameManager.ResetStatics();

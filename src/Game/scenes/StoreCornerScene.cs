@@ -37,31 +37,31 @@ public static class StoreCornerScene
         scene.CreateNode("Fruit Basket").At(5.9f, -2.3f).Sprite("art/sandbox/fruit_basket.svg", 5);
 
         BuildSettings settings = BuildSettings.Of(scene.World);
-        MobAdsNetwork service = StorePanels.AddAdsService(scene, settings);
+        MobAdsNetwork service = StorePopups.AddAdsService(scene, settings);
         // Here the interstitial is tried by hand, so it may come at once.
         service.interstitialGraceSeconds = 0;
-        StorePanels.AddPromotionDownloads(scene);
+        StorePopups.AddPromotionDownloads(scene);
 
         Node canvas = scene.CreateNode(RoomBuilder.CanvasName);
         canvas.Layer = Layers.UI;
         canvas.AddComponent<Canvas>();
-        Node popups = StorePanels.PopupCanvas(scene);
-        StorePanels.AddRatingPopup(popups, counting: false);
-        ShowImage promotion = StorePanels.AddPromotion(popups);
-        ConcentAndPolicy prompts = StorePanels.AddConsentAndPrivacy(popups);
+        Node popups = StorePopups.PopupCanvas(scene);
+        StorePopups.AddRatingPopup(popups, counting: false);
+        ShowImage promotion = StorePopups.AddPromotion(popups);
+        ConcentAndPolicy prompts = StorePopups.AddConsentAndPrivacy(popups);
 
         var buttons = new List<Node>();
         PrivacyPolicy? page = null;
         void Try(string name, string colour, string caption, Action click) =>
-            buttons.Add(StorePanels.PillButton(canvas, name, colour, caption, FirstButton - new Vector2(0, buttons.Count * ButtonStep), click,
+            buttons.Add(StorePopups.PillButton(canvas, name, colour, caption, FirstButton - new Vector2(0, buttons.Count * ButtonStep), click,
                 anchor: new Vector2(0, 0)).Node.Scaled(0.9f));
         Try(InterstitialButton, "lilac", "Interstitial", () => MobAdsNetwork.instance?.ShowInterstitial());
         Try(RateButton, "sun", "Rate us", () => RateUsScript.instance?.ShowRateUsPopUp());
         Try(PrivacyButton, "mint", "Privacy", () => page?.OnEnablePolicy());
         Try(ConsentButton, "pink", "Grown-ups", () => prompts.consentPanel?.SetActive(true));
         Try(PromotionButton, "sky", "Promotion", promotion.showimage);
-        page = StorePanels.AddPrivacyPage(popups, buttons.ToArray());
-        if (settings.AdsPanel) StorePanels.AddAdsPanel(canvas);
+        page = StorePopups.AddPrivacyPage(popups, buttons.ToArray());
+        if (settings.AdsPanel) StorePopups.AddAdsPanel(canvas);
 
         scene.CreateNode("Store Start").AddComponent<StoreStartStep>().privacyPanel = prompts.privacyPanel;
     }

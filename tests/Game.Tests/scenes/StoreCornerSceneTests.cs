@@ -50,14 +50,14 @@ public sealed class StoreCornerSceneTests : IDisposable
     public void A_first_run_asks_for_the_privacy_page_and_acknowledging_it_starts_the_ads()
     {
         Start();
-        Assert.True(Find(StorePanels.PrivacyPanelName).ActiveSelf);
+        Assert.True(Find(StorePopups.PrivacyPanelName).ActiveSelf);
         Assert.Equal(1, _world.Settings.GetInt(StoredSettings.ConsentSet));
         Assert.False(MobAdsNetwork.instance!.initialized);
 
-        Tap(StorePanels.PrivacyOkayName);
+        Tap(StorePopups.PrivacyOkayName);
         _host.Step(2);
 
-        Assert.False(Find(StorePanels.PrivacyPanelName).ActiveSelf);
+        Assert.False(Find(StorePopups.PrivacyPanelName).ActiveSelf);
         Assert.True(MobAdsNetwork.instance.initialized);
         Assert.Single(_world.Ads.VisibleBanners);
     }
@@ -72,7 +72,7 @@ public sealed class StoreCornerSceneTests : IDisposable
         });
         _host.Step(2);
 
-        Assert.False(Find(StorePanels.PrivacyPanelName).ActiveSelf);
+        Assert.False(Find(StorePopups.PrivacyPanelName).ActiveSelf);
         Assert.True(MobAdsNetwork.instance!.initialized);
         Assert.Equal(0, _world.Settings.GetInt(StoredSettings.ConsentSet));
         Assert.All(_world.Ads.Loads, l => Assert.True(l.Request!.IsNonPersonalized));
@@ -91,25 +91,25 @@ public sealed class StoreCornerSceneTests : IDisposable
         Assert.Null(_world.Ads.Showing);
 
         Tap(StoreCornerScene.PrivacyButton);
-        Assert.True(Find(StorePanels.PrivacyPageName).ActiveSelf);
+        Assert.True(Find(StorePopups.PrivacyPageName).ActiveSelf);
         Assert.False(Find(StoreCornerScene.RateButton).ActiveSelf);
-        Tap(StorePanels.PrivacyCloseName);
+        Tap(StorePopups.PrivacyCloseName);
         Assert.True(Find(StoreCornerScene.RateButton).ActiveSelf);
 
         Tap(StoreCornerScene.ConsentButton);
-        Tap(StorePanels.DeclineName);
+        Tap(StorePopups.DeclineName);
         Assert.Equal(0, _world.Settings.GetInt(StoredSettings.ConsentSet));
 
         // Offline, the rating popup is not offered; with a network it is, and it pauses the game.
         Tap(StoreCornerScene.RateButton);
         _host.StepSeconds(0.6f);
-        Assert.False(Find(StorePanels.RatePopupName).ActiveSelf);
+        Assert.False(Find(StorePopups.RatePopupName).ActiveSelf);
         _world.Net.ReachabilityProbe = () => Reachability.Reachable;
         Tap(StoreCornerScene.RateButton);
         _host.StepSeconds(0.6f);
-        Assert.True(Find(StorePanels.RatePopupName).ActiveSelf);
+        Assert.True(Find(StorePopups.RatePopupName).ActiveSelf);
         Assert.Equal(0f, _world.Time.TimeScale);
-        Tap(StorePanels.LaterButtonName);
+        Tap(StorePopups.LaterButtonName);
         Assert.Equal(1f, _world.Time.TimeScale);
     }
 
@@ -128,11 +128,11 @@ public sealed class StoreCornerSceneTests : IDisposable
     public void The_test_panel_and_the_rewarded_ad_come_only_with_the_switch()
     {
         Start();
-        Assert.Throws<InvalidOperationException>(() => Find(StorePanels.AdsPanelName));
+        Assert.Throws<InvalidOperationException>(() => Find(StorePopups.AdsPanelName));
         Assert.False(MobAdsNetwork.instance!.rewardedAdUsed);
 
         Start(settings: BuildSettings.Default with { AdsPanel = true });
-        Assert.True(Find(StorePanels.AdsPanelName).ActiveSelf);
+        Assert.True(Find(StorePopups.AdsPanelName).ActiveSelf);
         Assert.True(MobAdsNetwork.instance!.rewardedAdUsed);
     }
 }

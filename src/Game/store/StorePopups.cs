@@ -10,7 +10,7 @@ namespace SunnyWard.Game.Store;
 /// the promotion downloader, and the popups with their buttons bound. Popups go on a canvas of
 /// their own above the room's, in canvas units of a 1280 x 720 screen.
 /// </summary>
-public static class StorePanels
+public static class StorePopups
 {
     public const string ServiceName = "Ads Service", DownloadsName = "Promotion Downloads";
     public const string RateName = "Rate Us", RatePopupName = "Rate Popup", RateButtonName = "Rate Now", LaterButtonName = "Rate Later";
