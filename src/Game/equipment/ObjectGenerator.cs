@@ -61,6 +61,9 @@ public class ObjectGenerator : Component
         Interactable? play = item.GetComponent<Interactable>();
         if (play == null) return;
         play.isAllowToDrag = true;
+        // Stock hidden from the room's first frame has not started yet; its drop needs the start
+        // state it would go back to if it landed nowhere.
+        World.Lifecycle.StartNow(play);
         play.InteractedWith();
     }
 }

@@ -20,16 +20,16 @@ public sealed class SandboxWorld : IDisposable
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         GameScenes.Register(World);
         World.Scenes.LoadNow(room);
-        Host = new HeadlessHost(World, 1f / 60f);
+        Host = new FrameDriver(World, 1f / 60f);
         Host.Step();
     }
 
     public string DataFolder { get; }
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
 
     public Node Find(string name) =>
-        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in the sandbox");
+        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in {World.Scenes.Active.Name}");
 
     static Node? FindIn(Scene scene, string name)
     {
