@@ -10,7 +10,8 @@ namespace SunnyWard.Game.Scenes;
 /// <summary>
 /// A developer room that shows the cast: every member standing in a row, a bed with a patient
 /// lying under its blanket and a visitor sitting on its foot end, a grandparent on a chair, and a
-/// few more in the character bar. Anyone can be dragged onto the bed, the chair or the floor.
+/// few more in the character bar; then a row of the poses the stations play and three beds in
+/// the adjustable bed's raised positions. Anyone can be dragged onto a bed, the chair or the floor.
 /// </summary>
 public sealed class CastLineupScene : RoomBuilder
 {
@@ -18,6 +19,18 @@ public sealed class CastLineupScene : RoomBuilder
     public const string BackgroundName = "Lineup Wall", GroundName = "Floor", BedName = "Bed", ChairName = "Chair";
     public const string BlanketName = "Blanket";
     public const string LyingName = "Lying Sister", SittingName = "Sitting Mum", ChairSitterName = "Sitting Grandpa";
+
+    /// <summary>The station poses shown in the poses row, each on the member that shows it.</summary>
+    public static readonly (string Pose, CastMember Member)[] Poses =
+    [
+        (PuppetClips.Idle, Cast.Boy), (PuppetClips.Carried, Cast.Baby), (PuppetClips.EchoArmsUp, Cast.Girl),
+        (PuppetClips.EchoSide, Cast.Dad), (PuppetClips.YogaTree, Cast.Mum), (PuppetClips.YogaStar, Cast.Sister),
+        (PuppetClips.YogaBend, Cast.Brother), (PuppetClips.YogaReach, Cast.Nurse), (PuppetClips.Exercise, Cast.Grandpa),
+    ];
+
+    /// <summary>The raised positions of the adjustable bed, each on a bed of its own.</summary>
+    public static readonly (string Pose, CastMember Member)[] RaisedBeds =
+        [(PuppetClips.LieBackUp, Cast.Grandma), (PuppetClips.LieSitUp, Cast.Boy), (PuppetClips.LieLegsUp, Cast.Dad)];
 
     /// <summary>The members waiting in the bar.</summary>
     public static readonly CastMember[] InBar =
@@ -36,7 +49,7 @@ public sealed class CastLineupScene : RoomBuilder
         Node background = Root(BackgroundName).Sprite("art/sandbox/ward_background.svg", BackgroundOrder);
         background.LocalScale = new Vector3(Width / SandboxLayout.GroundSize.X, 1, 1);
         AddRoomServices<SandboxBackKey>();
-        PlacingObjectData bed = BuildBed();
+        PlacingObjectData bed = BuildBed(BedName, Bed, BedPoints);
         PlacingObjectData chair = BuildChair();
         CharacterBarController bar = AddCharacterBar();
 
@@ -49,6 +62,22 @@ public sealed class CastLineupScene : RoomBuilder
         OnPoint(bed, 0, Cast.Sister with { Name = LyingName, DefaultDress = CharacterPuppet.GownDress }, PuppetClips.Lie);
         OnPoint(bed, 1, Cast.Mum with { Name = SittingName }, PuppetClips.Sit);
         OnPoint(chair, 0, Cast.Grandpa with { Name = ChairSitterName }, PuppetClips.Sit);
+        for (int i = 0; i < Poses.Length; i++)
+        {
+            var at = new Vector2(PosesStart + i * PosesSpacing, GroundY);
+            CastMember member = Poses[i].Member with { Name = $"{Poses[i].Pose} {Poses[i].Member.Name}" };
+            CharacterPuppet puppet = Cast.Build(Root(member.Name).At(at), member, Sound(SoundLibrary.PickUp),
+                lowestOrder: SandboxLayout.PlaceOrder(at.Y) + i);
+            puppet.Animator.DefaultState = Poses[i].Pose;
+            Keep(puppet);
+        }
+        for (int i = 0; i < RaisedBeds.Length; i++)
+        {
+            PlacingObjectData raised = BuildBed($"Raised Bed {i}", new Vector2(RaisedBedsStart + i * RaisedBedsSpacing, Bed.Y), [RaisedBedPoint]);
+            (string pose, CastMember who) = RaisedBeds[i];
+            raised.clipToPlay = _puppets[0].Clip(pose);
+            OnPoint(raised, 0, who with { Name = $"{pose} {who.Name}", DefaultDress = CharacterPuppet.GownDress }, pose);
+        }
         foreach (CharacterPuppet p in Cast.PutInBar(bar, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop))) Keep(p);
 
         bed.clipToPlay = _puppets[0].Clip(PuppetClips.Lie);
@@ -66,10 +95,10 @@ public sealed class CastLineupScene : RoomBuilder
         ScrollWithin(background);
     }
 
-    PlacingObjectData BuildBed()
+    PlacingObjectData BuildBed(string name, Vector2 place, Vector2[] points)
     {
-        Node bed = Root(BedName).At(Bed).Sprite("art/sandbox/bed.svg", FurnitureOrder).Box(BedBoxSize, BedBoxOffset);
-        PlacingObjectData area = bed.Area(BedPoints);
+        Node bed = Root(name).At(place).Sprite("art/sandbox/bed.svg", FurnitureOrder).Box(BedBoxSize, BedBoxOffset);
+        PlacingObjectData area = bed.Area(points);
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         bed.Child(BlanketName).At(BlanketOnBed).Sprite("art/cast/blanket.svg", BlanketOrder);
         _areas.Add(bed.Collider());

@@ -60,6 +60,15 @@ public sealed class CharacterPuppet
     public AnimationClip Clip(string state) =>
         Animator.Clips.FirstOrDefault(c => c.Name == state) ?? throw new ArgumentException($"no state \"{state}\"", nameof(state));
 
+    /// <summary>The puppet of a character built by <see cref="Build"/>, found again from its parts' names.</summary>
+    public static CharacterPuppet Of(CharacterManager character)
+    {
+        Node body = character.Node.Find("Body") ?? throw new ArgumentException($"'{character.Node.Name}' is no puppet", nameof(character));
+        PlacingObjectData Hold(string arm) =>
+            body.Find(arm)?.GetChild(0).GetComponent<PlacingObjectData>() ?? throw new ArgumentException($"'{character.Node.Name}' has no {arm}", nameof(character));
+        return new CharacterPuppet(character, body, Hold(CharacterManager.LeftArmName), Hold(CharacterManager.RightArmName));
+    }
+
     /// <summary>
     /// A character on <paramref name="node"/>, drawn on "Character_Layer" when it starts in the bar.
     /// Its lowest part (the legs) gets <paramref name="lowestOrder"/> and the others keep their

@@ -48,12 +48,11 @@ public static class PuppetClips
     public static List<AnimationClip> For(PuppetProportions p)
     {
         Pose stand = new(p.LegsAt, 0, Vector2.One, p.BodyAt, 0, 0, 0, 0);
-        Pose sit = stand with { Legs = new(p.LegsAt.X, p.SeatBodyY + p.LegsOverlap), LegsScale = new(1, p.SeatLegsScale), Body = new(p.BodyAt.X, p.SeatBodyY) };
+        Pose sit = stand with { Legs = new(p.LegsAt.X, p.SeatBodyY + p.LegsOverlap), LegsScale = new(1.12f, p.SeatLegsScale), Body = new(p.BodyAt.X, p.SeatBodyY) };
         Pose lie = Lying(p, bodyTurn: 90, legsTurn: 90, headTurn: -25);
         Pose legsUp = Lying(p, bodyTurn: 90, legsTurn: 70, headTurn: -25);
         Pose backUp = Lying(p, bodyTurn: 60, legsTurn: 90, headTurn: -15);
         Pose sitUp = Lying(p, bodyTurn: 15, legsTurn: 90, headTurn: 0);
-        float lean = 0.06f;
 
         return
         [
@@ -73,8 +72,7 @@ public static class PuppetClips
             Keys(EchoSide, 0.5f, false, (0, stand), (0.5f, stand.Arms(-20, 170) with { BodyTurn = 12, HeadTurn = 6 })),
             Keys(YogaTree, 0.6f, false, (0, stand), (0.6f, stand.Arms(-170, 170))),
             Keys(YogaStar, 0.6f, false, (0, stand), (0.6f, stand.Arms(-100, 100) with { LegsScale = new(1.35f, 0.95f) })),
-            Keys(YogaBend, 0.8f, false, (0, stand),
-                (0.8f, stand.Arms(-10, 10) with { BodyTurn = -80, Body = p.BodyAt + new Vector2(-lean, 0), HeadTurn = -10 })),
+            Keys(YogaBend, 0.7f, false, (0, stand), (0.7f, stand.Arms(-175, 30) with { BodyTurn = -18, HeadTurn = -8 })),
             Keys(YogaReach, 0.7f, false, (0, stand), (0.7f, stand.Arms(-30, 175) with { BodyTurn = 18, HeadTurn = 8 })),
             Keys(LieBackUp, 0.6f, false, (0, lie), (0.6f, backUp)),
             Keys(LieSitUp, 0.6f, false, (0, backUp), (0.6f, sitUp)),

@@ -25,23 +25,23 @@ public sealed record PuppetProportions(
         LegsAt: new(0, 0.48f), BodyAt: new(0, 0.42f), DressAt: new(0, 0.01f), HeadAt: new(0, 0.53f),
         Shoulder: new(0.27f, 0.4f), HandAt: new(0, -0.32f), GripAt: new(0, -0.1f), HandAreaSize: new(0.45f, 0.45f),
         PickSize: new(0.8f, 1.95f), PickOffset: new(0, 0.97f),
-        SeatBodyY: 0.42f - 0.2f, SeatLegsScale: 0.8f, LieHipX: 0.32f, LieY: 0.24f);
+        SeatBodyY: 0.42f - 0.2f, SeatLegsScale: 0.85f, LieHipX: 0.32f, LieY: 0.24f);
 
     public static readonly PuppetProportions Adult = new(
         LegsAt: new(0, 0.93f), BodyAt: new(0, 0.87f), DressAt: new(0, 0.01f), HeadAt: new(0, 0.75f),
         Shoulder: new(0.32f, 0.62f), HandAt: new(0, -0.51f), GripAt: new(0, -0.1f), HandAreaSize: new(0.45f, 0.45f),
         PickSize: new(0.9f, 2.5f), PickOffset: new(0, 1.25f),
-        SeatBodyY: 0.26f, SeatLegsScale: 0.5f, LieHipX: 0.2f, LieY: 0.26f);
+        SeatBodyY: 0.23f, SeatLegsScale: 0.62f, LieHipX: 0.2f, LieY: 0.26f);
 
     public static readonly PuppetProportions Elder = new(
         LegsAt: new(0, 0.84f), BodyAt: new(0, 0.78f), DressAt: new(0, 0.01f), HeadAt: new(0, 0.71f),
         Shoulder: new(0.34f, 0.58f), HandAt: new(0, -0.47f), GripAt: new(0, -0.1f), HandAreaSize: new(0.45f, 0.45f),
         PickSize: new(0.95f, 2.35f), PickOffset: new(0, 1.17f),
-        SeatBodyY: 0.26f, SeatLegsScale: 0.55f, LieHipX: 0.22f, LieY: 0.26f);
+        SeatBodyY: 0.23f, SeatLegsScale: 0.65f, LieHipX: 0.22f, LieY: 0.26f);
 
     public static readonly PuppetProportions Baby = new(
         LegsAt: new(0, 0.26f), BodyAt: new(0, 0.2f), DressAt: new(0, 0.01f), HeadAt: new(0, 0.39f),
         Shoulder: new(0.24f, 0.26f), HandAt: new(0, -0.22f), GripAt: new(0, -0.08f), HandAreaSize: new(0.38f, 0.38f),
         PickSize: new(0.75f, 1.4f), PickOffset: new(0, 0.68f),
-        SeatBodyY: 0.18f, SeatLegsScale: 0.9f, LieHipX: 0.35f, LieY: 0.2f);
+        SeatBodyY: 0.16f, SeatLegsScale: 1f, LieHipX: 0.35f, LieY: 0.2f);
 }
