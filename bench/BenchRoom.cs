@@ -11,7 +11,7 @@ public static class BenchRoom
 {
     public const int Nodes = 300, Colliders = 150, Tweens = 50;
 
-    public static HeadlessHost Build(bool withTweens)
+    public static FrameDriver Build(bool withTweens)
     {
         var world = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench") });
         world.Scenes.Register("bench", s =>
@@ -37,7 +37,7 @@ public static class BenchRoom
             }
         });
         world.Scenes.LoadNow("bench");
-        var host = new HeadlessHost(world);
+        var host = new FrameDriver(world);
         host.Step();
         if (withTweens)
         {

@@ -6,7 +6,7 @@ namespace SunnyWard.Bench;
 [MemoryDiagnoser]
 public class FrameStepBenchmark
 {
-    HeadlessHost _quiet = null!, _busy = null!;
+    FrameDriver _quiet = null!, _busy = null!;
     readonly RenderList _list = new();
 
     [GlobalSetup]

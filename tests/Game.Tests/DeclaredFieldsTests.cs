@@ -47,6 +47,105 @@ public class DeclaredFieldsTests
                 "public AudioClip tappingSound",
             ]
         },
+        {
+            typeof(XRayMachine),
+            [
+                "public Node upButton", "public Node downButton", "public Node springObject", "public Node badObject",
+                "public int selectedDirection", "public bool stop", "public SpriteRenderer mahcineToMove", "public Node lightObject",
+                "public Node characterPoint", "public Node sekletonObject", "public AudioClip MachineMovementSound",
+                "private AudioSource machineAudioSource", "private Camera myCamera", "private Vector3 location",
+                "public Node selectedItem", "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+            ]
+        },
+        {
+            typeof(MRIMachine),
+            [
+                "public Node leftButton", "public Node rightButton", "public Node bedObject", "public Node pointOfCharacter",
+                "public Animator myScreen", "public AudioClip MachineMovementSound", "private AudioSource machineAudioSource",
+                "public int selectedDirection", "public bool stop",
+            ]
+        },
+        {
+            typeof(EchoMachine),
+            [
+                "public Button AnimationSwitchingButton", "public AnimationClip[] arrayOfAnimations", "public int animationCounter",
+                "public Node characterStandingPoint", "public Animator machineAnimator", "public AnimationClip[] arrayOfMachineAnimations",
+                "public AudioClip[] MachineMovementSounds", "private AudioSource machineAudioSource", "public bool stop",
+            ]
+        },
+        {
+            typeof(ElectricalMachine),
+            [
+                "public Node machineHandle", "public Node[] arrayOfUltraSoundImages", "public BoxCollider2D[] arrayOfScanningAreas",
+                "public Node characterPlace", "public Node selectedItem",
+            ]
+        },
+        {
+            typeof(WeightingMachine),
+            ["private static string[] Readings", "public Text myWeightTextBox", "public float currentWeight", "public Node characterStandingPlace"]
+        },
+        {
+            typeof(BieshapBodyMachine),
+            [
+                "public Node startingPointL", "public Node endingPointL", "public LineRenderer firstLineRenderer",
+                "public Node startingPointR", "public Node endingPointR", "public LineRenderer secondLineRenderer",
+                "private Animator myAnimator", "public Node[] arrayOfHandles", "public Vector3[] arrayOfHandlePoints",
+                "public Node characterPoint", "public bool stop",
+            ]
+        },
+        { typeof(YogaMatScript), ["public AnimationClip[] arrayOfAnimations", "public int animationCounter", "public Node characterPoint"] },
+        {
+            typeof(HospitialBedController),
+            [
+                "public Sprite[] arrayOfMatressFrames", "public SpriteRenderer matressObject", "public Button myBedButton",
+                "public Node characterPlacingPoint", "public AnimationClip[] arrayOfAnimationClipToPlay", "public int currentFrameNumber",
+            ]
+        },
+        {
+            typeof(LockerObject),
+            [
+                "public lockerState currentState", "public Collider2D[] arrayOfAreaUnderConsidration",
+                "public float rotationAngleY", "public float defaultRotationY", "public AudioClip openingSound",
+                "public AudioClip closingSound", "private Tween _turn",
+            ]
+        },
+        {
+            typeof(StateChangerObject),
+            [
+                "public bool isSpriteBased", "public Sprite[] arrayOfSpritesToChangeWith", "private SpriteRenderer mySpriteRenderer",
+                "public AnimationClip[] arrayOfAnimatioinClips", "private Animator myAnimator", "public AudioClip tappingSound",
+                "public int touchCount",
+            ]
+        },
+        {
+            typeof(SwitcherObject),
+            [
+                "public bool isParticleSystemBased", "public Node[] arrayOfToTurnOn", "public ParticleSystem[] arrayOfParticleSystems",
+                "public AudioClip tappingSound", "private AudioSource audioSourceObject", "private bool touchCount",
+            ]
+        },
+        {
+            typeof(PrinterObject),
+            [
+                "public Node ObjectToMake", "public Node connectedCharacterPoint", "public Node generationPoint",
+                "public float generatingObjectSize", "public AudioClip tappingSound", "private int _printed",
+            ]
+        },
+        {
+            typeof(HingeMachinesObjects),
+            [
+                "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+                "public Node IK_CCD", "public Node focusPoint",
+            ]
+        },
+        {
+            typeof(BlackBoardObject),
+            [
+                "public bool getAutoChilds", "public Node[] arrayOfNotepads", "private SpriteRenderer movementArea",
+                "private float height", "private float width", "private Camera myCamera", "private Vector3 location",
+                "public Node selectedItem", "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+            ]
+        },
     };
 
     [Theory]
@@ -55,7 +154,7 @@ public class DeclaredFieldsTests
     {
         var fields = type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
                                     | BindingFlags.Static | BindingFlags.DeclaredOnly)
-            .Where(f => !f.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .Where(f => !f.IsDefined(typeof(CompilerGeneratedAttribute)) && !f.IsLiteral) // constants hold no state
             .OrderBy(f => f.MetadataToken)
             .Select(f => $"{(f.IsPublic ? "public" : "private")}{(f.IsStatic ? " static" : "")} {Named(f.FieldType)} {f.Name}");
         Assert.Equal(expected, fields);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Sound;
+using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests;
@@ -10,7 +11,7 @@ namespace SunnyWard.Game.Tests;
 /// A fresh world for a game test: the game's statics reset, one scene with a main camera
 /// (orthographic size 3.2 at the origin, z = -10), a drag controller and a sound manager playing
 /// into a recording, built by the given action as a room builder would, then stepped at 1/60 s
-/// by a headless host. The camera band is ±3.2, as a room with a 6.4-high background gives.
+/// by a frame driver. The camera band is ±3.2, as a room with a 6.4-high background gives.
 /// </summary>
 public sealed class GameTestWorld
 {
@@ -29,11 +30,11 @@ public sealed class GameTestWorld
             DataFolder = dataFolder ?? Path.GetTempPath(),
             AudioOutput = Audio,
         });
-        Host = new HeadlessHost(World, 1f / 60f);
+        Host = new FrameDriver(World, 1f / 60f);
     }
 
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
     public RecordingAudioOutput Audio { get; }
     public Camera Camera { get; private set; } = null!;
     public ItemMover Mover { get; private set; } = null!;

@@ -5,7 +5,7 @@ namespace SunnyWard.Platform.Tests;
 /// <summary>Builds a one-scene world with a main camera at the origin (size 3.2, 1280x720) and steps it once.</summary>
 static class Stage
 {
-    public static (World World, HeadlessHost Host) Load(Action<Scene> build, bool camera = true)
+    public static (World World, FrameDriver Host) Load(Action<Scene> build, bool camera = true)
     {
         var w = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
         w.Scenes.Register("t", s =>
@@ -20,7 +20,7 @@ static class Stage
             build(s);
         });
         w.Scenes.LoadNow("t");
-        var host = new HeadlessHost(w);
+        var host = new FrameDriver(w);
         host.Step();
         return (w, host);
     }

@@ -4,12 +4,12 @@ namespace SunnyWard.Platform.Tests;
 internal static class TestWorlds
 {
     // Never the player's own data folder: settings kept there must not reach a test.
-    public static (World world, HeadlessHost host) Build(Action<Scene> build, WorldOptions? options = null)
+    public static (World world, FrameDriver host) Build(Action<Scene> build, WorldOptions? options = null)
     {
         var world = new World(options ?? new WorldOptions { DataFolder = Path.GetTempPath() });
         world.Scenes.Register("test", build);
         world.Scenes.LoadNow("test");
-        return (world, new HeadlessHost(world));
+        return (world, new FrameDriver(world));
     }
 }
 

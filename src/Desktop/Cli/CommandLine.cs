@@ -16,6 +16,8 @@ public static class CommandLine
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new CommandLineException($"{a} needs a value");
+                if (string.IsNullOrWhiteSpace(args[i + 1]))
+                    throw new CommandLineException($"{a} needs a value, not {Quoted.Of(args[i + 1])}");
                 return args[++i];
             }
             o = a switch
@@ -23,22 +25,27 @@ public static class CommandLine
                 "--help" or "-h" or "-?" => o with { Help = true },
                 "--headless" => o with { Headless = true },
                 "--mute" => o with { Mute = true },
+                "--no-vsync" => o with { NoVsync = true },
                 "--script" => o with { ScriptPath = Value() },
                 "--data-dir" => o with { DataDir = Value() },
                 "--screenshot-dir" => o with { ScreenshotDir = Value() },
                 "--room" => o with { Room = Value() },
                 "--frames" => o with { Frames = PositiveInt(a, Value()) },
                 "--window" => WithWindow(o, Value()),
-                _ => throw new CommandLineException($"unknown option '{a}'"),
+                _ => throw new CommandLineException($"unknown option {Quoted.Of(a)}"),
             };
         }
+        // Nothing would end such a run but a kill.
+        if (o.Headless && !o.Help && o.ScriptPath == null && o.Frames == null)
+            throw new CommandLineException("--headless needs --script FILE or --frames N to know when to stop");
         return o;
     }
 
+    /// <summary>The same limit as a script's 'frames'.</summary>
     static int PositiveInt(string option, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= ScriptParser.MaxFrames
             ? n
-            : throw new CommandLineException($"{option} needs a whole number above 0, not '{text}'");
+            : throw new CommandLineException($"{option} needs a whole number from 1 to {ScriptParser.MaxFrames}, not {Quoted.Of(text)}");
 
     static HostOptions WithWindow(HostOptions o, string text)
     {
@@ -48,7 +55,7 @@ public static class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
             && w is >= 160 and <= 16384 && h is >= 120 and <= 16384)
             return o with { WindowWidth = w, WindowHeight = h };
-        throw new CommandLineException($"--window needs WIDTHxHEIGHT in pixels (at least 160x120), not '{text}'");
+        throw new CommandLineException($"--window needs WIDTHxHEIGHT in pixels (at least 160x120), not {Quoted.Of(text)}");
     }
 
     public static string HelpText => $"""
@@ -62,16 +69,20 @@ public static class CommandLine
           --script FILE        play scripted input from FILE (format below)
           --data-dir DIR       where settings, room snapshots, the art cache and log.txt live
           --screenshot-dir DIR where the script's screenshots go (default: the data folder's screenshots/)
-          --frames N           stop after N frames and print the median and 99th-percentile frame time
-          --room N             start in the scene named N (room numbers come with the rooms)
+          --frames N           stop after N frames (at most {ScriptParser.MaxFrames}) and print the median and
+                               99th-percentile frame time and what drawing allocated
+          --no-vsync           for measuring: no vertical sync and no fixed step, frames as fast as they go
+          --room N             start in room N (0 title, 1 and 2 the reception's floors, 3-8 the rooms) or the scene named N
           --mute               no sound
 
         Script: one command per line; '#' starts a comment. X Y are pixels of a 1280x720 screen,
         origin top left, scaled to the window; node targets are world units.
         {string.Join(Environment.NewLine, ScriptParser.Usages.Select(u => "  " + u))}
 
-        Headless runs end with the script, at --frames or when the game quits; windowed runs end
-        when the window closes, at 'quit' or at --frames. A fault in a headless or scripted run, or
-        a failed 'expect-scene', ends it with a non-zero exit code.
+        A headless run needs --script or --frames and ends with the script, at --frames or when the
+        game quits; a windowed run ends when the window closes, at 'quit' or at --frames, and needs a
+        display (elsewhere: xvfb-run -a, from 'apt-get install -y xvfb xauth'). A fault in a headless
+        or scripted run, or a failed 'expect-scene', ends it with exit code 1; a bad command line, a
+        bad script or no display with exit code 2.
         """;
 }

@@ -11,6 +11,9 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? Room { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>For measuring: the window neither waits for the display nor steps at a fixed rate.</summary>
+    public bool NoVsync { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
 

@@ -7,7 +7,7 @@ namespace SunnyWard.Desktop;
 /// <summary>
 /// The MonoGame window: each update turns the devices into the platform's input and steps the
 /// world by the frame time; each draw draws the world. Frames are paced at 60 per second and
-/// synchronised with the display.
+/// synchronised with the display, unless --no-vsync asks for frames as fast as they go.
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -31,20 +31,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = _windowedSize.X,
             PreferredBackBufferHeight = _windowedSize.Y,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !session.Options.NoVsync,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !session.Options.NoVsync;
         TargetElapsedTime = TimeSpan.FromSeconds(GameSession.FixedFrameTime);
         IsMouseVisible = true;
         Window.Title = "Sunny Ward";
         Window.AllowUserResizing = true;
         session.ScreenshotRequested = path => _screenshotPath = path;
+        if (session.Options.Frames is int frames) Report = new WindowReport(frames);
     }
 
-    public FrameTimeStats FrameTimes { get; } = new();
-    public FrameTimeStats WorkTimes { get; } = new();
+    /// <summary>Kept only in a run with --frames.</summary>
+    public WindowReport? Report { get; }
     public List<IOverlayPass> Overlays => _renderer?.Overlays ?? throw new InvalidOperationException("The window is not open yet.");
     public long LastDrawCalls => _renderer?.LastDrawCalls ?? 0;
 
@@ -60,6 +61,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, "art-cache"), Height);
+        ShowNewSize();
     }
 
     protected override void Update(GameTime gameTime)
@@ -84,10 +86,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_sinceLastDraw.IsRunning) FrameTimes.Add(_sinceLastDraw.Elapsed);
+        if (_sinceLastDraw.IsRunning) Report?.FrameTimes.Add(_sinceLastDraw.Elapsed);
         _sinceLastDraw.Restart();
         _work.Start();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(_session.World, Width, Height);
+        Report?.AddDraw(GC.GetAllocatedBytesForCurrentThread() - allocated);
         if (_screenshotPath != null)
         {
             try
@@ -102,7 +106,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _screenshotPath = null;
         }
         base.Draw(gameTime);
-        WorkTimes.Add(_work.Elapsed);
+        Report?.WorkTimes.Add(_work.Elapsed);
     }
 
     void ToggleFullScreen()
@@ -122,7 +126,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _graphics.IsFullScreen = !_graphics.IsFullScreen;
         _graphics.ApplyChanges();
+        ShowNewSize();
         _resizing = false;
+    }
+
+    /// <summary>
+    /// The window is made at a default size and then set to ours. Some GL drivers (the software one
+    /// under a virtual screen, for one) read the window's size again only at a buffer swap, so the
+    /// first frame after a change would fill the old size, in a corner. An empty swap first.
+    /// </summary>
+    void ShowNewSize()
+    {
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
     }
 
     /// <summary>A resized window gets a back buffer of its new size rather than a stretched picture.</summary>

@@ -15,7 +15,7 @@ public sealed class GameSession
         Options = options;
         Log = log;
         World = world;
-        Driver = new HeadlessHost(world, FixedFrameTime);
+        Driver = new FrameDriver(world, FixedFrameTime);
         Driver.SetScreenSize(options.WindowWidth, options.WindowHeight);
         ScreenshotFolder = options.ScreenshotDir ?? Path.Combine(world.DataFolder, "screenshots");
         if (script != null)
@@ -29,7 +29,7 @@ public sealed class GameSession
     public HostOptions Options { get; }
     public Log Log { get; }
     public World World { get; }
-    public HeadlessHost Driver { get; }
+    public FrameDriver Driver { get; }
     public ScriptRunner? Script { get; }
     public string ScreenshotFolder { get; }
     public int FramesStepped { get; private set; }
@@ -46,8 +46,10 @@ public sealed class GameSession
     public static GameSession Start(HostOptions options, Log log, IAudioOutput? audio)
     {
         IReadOnlyList<ScriptCommand>? script = options.ScriptPath == null ? null : ScriptParser.ParseFile(options.ScriptPath);
-        string? dataDir = options.DataDir == null ? null : Path.GetFullPath(options.DataDir);
-        if (dataDir != null) Directory.CreateDirectory(dataDir);
+        string dataDir = options.DataDir == null
+            ? DataFolder.Prepare("the data folder", World.DefaultDataFolder())
+            : DataFolder.Prepare("--data-dir", options.DataDir);
+        if (options.ScreenshotDir != null) DataFolder.Prepare("--screenshot-dir", options.ScreenshotDir);
         var world = new World(new WorldOptions
         {
             DataFolder = dataDir,
@@ -59,13 +61,12 @@ public sealed class GameSession
             // unattended run ends on one with exit code 1 so whoever ran it sees it.
             Faults = options.Unattended ? FaultPolicy.Rethrow : FaultPolicy.Contain,
         });
-        Directory.CreateDirectory(world.DataFolder);
         log.AddSink(FileLogSink.InDataFolder(world.DataFolder).Write);
         world.Audio.Muted = options.Mute;
         SceneSetup.RegisterAll(world);
         string first = options.Room == null
             ? SceneSetup.StartScene
-            : SceneSetup.Resolve(world, options.Room) ?? throw new CommandLineException($"--room {options.Room}: no such room or scene");
+            : SceneSetup.Resolve(world, options.Room) ?? throw new CommandLineException($"--room {Quoted.Of(options.Room)}: no such room or scene");
         world.Scenes.LoadNow(first);
         return new GameSession(options, log, world, script);
     }

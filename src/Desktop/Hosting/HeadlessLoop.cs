@@ -7,15 +7,16 @@ public static class HeadlessLoop
 {
     public static void Run(GameSession session)
     {
-        var stats = new FrameTimeStats();
+        // Frame times are kept only when the run was asked to report them.
+        FrameTimeStats? stats = session.Options.Frames is int frames ? new FrameTimeStats(frames) : null;
         var clock = new Stopwatch();
         bool more = true;
         while (more)
         {
             clock.Restart();
             more = session.Step(GameSession.FixedFrameTime);
-            stats.Add(clock.Elapsed);
+            stats?.Add(clock.Elapsed);
         }
-        if (session.Options.Frames != null) session.Log.Info(stats.Summary("Frame time (headless, work per frame)"));
+        if (stats != null) session.Log.Info(stats.Summary("Frame time (headless, work per frame)"));
     }
 }

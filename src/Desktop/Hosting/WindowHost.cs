@@ -8,17 +8,18 @@ public static class WindowHost
 {
     public static int Run(HostOptions options, Log log)
     {
+        if (Display.Find() == null)
+        {
+            log.Error(Display.NotFound);
+            return Program.ExitUsage;
+        }
         using SoundEffectOutput? audio = options.Mute ? null : SoundEffectOutput.TryOpen(log);
         audio?.Prepare(SoundLibrary.All.Values);
         GameSession session = GameSession.Start(options, log, audio);
         using var game = new DesktopGame(session);
         game.Run();
-        if (options.Frames != null)
-        {
-            log.Info(game.FrameTimes.Summary("Frame time (window, between frames)"));
-            log.Info(game.WorkTimes.Summary("Work per frame (update and draw)"));
-            log.Info($"Draw calls in the last frame: {game.LastDrawCalls}");
-        }
+        if (game.Report != null)
+            foreach (string line in game.Report.Lines(game.LastDrawCalls)) log.Info(line);
         return session.Failed ? Program.ExitFault : 0;
     }
 }

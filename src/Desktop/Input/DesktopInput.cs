@@ -18,7 +18,7 @@ public sealed class DesktopInput
     bool _held;
 
     /// <summary>Feeds this frame's pointer and back key into <paramref name="driver"/>; true when full screen was toggled.</summary>
-    public bool Poll(HeadlessHost driver, Rectangle window, bool windowActive, bool feedGame)
+    public bool Poll(FrameDriver driver, Rectangle window, bool windowActive, bool feedGame)
     {
         KeyboardState keys = Keyboard.GetState();
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
@@ -39,7 +39,7 @@ public sealed class DesktopInput
 
     bool Pressed(KeyboardState now, Keys key) => now.IsKeyDown(key) && !_lastKeys.IsKeyDown(key);
 
-    void FeedPointer(HeadlessHost driver, Rectangle window, bool windowActive)
+    void FeedPointer(FrameDriver driver, Rectangle window, bool windowActive)
     {
         MouseState mouse = Mouse.GetState();
         Vector2 position = new(mouse.X, mouse.Y);

@@ -17,6 +17,7 @@ public sealed class FrameRenderer : IDisposable
     readonly Log _log;
     readonly RasterCache _cache;
     readonly SpriteBatch _batch;
+    readonly QuadBatch _quads;
     readonly FontStore _fonts;
     readonly WorldPass _worldPass = new();
     readonly UiPass _uiPass = new();
@@ -30,6 +31,7 @@ public sealed class FrameRenderer : IDisposable
         _log = log;
         _cache = new RasterCache(cacheFolder, log);
         _batch = new SpriteBatch(device);
+        _quads = new QuadBatch(_batch);
         _fonts = new FontStore(log);
         _wantedPixelsPerUnit = ViewTransform.RasterPixelsPerUnit(screenHeight);
         _art = NewAtlas(_wantedPixelsPerUnit);
@@ -47,15 +49,22 @@ public sealed class FrameRenderer : IDisposable
         RenderCamera cam = _worldPass.Camera;
         _device.Clear(cam.Exists ? XnaColors.Opaque(cam.BackgroundColor) : Microsoft.Xna.Framework.Color.Black);
 
-        var ctx = new DrawContext(_batch, _art, _fonts, world, width, height);
+        var ctx = new DrawContext(_quads, _art, _fonts, world, width, height);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         _worldPass.Draw(ctx);
         _uiPass.Draw(ctx);
         ImmediatePass.Draw(ctx);
         foreach (IOverlayPass overlay in Overlays) overlay.Draw(ctx);
         _batch.End();
+        _quads.Recording = null;
         LastDrawCalls = _device.Metrics.DrawCount;
     }
+
+    /// <summary>The quads of the next frame drawn go into <paramref name="quads"/> as well (for the bench).</summary>
+    public void RecordNextFrame(List<Quad> quads) => _quads.Recording = quads;
+
+    /// <summary>The art's textures, for a bench that draws recorded quads after this renderer has moved on.</summary>
+    public int TextureCount => _art.TextureCount;
 
     void FollowWindowSize(int height)
     {

@@ -13,7 +13,7 @@ namespace SunnyWard.Desktop;
 /// </summary>
 public static class PictureDrawer
 {
-    public static void Draw(SpriteBatch batch, AtlasRegion region, Sprite sprite, in Matrix4x4 world,
+    public static void Draw(QuadBatch batch, AtlasRegion region, Sprite sprite, in Matrix4x4 world,
         XnaColor tint, bool flipX, bool flipY, in ViewTransform view)
     {
         float k = view.PixelsPerUnit / region.TexelsPerUnit;
@@ -36,6 +36,6 @@ public static class PictureDrawer
             origin.Y = h - origin.Y;
         }
         XnaVector2 position = view.ToScreen(world.M41, world.M42);
-        batch.Draw(region.Texture, position, region.Source, tint, rotation, origin, new XnaVector2(sx, sy), effects, 0f);
+        batch.Draw(region.Texture, position, region.Source, tint, rotation, origin, new XnaVector2(sx, sy), effects);
     }
 }

@@ -32,7 +32,7 @@ public sealed class UiPass
             var src = region.Source;
             // The filled share shows the same share of the picture, from its left edge.
             var shown = src with { Width = Math.Max(1, (int)MathF.Round(src.Width * item.FillAmount)) };
-            ctx.Stretch(region with { Source = shown }, topLeft, size, tint);
+            ctx.Stretch(region.Texture, shown, topLeft, size, tint);
         }
         else
             ctx.Stretch(ctx.Art.White, topLeft, size, tint);

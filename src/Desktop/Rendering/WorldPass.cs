@@ -25,7 +25,7 @@ public sealed class WorldPass
             {
                 case DrawItemKind.Sprite or DrawItemKind.SkinnedPart when item.Sprite != null:
                     if (ctx.Art.Find(item.Sprite) is { } region)
-                        PictureDrawer.Draw(ctx.Batch, region, item.Sprite, item.World, XnaColors.Premultiplied(item.Color), item.FlipX, item.FlipY, view);
+                        PictureDrawer.Draw(ctx.Quads, region, item.Sprite, item.World, XnaColors.Premultiplied(item.Color), item.FlipX, item.FlipY, view);
                     break;
                 case DrawItemKind.Line:
                     DrawLine(ctx, _list.LinePoints(item), XnaColors.Premultiplied(item.Color), view);

@@ -31,6 +31,8 @@ public class ObjectGenerator : Component
     {
         CameraController.stop = true;
         if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
+        // No count below nothing handed out: a negative one would index before the stock.
+        if (currentIndexToActive < 0) currentIndexToActive = 0;
 
         if (currentIndexToActive < arrayOfObjectsHolding.Length || isGenerateInfinite)
         {
@@ -59,6 +61,9 @@ public class ObjectGenerator : Component
         Interactable? play = item.GetComponent<Interactable>();
         if (play == null) return;
         play.isAllowToDrag = true;
+        // Stock hidden from the room's first frame has not started yet; its drop needs the start
+        // state it would go back to if it landed nowhere.
+        World.Lifecycle.StartNow(play);
         play.InteractedWith();
     }
 }

@@ -17,23 +17,14 @@ public static class SnapshotFile
     public static void Save(string path, MyLevelData data) =>
         AtomicFile.Write(path, file => SnapshotWriter.Write(file, data));
 
-    // Never throws: a file that cannot be opened or is not a snapshot gives false and a log line.
+    // Never throws: anything that is not a regular file with a snapshot in it gives false and why.
     public static bool TryLoad(string path, [NotNullWhen(true)] out MyLevelData? data,
         [NotNullWhen(false)] out string? error)
     {
-        byte[] bytes;
-        try
-        {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (file.Length > MaxBytes)
-                throw new InvalidDataException($"{file.Length} bytes is too long for a snapshot");
-            bytes = new byte[file.Length];
-            file.ReadExactly(bytes);
-        }
-        catch (Exception e)
+        if (!WholeFile.TryRead(path, MaxBytes, out byte[] bytes, out string why))
         {
             data = null;
-            error = $"Snapshot not read: {e.Message}";
+            error = $"Snapshot not read: {why}";
             return false;
         }
         return SnapshotReader.TryRead(bytes, out data, out error);

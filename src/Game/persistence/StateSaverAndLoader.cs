@@ -24,20 +24,28 @@ public class StateSaverAndLoader : Component
 
     internal static void ResetStatics() => instance = null;
 
+    string SidePathName => RoomSideFile.PathFor(World.DataFolder, savingFileName);
+
     public override void Start()
     {
         myCamera = World.MainCamera;
         savingFileName = World.Scenes.Active.Name;
         pathName = SnapshotFile.PathFor(World.DataFolder, savingFileName);
         Log.Info("Saving Path Name = " + pathName);
-        if (File.Exists(pathName)) StartRoutine(LoadTheState());
+        // Anything at the path, also a folder or a pipe, goes to the loader, which reads only a
+        // regular file and says so of anything else.
+        if (Path.Exists(pathName)) StartRoutine(LoadTheState());
     }
 
-    /// <summary>Writes the snapshot synchronously; a failure is logged, never shown.</summary>
+    /// <summary>
+    /// Writes the snapshot, then the side file with what the snapshot has no field for,
+    /// synchronously; a failure is logged, never shown.
+    /// </summary>
     public void SaveTheState()
     {
         Log.Info("State is Saving,...");
         MyLevelData data = Capture();
+        RoomSideFile.Entry[] side = RoomSideFile.Capture(World, arrayOfObjectStateToSave);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(pathName)!);
@@ -45,7 +53,20 @@ public class StateSaverAndLoader : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The old snapshot and its side file stay, and still belong together.
             Log.Error($"Room '{savingFileName}' not saved: {e.Message}");
+            return;
+        }
+        try
+        {
+            RoomSideFile.Save(SidePathName, side);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Room '{savingFileName}': dresses and draw order not saved: {e.Message}");
+            // An older side file would dress the new snapshot wrongly.
+            try { File.Delete(SidePathName); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
         }
     }
 
@@ -90,39 +111,38 @@ public class StateSaverAndLoader : Component
     {
         Log.Info("State is Loading,...");
         yield return Wait.Seconds(1f);
-        if (!File.Exists(pathName)) yield break;
+        if (!Path.Exists(pathName)) yield break;
         if (!SnapshotFile.TryLoad(pathName, out MyLevelData? data, out string? error))
         {
             Log.Info($"Room '{savingFileName}' not restored: {error}");
             yield break;
         }
-        if (!FitsThisRoom(data, out string? mismatch))
+        // Checked whole first: a value no room can hold restores nothing rather than half a room.
+        if (!SnapshotCheck.Fits(data, arrayOfObjectStateToSave.Length, arrayOfGeneratorsObjects, arrayOfAllObjects.Count,
+                SnapshotCheck.ReachOf(World), out string? mismatch))
         {
             Log.Info($"Room '{savingFileName}' not restored: {mismatch}");
             yield break;
         }
-        Restore(data);
+        Restore(data, LoadSide());
     }
 
-    // A snapshot is only meaningful for the lists that wrote it; indices from another layout
-    // would put the wrong objects in the wrong places.
-    bool FitsThisRoom(MyLevelData d, out string? mismatch)
+    // The side file is only an addition: without it the room is restored with the dresses it
+    // starts with, in list order.
+    RoomSideFile.Entry[]? LoadSide()
     {
-        int n = arrayOfObjectStateToSave.Length, nodes = arrayOfAllObjects.Count;
-        mismatch = null;
-        if (d.arrayOfPositionsX.Length != n || d.arrayOfPositionsY.Length != n || d.arrayOfBaseSortingOrder.Length != n
-            || d.arrayOfSortingLayerName.Length != n || d.arrayOfIsAllowToDrag.Length != n || d.arrayOfActiveStatus.Length != n)
-            mismatch = $"the snapshot holds {d.arrayOfPositionsX.Length} play objects, the room lists {n}";
-        else if (d.arrayOfGeneratorObjectUsed.Length != arrayOfGeneratorsObjects.Length)
-            mismatch = $"the snapshot holds {d.arrayOfGeneratorObjectUsed.Length} generators, the room lists {arrayOfGeneratorsObjects.Length}";
-        else if (d.arrayOfStructure.Length != nodes)
-            mismatch = $"the snapshot holds {d.arrayOfStructure.Length} nodes, the room lists {nodes}";
-        else if (d.arrayOfStructure.Any(p => p.childIndex < 0 || p.childIndex >= nodes || p.parentIndex < -1 || p.parentIndex >= nodes))
-            mismatch = "a parent link names a node outside the room's list";
-        return mismatch == null;
+        if (!Path.Exists(SidePathName))
+        {
+            Log.Info($"Room '{savingFileName}': no side file, the dresses stay as the room starts them");
+            return null;
+        }
+        if (RoomSideFile.TryLoad(SidePathName, arrayOfObjectStateToSave, out RoomSideFile.Entry[] side, out string error))
+            return side;
+        Log.Info($"Room '{savingFileName}': side file not used, the dresses stay as the room starts them: {error}");
+        return null;
     }
 
-    void Restore(MyLevelData data)
+    void Restore(MyLevelData data, RoomSideFile.Entry[]? side)
     {
         // A link whose parent hangs below its node right now waits until the later links have
         // undone that nesting; one that would still close a loop is left out.
@@ -137,7 +157,10 @@ public class StateSaverAndLoader : Component
         }
         for (int j = 0; j < arrayOfGeneratorsObjects.Length; j++)
             arrayOfGeneratorsObjects[j].currentIndexToActive = data.arrayOfGeneratorObjectUsed[j];
-        for (int i = 0; i < arrayOfObjectStateToSave.Length; i++)
+        // A clothing item that settles on a character dresses it as a drop would; the dresses are
+        // put back afterwards, as saved, or as the room started them when there is no side file.
+        int?[] dresses = side?.Select(e => e.Dress).ToArray() ?? RoomSideFile.DressesOf(arrayOfObjectStateToSave);
+        foreach (int i in SettleOrder(side))
         {
             Interactable item = arrayOfObjectStateToSave[i];
             item.Node.LocalPosition = new System.Numerics.Vector3(data.arrayOfPositionsX[i], data.arrayOfPositionsY[i], 0);
@@ -149,6 +172,32 @@ public class StateSaverAndLoader : Component
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag) item.InteractedWith();
         }
+        for (int i = 0; i < dresses.Length; i++)
+            if (dresses[i] is { } dress) RoomSideFile.Dress(arrayOfObjectStateToSave[i], dress);
+    }
+
+    /// <summary>
+    /// The order in which the play objects settle: the order they were drawn in when saved, back
+    /// to front (list order without a side file). Each one is sorted onto what has settled beneath
+    /// it and joins its area after what was drawn under it, so the room is drawn as it was left.
+    /// What an object holds settles before it, because the holder re-layers it as a whole.
+    /// </summary>
+    List<int> SettleOrder(RoomSideFile.Entry[]? side)
+    {
+        Interactable[] items = arrayOfObjectStateToSave;
+        int[] byRank = Enumerable.Range(0, items.Length).OrderBy(i => side?[i].Rank ?? i).ToArray();
+        var order = new List<int>(items.Length);
+        var taken = new bool[items.Length];
+        void Take(int i)
+        {
+            if (taken[i]) return;
+            taken[i] = true;
+            foreach (int held in byRank)
+                if (!taken[held] && IsBelow(items[held].Node.Parent, items[i].Node)) Take(held);
+            order.Add(i);
+        }
+        foreach (int i in byRank) Take(i);
+        return order;
     }
 
     bool TryLink(serializationInfo link)

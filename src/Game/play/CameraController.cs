@@ -90,9 +90,12 @@ public sealed class CameraController : Component
 
     void OnTouchEnded() => onTouchMove = false;
 
-    /// <summary>Below the minimum gives the minimum, else above the maximum gives the maximum, even when they cross.</summary>
+    /// <summary>
+    /// Below the minimum gives the minimum, else above the maximum gives the maximum, even when they
+    /// cross. NaN gives the minimum: a camera that is nowhere is put back in the room.
+    /// </summary>
     internal static float Clamp(float value, float min, float max) =>
-        value < min ? min : value > max ? max : value;
+        value < min || float.IsNaN(value) ? min : value > max ? max : value;
 
     SpriteRenderer? BackgroundRenderer() => bgTransform?.GetComponent<SpriteRenderer>();
 }

@@ -217,6 +217,8 @@ public sealed class CharacterBarController : Component
         Node point = arrayOfStandingPoints[FindTheNearestChild_WithoutParent(held)];
         held.SetParent(point);
         held.LocalPosition = Vector3.Zero;
+        // It stands beside the others at the open bar's size, not at the size it was dragged at.
+        held.LocalScale = new Vector3(OpenScale);
     }
 
     void OnTouchMoved()

@@ -48,12 +48,18 @@ public sealed class ClothAttacherObjects : Interactable
         }
         int old = c.currentDressNumber;
         c.currentDressNumber = currentIndexHolding;
-        currentIndexHolding = old;
         c.ChangeMyDressTo(c.currentDressNumber);
-        if (mySpriteRenderer != null && currentIndexHolding >= 0 && currentIndexHolding < arrayOfFoldedTextures.Count)
-            mySpriteRenderer.Sprite = arrayOfFoldedTextures[currentIndexHolding];
-        RefitCollider();
+        ShowDress(old);
         GoToGround();
+    }
+
+    /// <summary>Stands for dress <paramref name="index"/>: its folded picture, and a collider that fits it.</summary>
+    public void ShowDress(int index)
+    {
+        currentIndexHolding = index;
+        if (mySpriteRenderer != null && index >= 0 && index < arrayOfFoldedTextures.Count)
+            mySpriteRenderer.Sprite = arrayOfFoldedTextures[index];
+        RefitCollider();
     }
 
     // A new box collider fits itself to the new picture when it wakes.

@@ -36,6 +36,11 @@ public sealed class ItemMover : Component
     Vector3 curScreenPoint;
     Vector3 curPosition;
 
+    // Which pick-up the finger holds: a release step ends only the drag it was started for, and
+    // the object follows the finger only until that drag's release.
+    int dragNumber;
+    bool following;
+
     readonly List<Renderer2D> _parts = new();
 
     public override void Awake() => instance = this;
@@ -76,6 +81,8 @@ public sealed class ItemMover : Component
         CameraController.stop = true;
         stop = true;
         selectedItem = node;
+        dragNumber++;
+        following = true;
         node.Detach();
         node.LocalScale = item.originalScale;
         node.LocalRotation = item.originalRotation;
@@ -89,7 +96,7 @@ public sealed class ItemMover : Component
 
     void OnTouchMoved()
     {
-        if (selectedItem == null || myCamera == null) return;
+        if (selectedItem == null || !following || myCamera == null) return;
         curScreenPoint = Input.PointerPosition3;
         curPosition = PointerGesture.CameraPoint(myCamera, Input) + offset;
         float cameraY = myCamera.Node.Position.Y;
@@ -100,11 +107,19 @@ public sealed class ItemMover : Component
     /// <summary>
     /// The release step, run by the engine across frames. The 0.1 s wait lets others handling the
     /// same release claim the object by clearing <see cref="selectedItem"/>; every release, also
-    /// one that picked nothing, unblocks the camera when it ends.
+    /// one that picked nothing, unblocks the camera when it ends. The released object no longer
+    /// follows the finger, and a step whose wait outlasts a newer pick-up leaves that drag alone.
     /// </summary>
     public IEnumerator OnTouchEnded()
     {
+        following = false;
+        return Release(dragNumber);
+    }
+
+    IEnumerator Release(int drag)
+    {
         yield return Wait.Seconds(ReleaseWaitSeconds);
+        if (drag != dragNumber) yield break;
         if (selectedItem != null)
         {
             Node dropped = selectedItem;

@@ -18,7 +18,7 @@ namespace SunnyWard.Game.Rooms;
 /// the room's snapshot format (a snapshot is restored by index), which is why each room's test
 /// pins them.
 /// </summary>
-public abstract class RoomBuilder
+public abstract partial class RoomBuilder
 {
     public const string CameraName = "Main Camera", MoverName = "Item Mover", SoundName = "Sound Manager";
     public const string BackKeyName = "Back Key", SaverName = "State Saver", CanvasName = "Canvas";
@@ -62,6 +62,7 @@ public abstract class RoomBuilder
         cam.BackgroundColor = background;
         CameraNode.AddComponent<CameraController>();
         SaveNodes(CameraNode);
+        AddFader();
         return CameraNode;
     }
 
@@ -69,10 +70,16 @@ public abstract class RoomBuilder
     protected void ScrollWithin(Node background) => CameraNode.GetComponent<CameraController>()!.bgTransform = background;
 
     /// <summary>The drag controller, the sound manager and the room's back key.</summary>
-    protected void AddRoomServices<TBackKey>() where TBackKey : Component, new()
+    protected TBackKey AddRoomServices<TBackKey>() where TBackKey : Component, new()
     {
         Root(MoverName).AddComponent<ItemMover>().interactableLayer = 1 << Layers.InteractableObject;
+        AddSoundManager();
+        return Root(BackKeyName).AddComponent<TBackKey>();
+    }
 
+    /// <summary>The sound manager with its two sources and the room's button click.</summary>
+    protected SoundManager AddSoundManager()
+    {
         Node sound = Root(SoundName);
         var manager = sound.AddComponent<SoundManager>();
         manager.effectSource = sound.AddComponent<AudioSource>();
@@ -80,8 +87,7 @@ public abstract class RoomBuilder
         manager.loopSource.Loop = true;
         manager.buttonClick = Sound(SoundLibrary.Tap);
         manager.hitPSEffect = Sound(SoundLibrary.Pop);
-
-        Root(BackKeyName).AddComponent<TBackKey>();
+        return manager;
     }
 
     /// <summary>The character bar on the camera with its standing points; the bar and its points are saved.</summary>

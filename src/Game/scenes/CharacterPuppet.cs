@@ -27,6 +27,13 @@ public sealed class CharacterPuppet
     public const int DressCount = 3;
     public const int EverydayDress = 0, GownDress = 1, CoatDress = 2;
 
+    // The children's joints and seat, for poses written against the children before the cast had
+    // other builds; a look's own numbers are in its PuppetProportions.
+    public static readonly Vector2 LegsAt = PuppetProportions.Child.LegsAt;
+    public static readonly Vector2 BodyAt = PuppetProportions.Child.BodyAt;
+    public const float SitDrop = 0.2f;
+    public const float SitLegs = 0.55f;
+
     // Drawn parts, back to front; a held thing goes just above its hand.
     const int LegsOrder = 1, BodyOrder = 2, ArmOrder = 3, DressOrder = 4, HandOrder = 5, HeadOrder = 7;
 

@@ -95,6 +95,9 @@ public static class PuppetClips
         var clip = new AnimationClip(name, length, loop);
         foreach ((float t, Pose pose) in keys)
         {
+            // Upright and at rest: poses written elsewhere lean the whole character or swell its body.
+            clip.Curve("", AnimatedProperty.LocalRotation).Key(t, Vector3.Zero);
+            clip.Curve(BodyPath, AnimatedProperty.LocalScale).Key(t, Vector3.One);
             clip.Curve(LegsPath, AnimatedProperty.LocalPosition).Key(t, new Vector3(pose.Legs, 0));
             clip.Curve(LegsPath, AnimatedProperty.LocalRotation).Key(t, new Vector3(0, 0, pose.LegsTurn));
             clip.Curve(LegsPath, AnimatedProperty.LocalScale).Key(t, new Vector3(pose.LegsScale, 1));

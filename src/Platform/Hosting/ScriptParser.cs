@@ -8,6 +8,15 @@ namespace SunnyWard.Platform;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>
+    /// The most frames a script's 'frames' or the command line's --frames may ask for: about 46
+    /// hours at 60 frames a second, and every count up to it is exact in the float a number is read into.
+    /// </summary>
+    public const int MaxFrames = 10_000_000;
+
+    /// <summary>Scripts are a few lines of text; anything larger is refused before it is read into memory.</summary>
+    public const int MaxScriptBytes = 4 << 20;
+
     // What follows the verb: nothing, numbers, a name (the rest of the line), a name then numbers,
     // or any text, which may be none (the rest of the line).
     enum Shape { None, Numbers, Name, NameThenNumbers, OptionalText }
@@ -41,7 +50,29 @@ public static class ScriptParser
 
     public static string NameOf(ScriptVerb verb) => Forms.First(kv => kv.Value.Verb == verb).Key;
 
-    public static List<ScriptCommand> ParseFile(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>The commands of a script file; a file that cannot be read, or a bad line, throws <see cref="ScriptException"/>.</summary>
+    public static List<ScriptCommand> ParseFile(string path) => Parse(ReadScript(path), Quoted.Text(Path.GetFileName(path), Quoted.MaxPathShown));
+
+    static string ReadScript(string path)
+    {
+        ScriptException Unreadable(string why) => new($"script {Quoted.Path(path)} {why}");
+        if (Directory.Exists(path)) throw Unreadable("is a folder, not a file");
+        if (!File.Exists(path)) throw Unreadable("does not exist");
+        try
+        {
+            // Read through a capped buffer: the path may name a device or a pipe that never ends.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var bytes = new byte[MaxScriptBytes + 1];
+            int total = 0, read;
+            while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
+            if (total > MaxScriptBytes) throw Unreadable($"is larger than {MaxScriptBytes >> 20} MB");
+            return new System.Text.UTF8Encoding(false).GetString(bytes, 0, total);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unreadable($"cannot be read ({e.Message})");
+        }
+    }
 
     /// <summary>Every command of the text, or a <see cref="ScriptException"/> for the first bad line.</summary>
     public static List<ScriptCommand> Parse(string text, string source = "script")
@@ -66,7 +97,7 @@ public static class ScriptParser
         string verb = space < 0 ? body : body[..space];
         string rest = space < 0 ? "" : body[(space + 1)..].Trim();
         if (!Forms.TryGetValue(verb, out Form? form))
-            throw new ScriptException(source, line, $"unknown command '{verb}'; commands are: {string.Join(", ", Forms.Keys)}");
+            throw new ScriptException(source, line, $"unknown command {Quoted.Of(verb)}; commands are: {string.Join(", ", Forms.Keys)}");
 
         ScriptException Bad(string why) => new(source, line, $"{why}; write '{form.Usage}'");
         string[] words = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
@@ -100,10 +131,11 @@ public static class ScriptParser
         for (int i = 0; i < words.Length; i++)
         {
             if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                throw bad($"'{words[i]}' is not a number");
+                throw bad($"{Quoted.Of(words[i])} is not a number");
             Check check = form.Checks[i];
-            if (check != Check.Any && v < 0) throw bad($"'{words[i]}' must not be negative");
-            if (check == Check.Count && v != MathF.Floor(v)) throw bad($"'{words[i]}' is not a whole number");
+            if (check != Check.Any && v < 0) throw bad($"{Quoted.Of(words[i])} must not be negative");
+            if (check == Check.Count && v != MathF.Floor(v)) throw bad($"{Quoted.Of(words[i])} is not a whole number");
+            if (check == Check.Count && v > MaxFrames) throw bad($"{Quoted.Of(words[i])} is more than {MaxFrames} frames");
             values[i] = v;
         }
         return values;
@@ -112,7 +144,7 @@ public static class ScriptParser
     static string ScreenshotFileName(string name, Func<string, ScriptException> bad)
     {
         if (name.Any(ch => !(char.IsAsciiLetterOrDigit(ch) || ch is '-' or '_' or '.')) || name.StartsWith('.'))
-            throw bad($"screenshot name '{name}' may hold only letters, digits, '-', '_' and '.'");
+            throw bad($"screenshot name {Quoted.Of(name)} may hold only letters, digits, '-', '_' and '.'");
         return name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? name : name + ".png";
     }
 }

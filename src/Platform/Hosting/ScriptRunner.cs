@@ -67,7 +67,7 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Runs the whole script on a fixed-step host, at most <paramref name="maxFrames"/> frames.</summary>
-    public void Run(HeadlessHost host, int maxFrames = int.MaxValue)
+    public void Run(FrameDriver host, int maxFrames = int.MaxValue)
     {
         for (int i = 0; i < maxFrames && BeforeFrame(); i++)
         {
@@ -158,7 +158,7 @@ public sealed class ScriptRunner
         Camera? camera = _world.MainCamera;
         Node? node = FindActiveNode(name);
         Vector2? start = node == null ? null : ScreenPointOf(node, camera);
-        if (node == null) Fail($"no active node named '{name}' in scene '{_world.Scenes.Active.Name}'");
+        if (node == null) Fail($"no active node named {Quoted.Of(name)} in scene '{_world.Scenes.Active.Name}'");
         else if (start == null || (worldTarget != null && camera == null)) Fail("the scene has no camera");
         if (IsFinished) yield break;
 
@@ -171,7 +171,7 @@ public sealed class ScriptRunner
         string scene = _options.ResolveRoom?.Invoke(argument) ?? argument;
         if (!_world.Scenes.IsRegistered(scene))
         {
-            Fail($"no room or scene '{argument}'");
+            Fail($"no room or scene {Quoted.Of(argument)}");
             yield break;
         }
         _world.Scenes.LoadAsync(scene);
@@ -181,7 +181,7 @@ public sealed class ScriptRunner
     IEnumerable<bool> ExpectScene(string name)
     {
         string active = _world.Scenes.Active.Name;
-        if (active != name) Fail($"expected scene '{name}', the active scene is '{active}'");
+        if (active != name) Fail($"expected scene {Quoted.Of(name)}, the active scene is '{active}'");
         yield break;
     }
 

@@ -98,13 +98,30 @@ public sealed class Lifecycle
             if (c.WokenOnFrame < frame && c.IsActiveAndEnabled) _startingNow.Add(c);
         }
         if (_startingNow.Count == 0) return;
-        foreach (Component c in _startingNow) _pendingStart.Remove(c);
         foreach (Component c in _startingNow)
         {
-            if (c.Started || !c.IsActiveAndEnabled) continue;
+            // One switched off by an earlier start of this frame stays pending: it starts on the
+            // first frame it is live again, as one that woke switched off does.
+            if (!c.Started && !c.IsActiveAndEnabled) continue;
+            _pendingStart.Remove(c);
+            if (c.Started) continue;
             c.Started = true;
             Call(c, Callback.Start);
         }
+    }
+
+    /// <summary>
+    /// Runs a woken component's first-frame step now instead of at the next frame, for a caller
+    /// that must use what the step captures at once (a copy put straight into play). Nothing
+    /// happens for one that has started already or is not live.
+    /// </summary>
+    public void StartNow(Component c)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        if (c.Started || !c.IsActiveAndEnabled) return;
+        _pendingStart.Remove(c);
+        c.Started = true;
+        Call(c, Callback.Start);
     }
 
     internal void RunUpdates()

@@ -17,11 +17,11 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         HostOptions o = CommandLine.Parse(
-            ["--headless", "--script", "a.txt", "--data-dir", "d", "--screenshot-dir", "s", "--frames", "600", "--room", "3", "--mute", "--window", "800x600"]);
+            ["--headless", "--script", "a.txt", "--data-dir", "d", "--screenshot-dir", "s", "--frames", "600", "--room", "3", "--mute", "--window", "800x600", "--no-vsync"]);
         Assert.Equal(new HostOptions
         {
             Headless = true, ScriptPath = "a.txt", DataDir = "d", ScreenshotDir = "s", Frames = 600, Room = "3",
-            Mute = true, WindowWidth = 800, WindowHeight = 600,
+            Mute = true, WindowWidth = 800, WindowHeight = 600, NoVsync = true,
         }, o);
         Assert.True(o.Unattended);
     }
@@ -35,21 +35,39 @@ public class CommandLineTests
     [InlineData(new[] { "--fast" }, "unknown option '--fast'")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
-    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number above 0, not '0'")]
-    [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number above 0, not '-5'")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number from 1 to 10000000, not '0'")]
+    [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number from 1 to 10000000, not '-5'")]
+    [InlineData(new[] { "--frames", "3000000000" }, "--frames needs a whole number from 1 to 10000000, not '3000000000'")]
+    [InlineData(new[] { "--frames", "10000001" }, "--frames needs a whole number from 1 to 10000000, not '10000001'")]
     [InlineData(new[] { "--window", "1280" }, "--window needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "10x10" }, "--window needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not ''")]
+    [InlineData(new[] { "--script", " " }, "--script needs a value, not ' '")]
+    [InlineData(new[] { "--\u001b]0;pwned\u0007" }, "unknown option '--\\x1B]0;pwned\\x07'")]
+    [InlineData(new[] { "--headless" }, "--headless needs --script FILE or --frames N")]
+    [InlineData(new[] { "--headless", "--mute", "--room", "Sandbox" }, "--headless needs --script FILE or --frames N")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
-        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Select(System.Text.RegularExpressions.Regex.Unescape).ToArray()));
         Assert.StartsWith(reason, e.Message);
+        Assert.DoesNotContain(e.Message, char.IsControl);
     }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "1")]
+    [InlineData("--headless", "--script", "demo.txt")]
+    [InlineData("--headless", "--help")]
+    public void A_headless_run_that_knows_when_to_stop_is_accepted(params string[] args) => CommandLine.Parse(args);
+
+    [Fact]
+    public void The_frame_limit_is_the_scripts_own() =>
+        Assert.Equal(SunnyWard.Platform.ScriptParser.MaxFrames, CommandLine.Parse(["--frames", $"{SunnyWard.Platform.ScriptParser.MaxFrames}"]).Frames);
 
     [Fact]
     public void Help_lists_every_option_and_every_script_command()
     {
         string help = CommandLine.HelpText;
-        foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--room", "--mute" })
+        foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--no-vsync", "--room", "--mute" })
             Assert.Contains(option, help);
         foreach (string usage in SunnyWard.Platform.ScriptParser.Usages) Assert.Contains(usage, help);
     }

@@ -25,16 +25,27 @@ public sealed class DeveloperSceneRun : IDisposable
     // The game starts in the sandbox; these runs ask for the developer scene by name.
     public static readonly string[] Room = ["--room", "DeveloperScene"];
 
+    readonly GameRun? _first, _second;
+
     public DeveloperSceneRun()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "sw-desktop-" + Guid.NewGuid().ToString("N"));
-        First = GameProcess.Windowed(Script, DataDir, Room);
-        Second = GameProcess.Windowed("quit\n", DataDir, Room);
+        if (!VirtualScreen.Installed) return;
+        _first = GameProcess.Windowed(Script, DataDir, Room);
+        _second = GameProcess.Windowed("quit\n", DataDir, Room);
     }
 
     public string DataDir { get; }
-    public GameRun First { get; }
-    public GameRun Second { get; }
+
+    /// <summary>The first run; a test that reads it is skipped where no virtual screen could run it.</summary>
+    public GameRun First => Ran(_first);
+    public GameRun Second => Ran(_second);
+
+    static GameRun Ran(GameRun? run)
+    {
+        VirtualScreen.Require();
+        return run!;
+    }
 
     public void Dispose()
     {

@@ -10,6 +10,17 @@ public static class GameProcess
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
+    /// <summary>The folder of the repository the tests were built in (where SunnyWard.slnx is).</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "SunnyWard.slnx"))) return d.FullName;
+            throw new DirectoryNotFoundException($"no SunnyWard.slnx above {AppContext.BaseDirectory}");
+        }
+    }
+
     /// <summary>The game's own build output for this configuration, next to the test project's.</summary>
     public static string GameDll
     {
@@ -26,29 +37,29 @@ public static class GameProcess
         }
     }
 
-    public static string XvfbRun
-    {
-        get
-        {
-            string? found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-                .Select(p => Path.Combine(p, "xvfb-run")).FirstOrDefault(File.Exists);
-            return found ?? throw new InvalidOperationException(
-                "xvfb-run is not installed, so the game cannot open a window here. Install it with " +
-                "'apt-get install -y xvfb xauth' (the CI script .ci/run does this).");
-        }
-    }
+    /// <summary>xvfb-run on the PATH, or null: then the window tests are skipped (<see cref="VirtualScreen"/>).</summary>
+    public static string? XvfbRun { get; } = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Select(p => Path.Combine(p, "xvfb-run")).FirstOrDefault(File.Exists);
 
     /// <summary>Runs a script in the game's window; <paramref name="dataDir"/> may be shared by runs that test the caches.</summary>
     public static GameRun Windowed(string script, string dataDir, params string[] extraArgs) =>
-        Windowed(script, dataDir, new Dictionary<string, string>(), extraArgs);
+        Windowed(script, dataDir, new Dictionary<string, string?>(), extraArgs);
 
-    public static GameRun Windowed(string script, string dataDir, IReadOnlyDictionary<string, string> environment, params string[] extraArgs)
+    public static GameRun Windowed(string script, string dataDir, IReadOnlyDictionary<string, string?> environment, params string[] extraArgs)
     {
         string shots = Path.Combine(dataDir, "shots");
         string scriptFile = WriteScript(dataDir, script);
         var args = new List<string> { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", GameDll, "--script", scriptFile, "--data-dir", dataDir, "--screenshot-dir", shots };
         args.AddRange(extraArgs);
-        return Run(XvfbRun, args, dataDir, shots, environment);
+        VirtualScreen.Require();
+        return Run(XvfbRun!, args, dataDir, shots, environment);
+    }
+
+    /// <summary>The game with exactly these arguments and no display at all: no virtual screen, no DISPLAY.</summary>
+    public static GameRun WithoutDisplay(string dataDir, params string[] args)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        return Run("dotnet", [GameDll, .. args], dataDir, Path.Combine(dataDir, "shots"), environment);
     }
 
     public static GameRun Headless(string? script, string dataDir, params string[] extraArgs)
@@ -56,7 +67,7 @@ public static class GameProcess
         var args = new List<string> { GameDll, "--headless", "--data-dir", dataDir };
         if (script != null) args.AddRange(["--script", WriteScript(dataDir, script)]);
         args.AddRange(extraArgs);
-        return Run("dotnet", args, dataDir, Path.Combine(dataDir, "shots"), new Dictionary<string, string>());
+        return Run("dotnet", args, dataDir, Path.Combine(dataDir, "shots"), new Dictionary<string, string?>());
     }
 
     static string WriteScript(string dataDir, string script)
@@ -67,7 +78,8 @@ public static class GameProcess
         return path;
     }
 
-    static GameRun Run(string program, IEnumerable<string> args, string dataDir, string shots, IReadOnlyDictionary<string, string> environment)
+    /// <summary>An environment value of null removes the variable.</summary>
+    static GameRun Run(string program, IEnumerable<string> args, string dataDir, string shots, IReadOnlyDictionary<string, string?> environment)
     {
         Directory.CreateDirectory(dataDir);
         // Each run records to a file of its own, so runs sharing a data folder keep their sound apart.
@@ -83,7 +95,9 @@ public static class GameProcess
         };
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_CONF"] = alsoftConf;
-        foreach ((string key, string value) in environment) start.Environment[key] = value;
+        foreach ((string key, string? value) in environment)
+            if (value == null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
 
         using var process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();

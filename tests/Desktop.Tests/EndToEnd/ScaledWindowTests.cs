@@ -13,7 +13,7 @@ public sealed class ScaledWindowTests : IDisposable
         catch (IOException) { }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_smaller_window_draws_the_same_scene_and_script_points_scale_to_it()
     {
         // 1090, 88 is the middle of the hum button on the 1280 x 720 reference screen.
@@ -29,11 +29,11 @@ public sealed class ScaledWindowTests : IDisposable
         Assert.Contains("Developer scene: hum on", run.LogText);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_sound_device_the_game_says_so_in_one_line_and_plays_on_silently()
     {
         // Every backend this OpenAL build knows, switched off: the device cannot open.
-        var noDevice = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "-pipewire,-pulse,-alsa,-oss,-port,-jack,-null,-wave,-sndio,-sdl2" };
+        var noDevice = new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "-pipewire,-pulse,-alsa,-oss,-port,-jack,-null,-wave,-sndio,-sdl2" };
         GameRun run = GameProcess.Windowed("tap 1090 88\nwait 0.3\ntap 1090 88\nquit\n", _dataDir, noDevice, DeveloperSceneRun.Room);
 
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -9,7 +9,7 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
     Screen Start => new(run.First.Screenshot("start.png"));
     Screen Moved => new(run.First.Screenshot("moved.png"));
 
-    [Fact]
+    [SkippableFact]
     public void The_scripted_run_quits_cleanly_with_no_error_in_the_log()
     {
         Assert.True(run.First.ExitCode == 0, run.First.ToString());
@@ -18,7 +18,7 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Assert.Contains("Developer scene: hum off", run.First.LogText);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_opens_at_1280_by_720_over_the_scene_background()
     {
         Screen s = Start;
@@ -26,7 +26,7 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Screen.AssertColour(DeveloperScene.Background, s.AtWorld(0, -2), "empty floor");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(-4.4f, 1.8f, 0, "red alone")]
     [InlineData(-3.0f, 0.8f, 1, "green over red")]
     [InlineData(-2.0f, -0.5f, 2, "blue over green")]
@@ -35,14 +35,14 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
     public void Squares_are_drawn_by_sorting_layer_whatever_their_sorting_order(float x, float y, int square, string where) =>
         Screen.AssertColour(Screen.SquareColour(square), Start.AtWorld(x, y), where);
 
-    [Fact]
+    [SkippableFact]
     public void The_line_is_drawn_through_its_points()
     {
         System.Numerics.Vector3 mid = System.Numerics.Vector3.Lerp(DeveloperScene.LinePoints[0], DeveloperScene.LinePoints[1], 0.5f);
         Screen.AssertColour(DeveloperScene.LineColour, Start.AtWorld(mid.X, mid.Y), "middle of the first segment");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_button_is_drawn_in_the_top_right_corner_with_its_label()
     {
         Screen s = Start;
@@ -53,14 +53,14 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Assert.True(ink > 200, $"the button label should be drawn in dark ink; {ink} dark pixels found");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_title_label_is_drawn_in_dark_text()
     {
         int ink = CountDark(Start, 40, 30, 740, 90);
         Assert.True(ink > 500, $"the title should be drawn in dark ink; {ink} dark pixels found");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_sparkle_fountain_is_drawn()
     {
         Screen s = Start;
@@ -72,7 +72,7 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Assert.True(yellow > 30, $"sparkles should show above the fountain; {yellow} yellow pixels found");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_dragged_square_is_drawn_where_it_was_let_go()
     {
         Screen s = Moved;
@@ -81,7 +81,7 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Screen.AssertColour(Screen.SquareColour(1), s.AtWorld(-2.0f, -0.5f), "green, no longer under blue");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Sound_played_through_the_device_reaches_its_output()
     {
         string wav = run.First.SoundFile;
@@ -89,7 +89,7 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Assert.True(WaveFile.Peak(wav) > 0.01f, "the recording is silent although the button played a tap and a hum");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_second_start_takes_every_picture_from_the_art_cache()
     {
         Assert.True(run.Second.ExitCode == 0, run.Second.ToString());

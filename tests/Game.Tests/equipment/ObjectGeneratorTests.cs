@@ -76,6 +76,21 @@ public sealed class ObjectGeneratorTests
         Assert.Same(s.tray.arrayOfPoints[0], s.stock[1].Node.Parent);
     }
 
+    [Theory]
+    [InlineData(false, -1)]
+    [InlineData(true, -1)]
+    [InlineData(false, int.MinValue)]
+    [InlineData(true, int.MinValue)]
+    public void A_count_below_zero_is_taken_as_nothing_handed_out(bool endless, int count)
+    {
+        Stand s = Build(endless);
+        s.generator.currentIndexToActive = count;
+        Tap(s);
+        Assert.Equal(1, s.generator.currentIndexToActive);
+        Assert.True(s.stock[0].isAllowToDrag);
+        Assert.Same(s.tray.arrayOfPoints[1], s.stock[0].Node.Parent);
+    }
+
     [Fact]
     public void An_endless_stock_takes_entry_zero_back_after_the_last()
     {
@@ -115,6 +130,47 @@ public sealed class ObjectGeneratorTests
         Assert.Same(spot, s.stock[0].Node.Parent);
         Assert.Equal(new[] { "keeper" }, s.generator.Node.Children.Select(c => c.Name));
         Assert.Equal(2, s.t.Audio.Events.Count(e => e.ClipName == "rustle" && e.Kind == AudioEventKind.OneShot));
+    }
+
+    [Fact]
+    public void A_finite_stock_of_three_hands_out_its_entries_then_on_the_fourth_tap_its_child_at_index_one()
+    {
+        Stand s = Build(endless: false, extras: 2);
+        for (int i = 0; i < 3; i++) Tap(s);
+        Assert.All(s.stock, item => Assert.True(item.isAllowToDrag));
+        Assert.All(s.stock, item => Assert.NotSame(s.generator.Node, item.Node.Parent));
+        Assert.Equal(3, s.generator.currentIndexToActive);
+
+        Tap(s);
+        Assert.Equal(3, s.generator.currentIndexToActive);
+        Assert.Equal(new[] { "keeper", "extra 1" }, s.generator.Node.Children.Select(c => c.Name));
+        Node extra = s.t.World.FindRoot("extra 0")!;
+        Assert.True(extra.GetComponent<Interactable>()!.isAllowToDrag);
+    }
+
+    [Fact]
+    public void An_endless_stock_of_three_takes_entry_zero_back_on_the_fourth_tap()
+    {
+        Stand s = Build(endless: true);
+        for (int i = 0; i < 3; i++) Tap(s);
+        Node spot = s.stock[0].Node.Parent!;
+        s.t.DropAt(s.stock[0], GameTestWorld.At(4, 2));
+        Assert.NotSame(spot, s.stock[0].Node.Parent);
+
+        Tap(s);
+        Assert.Equal(1, s.generator.currentIndexToActive);
+        Assert.Same(spot, s.stock[0].Node.Parent);
+    }
+
+    [Fact]
+    public void Stock_hidden_from_the_first_frame_can_be_picked_up_once_handed_out()
+    {
+        Stand s = Build(endless: true, hide: true);
+        Tap(s);
+        Interactable first = s.stock[0];
+        Assert.Equal(Layers.InteractableObject, first.Node.Layer);
+        s.t.DropAt(first, GameTestWorld.At(3, -1));
+        Assert.Same(s.tray.arrayOfPoints[2], first.Node.Parent);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
@@ -48,6 +49,7 @@ public sealed class StateSaverAndLoaderTests : IDisposable
             room.lamp.isAllowToDrag = false;
             room.loose = t.World.CreateNode("loose", room.shelf);
             room.generator = t.World.CreateNode("generator").AddComponent<ObjectGenerator>();
+            room.generator.arrayOfObjectsHolding = new[] { t.World.CreateNode("stock 0"), t.World.CreateNode("stock 1"), t.World.CreateNode("stock 2") };
             room.saver = t.World.CreateNode("saver").AddComponent<StateSaverAndLoader>();
             room.saver.arrayOfObjectStateToSave = new Interactable[] { room.toy, room.lamp };
             room.saver.arrayOfGeneratorsObjects = new[] { room.generator };
@@ -267,6 +269,97 @@ public sealed class StateSaverAndLoaderTests : IDisposable
         Assert.True(SnapshotFile.TryLoad(path, out var data, out var error), error);
         change(data);
         SnapshotFile.Save(path, data);
+    }
+
+    public static TheoryData<string, Action<MyLevelData>> ValuesNoRoomHolds => new()
+    {
+        { "x NaN", d => d.arrayOfPositionsX[0] = float.NaN },
+        { "x infinite", d => d.arrayOfPositionsX[1] = float.PositiveInfinity },
+        { "y in the sky", d => d.arrayOfPositionsY[0] = 1e20f },
+        { "y far below", d => d.arrayOfPositionsY[1] = -1e6f },
+        { "z NaN", d => d.arrayOfPositionsZ[0] = float.NaN },
+        { "camera NaN", d => d.CameraX = float.NaN },
+        { "camera infinite", d => d.CameraX = float.NegativeInfinity },
+        { "camera far away", d => d.CameraX = 1e9f },
+        { "generator -1", d => d.arrayOfGeneratorObjectUsed[0] = -1 },
+        { "generator int.MinValue", d => d.arrayOfGeneratorObjectUsed[0] = int.MinValue },
+        { "generator past its stock", d => d.arrayOfGeneratorObjectUsed[0] = 4 },
+        { "order that overflows", d => d.arrayOfBaseSortingOrder[0] = int.MaxValue },
+        { "order far below", d => d.arrayOfBaseSortingOrder[1] = int.MinValue },
+        { "unknown sorting layer", d => d.arrayOfSortingLayerName[0] = "Nowhere" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesNoRoomHolds))]
+    public void A_snapshot_with_a_value_no_room_can_hold_restores_nothing_and_logs_one_line(string what, Action<MyLevelData> change)
+    {
+        Room first = VisitAndSave();
+        Rewrite(first.FilePath, change);
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.5f);
+        Assert.True(again.toy.Node.Parent == null, what);
+        Assert.Empty(again.toy.settledAt);
+        Assert.True(again.lamp.Node.ActiveSelf, what);
+        Assert.Equal(0, again.generator.currentIndexToActive);
+        Assert.Equal(0f, again.t.Camera.Node.Position.X);
+        Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored"));
+    }
+
+    [Fact]
+    public void Values_at_the_edges_of_what_a_room_holds_are_restored()
+    {
+        Room first = VisitAndSave();
+        Rewrite(first.FilePath, d =>
+        {
+            d.arrayOfGeneratorObjectUsed[0] = 3; // the whole stock handed out
+            d.arrayOfPositionsY[1] = -SnapshotCheck.MinimumReach;
+            d.arrayOfSortingLayerName[1] = null;
+        });
+
+        Room again = Build();
+        again.t.Host.StepSeconds(1.5f);
+        Assert.Equal(3, again.generator.currentIndexToActive);
+        Assert.Equal(-SnapshotCheck.MinimumReach, again.lamp.Node.LocalPosition.Y);
+        Assert.Equal(SortingLayers.Default, again.lamp.GetComponent<SpriteRenderer>()!.SortingLayerName);
+        Assert.DoesNotContain(again.t.World.Log.Lines, l => l.Text.Contains("not restored"));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("link to a pipe")]
+    public async Task A_snapshot_path_that_is_no_regular_file_restores_nothing_and_logs_one_line(string what)
+    {
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, GameTestWorld.SceneName + ".dat");
+        string pipe = path + ".pipe";
+        if (what == "folder") Directory.CreateDirectory(path);
+        else
+        {
+            Assert.Equal(0, mkfifo(what == "pipe" ? path : pipe, 0b110_000_000));
+            if (what != "pipe") File.CreateSymbolicLink(path, pipe);
+        }
+
+        Room? again = null;
+        var start = Task.Run(() =>
+        {
+            again = Build();
+            again.t.Host.StepSeconds(1.5f);
+        });
+        bool finished = await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))) == start;
+        if (!finished)
+        {
+            // Lets the blocked read go: a writer that closes at once gives it an empty pipe.
+            using (new FileStream(what == "pipe" ? path : pipe, FileMode.Open, FileAccess.Write)) { }
+            await start;
+        }
+        Assert.True(finished, $"the room's start waited on the {what}");
+        Assert.Null(again!.toy.Node.Parent);
+        Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored"));
     }
 
     [Fact]

@@ -81,6 +81,16 @@ public sealed class CameraControllerTests
     }
 
     [Fact]
+    public void A_camera_that_is_nowhere_is_put_back_in_the_room_by_the_next_swipe()
+    {
+        var room = new CameraRoom();
+        room.CameraNode.Position = new Vector3(float.NaN, 0, -10);
+        room.SwipeHeld(-90f);
+        Assert.Equal(-10f + H, room.CameraX, 4);
+        Assert.Equal(-10f + H, CameraController.Clamp(float.NaN, -10f + H, 10f - H));
+    }
+
+    [Fact]
     public void The_landing_frame_and_the_lifting_frame_do_not_move_the_camera()
     {
         var room = new CameraRoom();

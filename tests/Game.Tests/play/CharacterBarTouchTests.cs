@@ -27,6 +27,21 @@ public sealed class CharacterBarTouchTests
     }
 
     [Fact]
+    public void A_character_let_go_over_the_open_bar_takes_the_size_of_the_characters_standing_in_it()
+    {
+        BarRoom room = new BarRoom(0, 1).Opened();
+        var near = new Vector3Comparer(1e-4f);
+        Assert.Equal(new Vector3(0.7f), room.Characters[0].LocalScale, near);
+        room.HoldDrag(room.Loose.Position, BarRoom.OverPoint(-2.5f));
+        Assert.Equal(Vector3.One, room.Loose.LocalScale);
+        room.Release();
+
+        Assert.Same(room.Points[2], room.Loose.Parent);
+        Assert.Equal(room.Characters[0].LocalScale, room.Loose.LocalScale, near);
+        Assert.Equal(room.Characters[0].GetComponent<SpriteRenderer>()!.Bounds.Size, room.Loose.GetComponent<SpriteRenderer>()!.Bounds.Size, near);
+    }
+
+    [Fact]
     public void A_character_let_go_over_a_full_bar_joins_the_character_on_point_0()
     {
         BarRoom room = new BarRoom(0, 1, 2, 3, 4).Opened();

@@ -169,6 +169,48 @@ public sealed class ItemMoverTests
     }
 
     [Fact]
+    public void A_finger_that_lands_during_the_wait_does_not_carry_off_the_object_just_let_go()
+    {
+        var t = Room(out Interactable cup);
+        t.DragTo(cup, At(2, 1));
+        t.Host.Step(2);
+        t.Host.PointerDown(t.Screen(At(-3, 0)));
+        t.Host.Step();
+        t.Host.PointerMove(t.Screen(At(-3, 2)));
+        t.Host.Step(10);
+
+        Assert.Null(ItemMover.selectedItem);
+        t.Settle();
+        AssertNear(At(2, -2.5f), cup.Node.Position);
+    }
+
+    [Fact]
+    public void A_tap_during_the_wait_does_not_drop_the_next_object_while_a_finger_holds_it()
+    {
+        Interactable jar = null!;
+        var t = Room(out Interactable cup, (w, _) => jar = w.Prop("Jar", At(-3, 0)));
+        t.DragTo(cup, At(2, 1));
+        t.Host.Step();
+        t.Host.Tap(t.Screen(At(4, 2)));
+        // The cup's release has ended; the jar is picked before the tap's own release step ends.
+        t.Host.Step(4);
+        Assert.Null(ItemMover.selectedItem);
+        t.Host.PointerDown(t.Screen(At(-3, 0)));
+        t.Host.Step();
+        Assert.Same(jar.Node, ItemMover.selectedItem);
+        t.Host.PointerMove(t.Screen(At(-1, 1)));
+        t.Host.Step(10);
+
+        Assert.Same(jar.Node, ItemMover.selectedItem);
+        Assert.True(CameraController.stop);
+        AssertNear(At(-1, 1), jar.Node.Position);
+        t.Host.PointerUp();
+        t.Settle();
+        Assert.Null(ItemMover.selectedItem);
+        AssertNear(At(-1, -2.5f), jar.Node.Position);
+    }
+
+    [Fact]
     public void Every_release_unblocks_the_camera_a_tenth_of_a_second_later()
     {
         var t = Room(out _);

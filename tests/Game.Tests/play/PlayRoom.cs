@@ -8,7 +8,7 @@ internal abstract class PlayRoom
 {
     public GameTestWorld Game { get; private set; } = null!;
     public World World => Game.World;
-    public HeadlessHost Host => Game.Host;
+    public FrameDriver Host => Game.Host;
     public Node CameraNode => Game.Camera.Node;
 
     protected void Build(Action<GameTestWorld> build) => Game = GameTestWorld.Create(build);

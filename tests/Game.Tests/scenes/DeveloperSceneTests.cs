@@ -10,14 +10,14 @@ public class DeveloperSceneTests
 {
     readonly RecordingAudioOutput _audio = new();
     readonly World _world;
-    readonly HeadlessHost _host;
+    readonly FrameDriver _host;
 
     public DeveloperSceneTests()
     {
         _world = new World(new WorldOptions { DataFolder = Path.GetTempPath(), AudioOutput = _audio });
         _world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         _world.Scenes.LoadNow(DeveloperScene.Name);
-        _host = new HeadlessHost(_world);
+        _host = new FrameDriver(_world);
     }
 
     Node Square(int i) => _world.FindRoot(DeveloperScene.Squares[i].NodeName)!;

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
@@ -20,7 +22,7 @@ public sealed class SandboxSceneTests : IDisposable
     Vector3 BedPoint(int i) => _s.Component<PlacingObjectData>(SandboxScene.BedName).arrayOfPoints[i].Position;
 
     [Fact]
-    public void The_game_starts_in_the_sandbox_and_the_developer_scene_stays_reachable()
+    public void The_sandbox_runs_without_errors_and_the_developer_scene_stays_reachable()
     {
         Assert.Equal(SandboxScene.Name, _s.World.Scenes.Active.Name);
         Assert.True(_s.World.Scenes.IsRegistered(DeveloperScene.Name));
@@ -246,6 +248,126 @@ public sealed class SandboxSceneTests : IDisposable
         ball = _s.Find(SandboxScene.BallName);
         Assert.Same(grip, ball.Parent);
         Assert.True(Order(ball) > Order(hand), $"the ball at {Order(ball)} under the hand holding it at {Order(hand)}");
+    }
+
+    /// <summary>The saver's play objects in the order the room draws them, back to front, by their first part.</summary>
+    List<string> DrawOrderOfPlayObjects()
+    {
+        Interactable[] items = _s.Component<StateSaverAndLoader>(RoomBuilder.SaverName).arrayOfObjectStateToSave;
+        var list = new RenderList();
+        _s.World.BuildRenderList(list);
+        var order = new List<string>();
+        foreach (DrawItem item in list.Items)
+            for (Node? n = item.Source.Node; n != null; n = n.Parent)
+                if (items.FirstOrDefault(i => i.Node == n) is { } owner)
+                {
+                    if (!order.Contains(owner.Node.Name)) order.Add(owner.Node.Name);
+                    break;
+                }
+        return order;
+    }
+
+    [Theory]
+    // what is let go, on what, and how far to the side of it
+    [InlineData(SandboxScene.ThermometerName, SandboxScene.BookName, 0.2f)]
+    [InlineData(SandboxScene.TeddyName, SandboxScene.ThermometerName, 0.1f)]
+    [InlineData(SandboxScene.BallName, SandboxScene.TeddyName, -0.1f)]
+    public void A_thing_let_go_on_another_is_drawn_over_it_as_before_after_the_back_key(string moved, string onto, float aside)
+    {
+        _s.Host.StepSeconds(1.5f);
+        Node item = _s.Find(moved), under = _s.Find(onto);
+        _s.Host.DragWorld(item.Position, under.Position + new Vector3(aside, 0.05f, 0), 0.3f);
+        _s.Host.StepSeconds(1.5f);
+        List<string> before = DrawOrderOfPlayObjects();
+        Assert.True(before.IndexOf(moved) > before.IndexOf(onto), string.Join(", ", before));
+
+        _s.Run("back\nframes 2\nwait 1.5");
+        Assert.Equal(before, DrawOrderOfPlayObjects());
+        _s.Run("back\nframes 2\nwait 1.5");
+        Assert.Equal(before, DrawOrderOfPlayObjects());
+    }
+
+    void DressTheBoyWithTheShirt()
+    {
+        Node boy = _s.Find(SandboxScene.BoyName);
+        Vector3 chest = boy.Position + new Vector3(0, 1f, 0);
+        _s.Run($"wait 1\ndrag-node {SandboxScene.ShirtName} {W(chest.X)} {W(chest.Y)} 0.5\nwait 1");
+    }
+
+    [Theory]
+    // the shirt is left where it fell, at the boy's feet, or put aside on the floor
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Worn_dresses_and_what_the_clothes_show_come_back_after_the_back_key(bool putAside)
+    {
+        CharacterManager boy = _s.Component<CharacterManager>(SandboxScene.BoyName);
+        ClothAttacherObjects shirt = _s.Component<ClothAttacherObjects>(SandboxScene.ShirtName);
+        int worn = boy.currentDressNumber, held = shirt.currentIndexHolding;
+        DressTheBoyWithTheShirt();
+        if (putAside)
+        {
+            _s.Host.DragWorld(shirt.Node.Position + new Vector3(0, 0.1f, 0), new Vector3(3.2f, SandboxLayout.GroundY + 0.1f, 0), 0.3f);
+            _s.Host.StepSeconds(1f);
+            Assert.Equal(3.2f, shirt.Node.Position.X, 1);
+        }
+        Vector2 shirtSize = shirt.GetComponent<BoxCollider2D>()!.Size;
+
+        _s.Run("back\nframes 2\nwait 1.5");
+        boy = _s.Component<CharacterManager>(SandboxScene.BoyName);
+        shirt = _s.Component<ClothAttacherObjects>(SandboxScene.ShirtName);
+        Assert.Equal(held, boy.currentDressNumber);
+        Assert.Equal(new[] { held }, Enumerable.Range(0, boy.arrayOfDress.Count).Where(i => boy.arrayOfDress[i].ActiveSelf));
+        Assert.Equal(worn, shirt.currentIndexHolding);
+        Assert.Same(shirt.arrayOfFoldedTextures[worn], shirt.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Equal(shirtSize, shirt.GetComponent<BoxCollider2D>()!.Size);
+        Assert.True(File.Exists(Path.Combine(_s.DataFolder, "Sandbox" + RoomSideFile.Extension)));
+        Assert.DoesNotContain(_s.World.Log.Lines, l => l.Text.Contains("side file"));
+        // The dresses come back a second time, though the shirt lying at the boy's feet settles on him.
+        _s.Run("back\nframes 2\nwait 1.5");
+        Assert.Equal(held, _s.Component<CharacterManager>(SandboxScene.BoyName).currentDressNumber);
+        Assert.Equal(worn, _s.Component<ClothAttacherObjects>(SandboxScene.ShirtName).currentIndexHolding);
+    }
+
+    public static TheoryData<string, Func<string, string?>> DamagedSideFiles => new()
+    {
+        { "missing", _ => null },
+        { "not text", _ => "\u0001\u0002 \ufffd" },
+        { "cut short", t => t[..(t.Length / 2)] },
+        { "another header", t => "sunnyward-side 9" + t[t.IndexOf('\n')..] },
+        { "a name changed", t => t.Replace(" " + SandboxScene.ShirtName + "\n", " Sock\n") },
+        { "a dress the boy does not have", t => Regex.Replace(t, @"(\d+) \d+ Boy\n", "$1 99 Boy\n") },
+        { "a dress on the ball", t => Regex.Replace(t, @"(\d+) - Ball\n", "$1 0 Ball\n") },
+        { "a draw place taken twice", t => Regex.Replace(t, @"\d+ (\S+) Teddy\n", "0 $1 Teddy\n") },
+        { "a draw place out of range", t => Regex.Replace(t, @"\d+ (\S+) Teddy\n", "-1 $1 Teddy\n") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSideFiles))]
+    public void A_missing_or_damaged_side_file_leaves_the_dresses_as_the_room_starts_them_with_one_line(string what, Func<string, string?> damage)
+    {
+        CharacterManager boy = _s.Component<CharacterManager>(SandboxScene.BoyName);
+        ClothAttacherObjects shirt = _s.Component<ClothAttacherObjects>(SandboxScene.ShirtName);
+        int worn = boy.currentDressNumber, held = shirt.currentIndexHolding;
+        DressTheBoyWithTheShirt();
+        Assert.Equal(held, boy.currentDressNumber);
+        float shirtX = shirt.Node.Position.X;
+
+        _s.Run("back\nframes 2");
+        string side = Path.Combine(_s.DataFolder, "Sandbox" + RoomSideFile.Extension);
+        string? damaged = damage(File.ReadAllText(side));
+        if (damaged == null) File.Delete(side);
+        else File.WriteAllText(side, damaged);
+        _s.Run("wait 1.5");
+
+        boy = _s.Component<CharacterManager>(SandboxScene.BoyName);
+        shirt = _s.Component<ClothAttacherObjects>(SandboxScene.ShirtName);
+        Assert.Equal(worn, boy.currentDressNumber);
+        Assert.True(boy.arrayOfDress[worn].ActiveSelf, what);
+        Assert.Equal(held, shirt.currentIndexHolding);
+        // The snapshot itself is restored.
+        Assert.Equal(shirtX, shirt.Node.Position.X, 3);
+        Assert.Single(_s.World.Log.Lines, l => l.Text.Contains("side file"));
+        Assert.DoesNotContain(_s.World.Log.Lines, l => l.Text.Contains("not restored"));
     }
 
     [Fact]

@@ -13,23 +13,23 @@ public sealed class SandboxWorld : IDisposable
 {
     public SandboxWorld(string? room = null, string? snapshot = null)
     {
-        room ??= GameScenes.StartScene;
+        room ??= SandboxScene.Name;
         DataFolder = Path.Combine(Path.GetTempPath(), "sandbox-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         if (snapshot != null) File.Copy(snapshot, SnapshotFile.PathFor(DataFolder, room));
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         GameScenes.Register(World);
         World.Scenes.LoadNow(room);
-        Host = new HeadlessHost(World, 1f / 60f);
+        Host = new FrameDriver(World, 1f / 60f);
         Host.Step();
     }
 
     public string DataFolder { get; }
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
 
     public Node Find(string name) =>
-        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in the sandbox");
+        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in {World.Scenes.Active.Name}");
 
     static Node? FindIn(Scene scene, string name)
     {

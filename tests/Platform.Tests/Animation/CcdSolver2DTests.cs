@@ -28,7 +28,7 @@ public class CcdSolver2DTests
         }
 
         public World World { get; }
-        public HeadlessHost Host { get; }
+        public FrameDriver Host { get; }
         public Node Shoulder { get; private set; } = null!;
         public Node Elbow { get; private set; } = null!;
         public Node Tip { get; private set; } = null!;

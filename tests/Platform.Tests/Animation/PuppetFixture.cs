@@ -45,7 +45,7 @@ internal sealed class PuppetFixture
     public AnimationClip Wave { get; }
     public AnimationClip Idle { get; }
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
     public Node Puppet { get; private set; } = null!;
     public Node Arm { get; private set; } = null!;
     public Node Hand { get; private set; } = null!;

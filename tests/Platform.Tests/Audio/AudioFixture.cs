@@ -8,13 +8,13 @@ sealed class AudioFixture
     public AudioFixture()
     {
         World = new World(new WorldOptions { AudioOutput = Output, DataFolder = Path.GetTempPath() });
-        Host = new HeadlessHost(World, FrameTime);
+        Host = new FrameDriver(World, FrameTime);
         Source = World.CreateNode("Speaker").AddComponent<AudioSource>();
     }
 
     public RecordingAudioOutput Output { get; } = new();
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
     public AudioSource Source { get; }
 
     /// <summary>A silent clip of the given length at 8 samples a second.</summary>

@@ -181,7 +181,7 @@ public class AudioSourceTests
         source.PlayOneShot(_pop);
         Assert.True(source.IsPlaying);
 
-        new HeadlessHost(world, AudioFixture.FrameTime).Step(2);
+        new FrameDriver(world, AudioFixture.FrameTime).Step(2);
         Assert.False(source.IsPlaying);
     }
 

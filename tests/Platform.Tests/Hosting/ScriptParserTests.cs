@@ -55,12 +55,62 @@ public class ScriptParserTests
     [InlineData("drag-node Box 1 2 -3", "'-3' must not be negative")]
     [InlineData("screenshot ../x", "may hold only letters")]
     [InlineData("room", "'room' needs a name")]
+    [InlineData("frames 3000000000", "'3000000000' is more than 10000000 frames")]
+    [InlineData("frames 10000001", "'10000001' is more than 10000000 frames")]
     public void A_bad_line_is_refused_naming_its_source_and_line(string bad, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse($"wait 1\n# fine\n{bad}\nquit", "demo.txt"));
         Assert.Equal(3, e.Line);
         Assert.StartsWith("demo.txt, line 3: ", e.Message);
         Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void The_frame_limit_itself_is_accepted() =>
+        Assert.Equal(ScriptParser.MaxFrames, ScriptParser.Parse($"frames {ScriptParser.MaxFrames}").Single()[0]);
+
+    [Theory]
+    [InlineData("wait \u001b[2J\u0007", "'\\x1B[2J\\x07' is not a number")]
+    [InlineData("\u0000\u0001ELF", "unknown command '\\x00\\x01ELF'")]
+    [InlineData("tap 1 \u202e2", "'\\u202E2' is not a number")]
+    [InlineData("screenshot a\rb", "screenshot name 'a\\rb' may hold only")]
+    public void An_error_line_escapes_the_control_characters_it_quotes(string bad, string reason)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(System.Text.RegularExpressions.Regex.Unescape(bad)));
+        Assert.Contains(reason, e.Message);
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
+    }
+
+    [Theory]
+    [InlineData("{0}")]
+    [InlineData("wait {0}")]
+    [InlineData("tap-node Ball\nscreenshot {0}")]
+    public void An_error_line_shortens_a_megabyte_long_word(string template)
+    {
+        string word = new string('7', 1 << 20) + "/";
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(string.Format(System.Text.RegularExpressions.Regex.Unescape(template), word)));
+        Assert.True(e.Message.Length < 300, $"{e.Message.Length} characters: {e.Message[..Math.Min(300, e.Message.Length)]}");
+        Assert.Contains($"'{new string('7', Quoted.MaxShown)}... ({word.Length} characters)'", e.Message);
+    }
+
+    [Fact]
+    public void A_script_file_that_is_missing_a_folder_or_too_large_is_refused_naming_the_file()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "sunnyward-scripts-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string large = Path.Combine(folder, "large.txt");
+            File.WriteAllText(large, new string('#', ScriptParser.MaxScriptBytes + 1));
+            string missing = Path.Combine(folder, "missing.txt");
+            Assert.Equal($"script '{missing}' does not exist", Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(missing)).Message);
+            Assert.Equal($"script '{folder}' is a folder, not a file", Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(folder)).Message);
+            Assert.Equal($"script '{large}' is larger than 4 MB", Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(large)).Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

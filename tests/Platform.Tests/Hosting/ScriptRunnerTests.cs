@@ -7,7 +7,7 @@ public class ScriptRunnerTests
 {
     // A 640 x 360 screen: half the reference screen, so every script point is halved.
     readonly World _world = new(new WorldOptions { ScreenWidth = 640, ScreenHeight = 360, DataFolder = Path.GetTempPath() });
-    readonly HeadlessHost _host;
+    readonly FrameDriver _host;
     readonly InputProbe _probe;
     readonly List<string> _shots = new();
 
@@ -26,7 +26,7 @@ public class ScriptRunnerTests
         _world.Scenes.Register("Other", scene => scene.CreateNode("Camera").AddComponent<Camera>());
         _world.Scenes.LoadNow("Probe");
         _probe = _world.FindComponent<InputProbe>()!;
-        _host = new HeadlessHost(_world);
+        _host = new FrameDriver(_world);
     }
 
     ScriptRunner Run(string script)

@@ -4,7 +4,7 @@ namespace SunnyWard.Platform.Tests.Rendering;
 
 public class ParticleSystemTests
 {
-    static (World World, HeadlessHost Host, ParticleSystem Fx) Sparkles(Action<ParticleSystem> setup, int seed = 12345)
+    static (World World, FrameDriver Host, ParticleSystem Fx) Sparkles(Action<ParticleSystem> setup, int seed = 12345)
     {
         ParticleSystem fx = null!;
         var w = new World(new WorldOptions { RandomSeed = seed, DataFolder = Path.GetTempPath() });
@@ -15,7 +15,7 @@ public class ParticleSystemTests
             setup(fx);
         });
         w.Scenes.LoadNow("t");
-        var host = new HeadlessHost(w);
+        var host = new FrameDriver(w);
         return (w, host, fx);
     }
 

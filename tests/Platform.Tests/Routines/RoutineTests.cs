@@ -29,7 +29,7 @@ public class RoutineTests
         }
     }
 
-    static (Runner runner, HeadlessHost host, World world) Setup()
+    static (Runner runner, FrameDriver host, World world) Setup()
     {
         Runner r = null!;
         var (world, host) = TestWorlds.Build(s => r = s.CreateNode("runner").AddComponent<Runner>());

@@ -110,4 +110,46 @@ public class LifecycleTests
         Assert.True(n.IsDestroyed);
         Assert.Empty(world.Scenes.Active.Roots);
     }
+
+    [Fact]
+    public void One_switched_off_by_an_earlier_start_of_its_frame_starts_when_it_is_switched_on_again()
+    {
+        var journal = new List<string>();
+        Node hidden = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            // The hider wakes first, so it starts first and switches the probe off before its turn.
+            var hider = s.CreateNode("hider").AddComponent(new Hider());
+            hidden = s.CreateNode("hidden");
+            hider.target = hidden;
+            var p = hidden.AddComponent<Probe>();
+            p.journal = journal; p.label = "h";
+        });
+        host.Step(2);
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable", "h.OnDisable" }, journal);
+
+        journal.Clear();
+        hidden.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "h.OnEnable", "h.Start", "h.Update", "h.LateUpdate" }, journal);
+    }
+
+    sealed class Hider : Component
+    {
+        public Node target = null!;
+        public override void Start() => target.SetActive(false);
+    }
+
+    [Fact]
+    public void Start_now_runs_the_first_frame_step_at_once_and_only_once()
+    {
+        var journal = new List<string>();
+        var (world, host) = TestWorlds.Build(_ => { });
+        host.Step();
+        var late = world.CreateNode("late").AddComponent(new Probe { journal = journal, label = "late" });
+        world.Lifecycle.StartNow(late);
+        world.Lifecycle.StartNow(late);
+        host.Step();
+        Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update", "late.LateUpdate" }, journal);
+    }
 }

@@ -110,7 +110,7 @@ public class SceneQueriesTests
         world.Scenes.Register("two", s => s.CreateNode("room-two"));
         world.Scenes.LoadNow("one");
         keeper.SurviveSceneChanges();
-        var host = new HeadlessHost(world);
+        var host = new FrameDriver(world);
 
         SceneLoad load = world.Scenes.LoadAsync("two");
         Assert.Equal("one", world.Scenes.Active.Name);
@@ -143,7 +143,7 @@ public class SceneQueriesTests
         Assert.True(world.Scenes.IsLoading);
         Assert.False(mover.load!.IsDone);
 
-        new HeadlessHost(world).Step();
+        new FrameDriver(world).Step();
         Assert.True(mover.load.IsDone);
         Assert.False(world.Scenes.IsLoading);
         Assert.Equal("menu", world.Scenes.Active.Name);
@@ -179,7 +179,7 @@ public class SceneQueriesTests
         world.Scenes.Register("room", s => s.CreateNode("service").AddComponent(new OneOfAKind { journal = journal }));
         world.Scenes.Register("next", s => s.CreateNode("copy").AddComponent(new OneOfAKind { journal = journal }));
         world.Scenes.LoadNow("room");
-        var host = new HeadlessHost(world);
+        var host = new FrameDriver(world);
         host.Step();
 
         world.Scenes.LoadAsync("next");

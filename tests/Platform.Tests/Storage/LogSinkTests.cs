@@ -44,6 +44,22 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_log_rolls_over_within_one_run_and_keeps_the_lines_before_in_the_old_file()
+    {
+        var sink = FileLogSink.InDataFolder(_folder.Path);
+        string filler = new('x', 1000);
+        // A little over two files' worth: the oldest lines go, the newest two files' worth stay.
+        int count = (int)(2.5 * FileLogSink.MaxBytes / 1000);
+        for (int i = 0; i < count; i++) sink.Write(new LogLine(LogLevel.Info, $"{i:D5} {filler}"));
+
+        string current = Path.Combine(_folder.Path, FileLogSink.FileName), old = Path.Combine(_folder.Path, FileLogSink.OldFileName);
+        Assert.InRange(new FileInfo(current).Length, 1, FileLogSink.MaxBytes);
+        Assert.InRange(new FileInfo(old).Length, FileLogSink.MaxBytes - 2000, FileLogSink.MaxBytes);
+        int[] kept = File.ReadAllLines(old).Concat(File.ReadAllLines(current)).Select(l => int.Parse(l.Split(' ')[3])).ToArray();
+        Assert.Equal(Enumerable.Range(count - kept.Length, kept.Length), kept);
+    }
+
+    [Fact]
     public void A_file_sink_that_cannot_write_does_not_stop_the_game()
     {
         File.WriteAllText(_folder.Path, "a file where the folder should be");

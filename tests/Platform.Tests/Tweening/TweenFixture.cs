@@ -15,7 +15,7 @@ internal sealed class TweenFixture
     }
 
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
     public Node Node { get; private set; } = null!;
     public TweenRunner Tweens => World.Tweens;
     public int Frame => World.Time.FrameCount;

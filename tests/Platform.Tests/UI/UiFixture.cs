@@ -8,13 +8,13 @@ sealed class UiFixture
     public UiFixture(int screenWidth = 1280, int screenHeight = 720, FaultPolicy faults = FaultPolicy.Rethrow)
     {
         World = new World(new WorldOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight, DataFolder = Path.GetTempPath(), Faults = faults });
-        Host = new HeadlessHost(World);
+        Host = new FrameDriver(World);
         CanvasNode = World.CreateNode("Canvas");
         Canvas = CanvasNode.AddComponent<Canvas>();
     }
 
     public World World { get; }
-    public HeadlessHost Host { get; }
+    public FrameDriver Host { get; }
     public Node CanvasNode { get; }
     public Canvas Canvas { get; }
 

@@ -3,15 +3,16 @@ using System.Numerics;
 namespace SunnyWard.Platform;
 
 /// <summary>
-/// Drives a world frame by frame at a fixed frame time with scripted pointer and key input.
-/// The desktop host and every test share it. Pointer positions are screen pixels, origin bottom left.
+/// Steps a world frame by frame with queued pointer and key input: the window and the headless
+/// loop run the game through it, and every test steps its world with it. The frame time is fixed
+/// unless the window sets it per frame. Pointer positions are screen pixels, origin bottom left.
 /// </summary>
-public sealed class HeadlessHost : IScriptInput
+public sealed class FrameDriver : IScriptInput
 {
     readonly InputState _input = new();
     bool _downQueued, _upQueued, _backQueued, _held;
 
-    public HeadlessHost(World world, float frameTime = 1f / 60f)
+    public FrameDriver(World world, float frameTime = 1f / 60f)
     {
         World = world;
         FrameTime = frameTime;

@@ -2,15 +2,15 @@ using SunnyWard.Platform;
 
 namespace SunnyWard.Platform.Tests.Hosting;
 
-public class HeadlessHostTests
+public class FrameDriverTests
 {
     readonly World _world = new(new WorldOptions { DataFolder = Path.GetTempPath() });
-    readonly HeadlessHost _host;
+    readonly FrameDriver _host;
     readonly List<(bool Down, bool Held)> _back = new();
 
-    public HeadlessHostTests()
+    public FrameDriverTests()
     {
-        _host = new HeadlessHost(_world);
+        _host = new FrameDriver(_world);
     }
 
     void StepAndRecord(int frames)

@@ -1,0 +1,32 @@
+using SunnyWard.BareSpriteBatch;
+using SunnyWard.Desktop;
+using SunnyWard.Platform;
+
+// The sandbox's frame drawn two ways in one window, neither paced nor synchronised: first as the
+// game draws it (a frame step and the whole renderer), then as a bare SpriteBatch loop drawing the
+// quads of that frame again. The difference is what the engine and the renderer cost per frame.
+int frames = 2000;
+string? dataDir = null;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n > 0) frames = n;
+    else if (args[i] == "--data-dir") dataDir = args[i + 1];
+    else
+    {
+        Console.Error.WriteLine("usage: BareSpriteBatch [--frames N] [--data-dir DIR]");
+        return 2;
+    }
+}
+if (Display.Find() == null)
+{
+    Console.Error.WriteLine(Display.NotFound);
+    return 2;
+}
+
+var log = new Log();
+log.AddSink(new ConsoleLogSink().Write);
+GameSession session = GameSession.Start(new HostOptions { Mute = true, DataDir = dataDir }, log, audio: null);
+using var game = new BareGame(session, frames);
+game.Run();
+foreach (string line in game.Report()) log.Info(line);
+return 0;

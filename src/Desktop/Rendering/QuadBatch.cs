@@ -1,0 +1,29 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace SunnyWard.Desktop;
+
+/// <summary>
+/// Where the passes put the frame's textured quads: the sprite batch, and a recording when one is
+/// asked for, so a bench can draw one frame's quads again with nothing of the game around them.
+/// Text goes to the batch through the font and is not recorded.
+/// </summary>
+public sealed class QuadBatch(SpriteBatch batch)
+{
+    public SpriteBatch Batch => batch;
+
+    /// <summary>Set for one frame to record its quads into.</summary>
+    public List<Quad>? Recording { get; set; }
+
+    public void Draw(Texture2D texture, Vector2 position, Rectangle source, Color tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
+    {
+        Recording?.Add(new Quad(texture, position, source, tint, rotation, origin, scale, effects));
+        batch.Draw(texture, position, source, tint, rotation, origin, scale, effects, 0f);
+    }
+}
+
+/// <summary>One recorded sprite batch draw.</summary>
+public readonly record struct Quad(Texture2D Texture, Vector2 Position, Rectangle Source, Color Tint, float Rotation, Vector2 Origin, Vector2 Scale, SpriteEffects Effects)
+{
+    public void DrawInto(SpriteBatch batch) => batch.Draw(Texture, Position, Source, Tint, Rotation, Origin, Scale, Effects, 0f);
+}

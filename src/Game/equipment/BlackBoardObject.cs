@@ -1,0 +1,96 @@
+using System.Numerics;
+using SunnyWard.Game.Play;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Equipment;
+
+/// <summary>
+/// A board with notes pinned on it: a note can be dragged anywhere on the board, never off it, and
+/// its centre stays a little above the board's lower edge.
+/// </summary>
+public class BlackBoardObject : Component
+{
+    public const float HalfSizeFactor = 0.5f;
+    public const float BottomMargin = 0.6f;
+
+    public bool getAutoChilds;
+    public Node[] arrayOfNotepads = Array.Empty<Node>();
+    SpriteRenderer? movementArea;
+    float height;
+    float width;
+    Camera? myCamera;
+    Vector3 location;
+
+    /// <summary>The note being dragged, if any.</summary>
+    public Node? selectedItem;
+
+    Vector3 offset;
+    Vector3 curScreenPoint;
+    Vector3 curPosition;
+
+    public override void Start()
+    {
+        myCamera = World.MainCamera;
+        movementArea = GetComponent<SpriteRenderer>();
+        if (movementArea != null)
+        {
+            Vector3 size = movementArea.Bounds.Size;
+            width = HalfSizeFactor * size.X;
+            height = HalfSizeFactor * size.Y;
+        }
+        if (getAutoChilds)
+        {
+            var notes = new Node[Node.ChildCount];
+            for (int i = 0; i < notes.Length; i++) notes[i] = Node.GetChild(i);
+            arrayOfNotepads = notes;
+        }
+    }
+
+    public override void Update()
+    {
+        switch (PointerGesture.Phase(Input))
+        {
+            case TouchPhase.Began: OnTouchBegin(); break;
+            case TouchPhase.Ended: OnTouchEnded(); break;
+            case TouchPhase.Moved: OnTouchMoved(); break;
+        }
+    }
+
+    void OnTouchBegin()
+    {
+        if (myCamera == null || PointerGesture.ControlHasPointer(World)) return;
+        location = PointerGesture.WorldPoint(myCamera, Input);
+        // The first note in the list wins, whichever is drawn on top.
+        foreach (Node note in arrayOfNotepads)
+        {
+            SpriteRenderer? picture = note?.GetComponent<SpriteRenderer>();
+            if (picture == null || !picture.Bounds.Contains(location)) continue;
+            CameraController.stop = true;
+            selectedItem = note;
+            offset = note!.Position - myCamera.ScreenToWorld(new Vector3(Input.PointerPosition, 0));
+            return;
+        }
+    }
+
+    void OnTouchMoved()
+    {
+        if (selectedItem == null || myCamera == null) return;
+        curScreenPoint = new Vector3(Input.PointerPosition, 0);
+        curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
+        Vector3 board = Node.Position;
+        curPosition.X = Clamp(curPosition.X, board.X - width, board.X + width);
+        curPosition.Y = Clamp(curPosition.Y, board.Y - height + BottomMargin, board.Y + height);
+        selectedItem.Position = curPosition;
+    }
+
+    // Low bound first: on a board too short for its margin the note keeps to the margin, where
+    // Math.Clamp would throw.
+    static float Clamp(float v, float low, float high) => v < low ? low : v > high ? high : v;
+
+    void OnTouchEnded()
+    {
+        if (selectedItem == null) return;
+        CameraController.stop = false;
+        selectedItem = null;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using SunnyWard.Game.Play;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Equipment;
+
+/// <summary>
+/// The handle of a jointed arm. Dragging it moves the target of the arm's bone chain, so the arm
+/// bends after the finger and carries the handle; the handle turns smoothly to face its focus.
+/// </summary>
+public class HingeMachinesObjects : Component
+{
+    public const float DegreesPerRadian = 57.29578f;
+    public const float TurnRate = 10f;
+
+    Vector3 offset;
+    Vector3 curScreenPoint;
+    Vector3 curPosition;
+    public Node? IK_CCD;
+    public Node? focusPoint;
+
+    public override void OnPointerDown()
+    {
+        CameraController.stop = true;
+        if (IK_CCD == null) return;
+        offset = Node.Position - IK_CCD.Position;
+    }
+
+    public override void OnPointerHeld()
+    {
+        Camera? camera = World.MainCamera;
+        if (IK_CCD == null || camera == null) return;
+        curScreenPoint = new Vector3(Input.PointerPosition, 0);
+        // At screen depth 0 the point lies at the camera's own depth, as the target's depth rule expects.
+        curPosition = camera.ScreenToWorld(curScreenPoint) - offset;
+        IK_CCD.Position = curPosition;
+
+        if (focusPoint == null) return;
+        Vector3 d = focusPoint.Position - Node.Position;
+        float angle = MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
+        Quaternion target = Rotations.FromEuler(0, 0, angle);
+        Node.Rotation = Quaternion.Slerp(Node.Rotation, target, MathF.Min(1f, TurnRate * Time.DeltaTime));
+    }
+
+    public override void OnPointerUp() => CameraController.stop = false;
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Sound;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Equipment;
+
+/// <summary>
+/// The door of a cupboard that a tap opens and shuts. While it is shut nothing can be taken out of
+/// its placing areas or put into them; the contents come free only once the door has swung open.
+/// </summary>
+public class LockerObject : Component
+{
+    public const float TurnSeconds = 1f;
+
+    public lockerState currentState;
+    public Collider2D[] arrayOfAreaUnderConsidration = Array.Empty<Collider2D>();
+    public float rotationAngleY;
+    public float defaultRotationY;
+    public AudioClip? openingSound;
+    public AudioClip? closingSound;
+
+    // The door's running turn. A close stops an opening turn, so that the opening's end can never
+    // unlock a locker that has been shut again in the meantime.
+    Tween? _turn;
+
+    public lockerState CurrentState
+    {
+        get => currentState;
+        set
+        {
+            currentState = value;
+            if (value == lockerState.close) CloseTheLocker();
+            else if (value == lockerState.open) OpenTheLocker();
+        }
+    }
+
+    public override void Start()
+    {
+        defaultRotationY = Rotations.ToEuler(Node.Rotation).Y;
+        currentState = lockerState.close;
+        CloseTheLocker();
+        LockObjects();
+    }
+
+    public override void OnPointerDown()
+    {
+        CameraController.stop = true;
+        if (currentState == lockerState.close)
+        {
+            currentState = lockerState.open;
+            OpenTheLocker();
+        }
+        else
+        {
+            currentState = lockerState.close;
+            CloseTheLocker();
+        }
+    }
+
+    public override void OnPointerUp() => CameraController.stop = false;
+
+    void OpenTheLocker()
+    {
+        SoundManager.instance?.PlayEffect(openingSound);
+        TurnTo(rotationAngleY).OnComplete(UnlockObjects);
+    }
+
+    void CloseTheLocker()
+    {
+        SoundManager.instance?.PlayEffect(closingSound);
+        LockObjects();
+        TurnTo(defaultRotationY);
+    }
+
+    Tween TurnTo(float y)
+    {
+        _turn?.Kill();
+        Vector3 e = Rotations.ToEuler(Node.Rotation);
+        _turn = World.Tweens.LocalRotate(Node, new Vector3(e.X, y, e.Z), TurnSeconds);
+        return _turn;
+    }
+
+    void LockObjects() => SetContents(false);
+
+    void UnlockObjects() => SetContents(true);
+
+    // The objects lying in each area (the first thing at each point, or everything in an area
+    // without points) may be dragged or not, and the areas take drops or not.
+    void SetContents(bool free)
+    {
+        foreach (Collider2D c in arrayOfAreaUnderConsidration)
+        {
+            if (c == null) continue;
+            PlacingObjectData? area = c.Node.GetComponent<PlacingObjectData>();
+            if (area == null) continue;
+            Node areaNode = c.Node;
+            if (area.arrayOfPoints.Count > 0)
+            {
+                for (int i = 0; i < area.arrayOfPoints.Count && i < areaNode.ChildCount; i++)
+                {
+                    Node point = areaNode.GetChild(i);
+                    if (point.ChildCount > 0) SetDrag(point.GetChild(0), free);
+                }
+            }
+            else
+            {
+                for (int i = 0; i < areaNode.ChildCount; i++) SetDrag(areaNode.GetChild(i), free);
+            }
+        }
+        foreach (Collider2D c in arrayOfAreaUnderConsidration)
+            if (c != null) c.Enabled = free;
+    }
+
+    static void SetDrag(Node item, bool free)
+    {
+        Interactable? play = item.GetComponent<Interactable>();
+        if (play != null) play.isAllowToDrag = free;
+    }
+}

@@ -1,0 +1,47 @@
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Sound;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Equipment;
+
+/// <summary>A prop whose every tap shows its next picture or plays its next animation, round and round.</summary>
+public class StateChangerObject : Component
+{
+    public bool isSpriteBased;
+    public Sprite[] arrayOfSpritesToChangeWith = Array.Empty<Sprite>();
+    SpriteRenderer? mySpriteRenderer;
+    public AnimationClip[] arrayOfAnimatioinClips = Array.Empty<AnimationClip>();
+    Animator? myAnimator;
+    public AudioClip? tappingSound;
+
+    /// <summary>The entry the next tap shows.</summary>
+    public int touchCount;
+
+    public override void Start()
+    {
+        mySpriteRenderer = GetComponent<SpriteRenderer>();
+        myAnimator = GetComponent<Animator>();
+    }
+
+    public override void OnPointerDown()
+    {
+        CameraController.stop = true;
+        if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
+        if (isSpriteBased)
+        {
+            if (touchCount >= arrayOfSpritesToChangeWith.Length) touchCount = 0;
+            // A prop left without pictures keeps the one it has.
+            if (mySpriteRenderer != null && touchCount < arrayOfSpritesToChangeWith.Length)
+                mySpriteRenderer.Sprite = arrayOfSpritesToChangeWith[touchCount];
+        }
+        else
+        {
+            if (touchCount >= arrayOfAnimatioinClips.Length) touchCount = 0;
+            if (myAnimator != null && touchCount < arrayOfAnimatioinClips.Length)
+                myAnimator.Play(arrayOfAnimatioinClips[touchCount].Name);
+        }
+        touchCount++;
+    }
+
+    public override void OnPointerUp() => CameraController.stop = false;
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.WorkshopFixturesLayout;
+
+namespace SunnyWard.Game.Scenes;
+
+// The right half of the workshop: a locker, tap props and dragged fixtures, one builder step per
+// station taking the station's place, so that a room takes a station by copying its call.
+public sealed partial class WorkshopScene
+{
+    public const string LockerName = "Locker", LockerDoorName = "Locker Door";
+    public const string LockerTopShelfName = "Locker Top Shelf", LockerLowShelfName = "Locker Low Shelf";
+    public const string PictureFrameName = "Picture Frame", PinwheelName = "Pinwheel";
+    public const string LightSwitchName = "Light Switch", HumidifierName = "Humidifier";
+    public const string TissueBoxName = "Tissue Box", PlasterBoxName = "Plaster Box";
+    public const string PrinterName = "Printer", PhotoName = "Photo", StoolName = "Photo Stool", SitterName = "Sitter";
+    public const string LampArmName = "Lamp Arm", LampHeadName = "Lamp Head", LampTargetName = "Lamp Target";
+    public const string BoardName = "Notes Board";
+
+    public const string SpinState = "Spin", WobbleState = "Wobble", HopState = "Hop";
+
+    partial void BuildFixtureStations()
+    {
+        BuildLocker(LockerAt);
+        BuildPictureChanger(PictureFrameAt);
+        BuildPinwheel(PinwheelAt);
+        BuildLightSwitch(LightSwitchAt, CeilingLamps);
+        BuildHumidifier(HumidifierAt);
+        Node stoolPoint = BuildStoolWithSitter(StoolAt, SitterAt);
+        BuildPrinter(PrinterAt, stoolPoint);
+        BuildGenerator(TissueBoxName, TissueBoxAt, "tissue_box", "tissue", TissueDrop, Tissues, spares: 0, endless: true);
+        BuildGenerator(PlasterBoxName, PlasterBoxAt, "plaster_box", "plaster", PlasterDrop, Plasters, SparePlasters, endless: false);
+        BuildLampArm(LampMountAt, stoolPoint);
+        BuildNotesBoard(BoardAt);
+    }
+
+    static string FixtureArt(string name) => $"art/fixtures/{name}.svg";
+
+    /// <summary>A prop in the workshop's areas: drawn just over the furniture it is in, or by its place on the floor.</summary>
+    Interactable FixtureProp(Node node, string picture, string placedSound)
+    {
+        int order = node.Parent != null ? FurnitureOrder + 1 : PlaceOrder(node.LocalPosition.Y);
+        node.Sprite(picture, order).Box();
+        var prop = node.Play<Interactable>(_areas, Sound(SoundLibrary.PickUp), Sound(placedSound));
+        SavePlayObject(prop);
+        SaveNodes(node);
+        return prop;
+    }
+
+    void BuildLocker(Vector2 at)
+    {
+        Node body = Root(LockerName).At(at).Sprite(FixtureArt("locker_body"), FurnitureOrder);
+        PlacingObjectData top = LockerShelf(body, LockerTopShelfName, LockerTopShelf, LockerTopPoints);
+        PlacingObjectData low = LockerShelf(body, LockerLowShelfName, LockerLowShelf);
+        SaveNodes(body);
+        SaveNodes([top.Node, .. top.arrayOfPoints, low.Node]);
+
+        FixtureProp(top.arrayOfPoints[0].Child("Locker Book"), "art/sandbox/book.svg", SoundLibrary.Place);
+        FixtureProp(top.arrayOfPoints[1].Child("Locker Medicine"), "art/sandbox/medicine_bottle.svg", SoundLibrary.Place);
+        FixtureProp(low.Node.Child("Locker Teddy").At(LockerBookAt), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
+        FixtureProp(low.Node.Child("Locker Plaster Roll").At(LockerRollAt), FixtureArt("plaster"), SoundLibrary.Place);
+
+        Node door = body.Child(LockerDoorName).At(LockerHinge).Sprite(FixtureArt("locker_door"), DoorOrder).Box();
+        var locker = door.AddComponent<LockerObject>();
+        locker.arrayOfAreaUnderConsidration = [top.Node.Collider(), low.Node.Collider()];
+        locker.rotationAngleY = LockerOpenAngle;
+        locker.openingSound = Sound(SoundLibrary.DoorOpen);
+        locker.closingSound = Sound(SoundLibrary.Place);
+    }
+
+    PlacingObjectData LockerShelf(Node body, string name, Vector2 at, params Vector2[] points)
+    {
+        Node shelf = body.Child(name).At(at).Box(LockerShelfSize, LockerShelfOffset);
+        PlacingObjectData area = shelf.Area(points);
+        area.objectForReference_SP = body.Renderer();
+        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
+        _areas.Add(shelf.Collider());
+        return area;
+    }
+
+    void BuildPictureChanger(Vector2 at)
+    {
+        Node frame = Root(PictureFrameName).At(at).Sprite(FixtureArt("frame_sun"), WallOrder).Box();
+        var changer = frame.AddComponent<StateChangerObject>();
+        changer.isSpriteBased = true;
+        changer.arrayOfSpritesToChangeWith =
+            [ArtCatalog.Get(FixtureArt("frame_sun")), ArtCatalog.Get(FixtureArt("frame_moon")), ArtCatalog.Get(FixtureArt("frame_flower"))];
+        changer.tappingSound = Sound(SoundLibrary.Tap);
+        // The first tap shows the first picture again; the sun is up from the start.
+        changer.touchCount = 1;
+    }
+
+    void BuildPinwheel(Vector2 at)
+    {
+        Node stand = Root(PinwheelName).At(at).Sprite(FixtureArt("pinwheel_stand"), FurnitureOrder)
+            .Box(PinwheelBoxSize, PinwheelBoxOffset);
+        stand.Child("Wings").At(PinwheelWings).Sprite(FixtureArt("pinwheel_wings"), FurnitureOrder + 1);
+        var spin = new AnimationClip(SpinState, 0.8f, loop: true);
+        spin.Curve("Wings", AnimatedProperty.LocalRotation).Key(0, Vector3.Zero).Key(0.8f, new Vector3(0, 0, -360));
+        var wobble = new AnimationClip(WobbleState, 0.9f);
+        wobble.Curve("Wings", AnimatedProperty.LocalRotation).Key(0, Vector3.Zero).Key(0.2f, new Vector3(0, 0, 25))
+            .Key(0.45f, new Vector3(0, 0, -20)).Key(0.7f, new Vector3(0, 0, 10)).Key(0.9f, Vector3.Zero);
+        var hop = new AnimationClip(HopState, 0.6f);
+        hop.Curve("Wings", AnimatedProperty.LocalPosition).Key(0, new Vector3(PinwheelWings, 0))
+            .Key(0.25f, new Vector3(PinwheelWings + new Vector2(0, 0.3f), 0)).Key(0.6f, new Vector3(PinwheelWings, 0));
+        hop.Curve("Wings", AnimatedProperty.LocalScale).Key(0, Vector3.One).Key(0.25f, new Vector3(1.15f, 1.15f, 1))
+            .Key(0.6f, Vector3.One);
+        stand.AddComponent<Animator>().Clips = [spin, wobble, hop];
+        var changer = stand.AddComponent<StateChangerObject>();
+        changer.arrayOfAnimatioinClips = [spin, wobble, hop];
+        changer.tappingSound = Sound(SoundLibrary.Whoosh);
+    }
+
+    void BuildLightSwitch(Vector2 at, Vector2[] lamps)
+    {
+        Node plate = Root(LightSwitchName).At(at).Sprite(FixtureArt("light_switch"), WallOrder).Box();
+        var glows = new Node[lamps.Length];
+        for (int i = 0; i < lamps.Length; i++)
+        {
+            Node lamp = Root($"Ceiling Lamp {i}").At(lamps[i]).Sprite(FixtureArt("ceiling_lamp"), LampOrder);
+            glows[i] = lamp.Child("Glow").At(LampGlowOnLamp).Sprite(FixtureArt("lamp_glow"), LampOrder - 1);
+            glows[i].SetActive(false);
+        }
+        var switcher = plate.AddComponent<SwitcherObject>();
+        switcher.arrayOfToTurnOn = glows;
+        switcher.tappingSound = Sound(SoundLibrary.Tap);
+    }
+
+    void BuildHumidifier(Vector2 at)
+    {
+        Node machine = Root(HumidifierName).At(at).Sprite(FixtureArt("humidifier"), FurnitureOrder).Box();
+        var bubbles = new ParticleSystem[HumidifierNozzles.Length];
+        for (int i = 0; i < bubbles.Length; i++)
+        {
+            var p = machine.Child($"Nozzle {i}").At(HumidifierNozzles[i]).AddComponent<ParticleSystem>();
+            p.Sprite = ArtCatalog.Get(FixtureArt("bubble"));
+            p.PlayOnAwake = false;
+            p.EmissionRate = 4f;
+            p.Lifetime = 2.4f;
+            p.Speed = 0.7f;
+            p.SpreadAngle = 50f;
+            p.Gravity = new Vector2(0, 0.15f);
+            p.StartSize = 0.14f;
+            p.EndSize = 0.32f;
+            p.EndColor = new Color(1, 1, 1, 0);
+            p.SortingOrder = LampOrder;
+            bubbles[i] = p;
+        }
+        var switcher = machine.AddComponent<SwitcherObject>();
+        switcher.isParticleSystemBased = true;
+        switcher.arrayOfParticleSystems = bubbles;
+        switcher.tappingSound = Sound(SoundLibrary.MotorHum);
+    }
+
+    /// <summary>A stool with one seat for a character, and a character standing beside it; returns the seat.</summary>
+    Node BuildStoolWithSitter(Vector2 at, Vector2 sitter)
+    {
+        Node stool = Root(StoolName).At(at).Sprite(FixtureArt("stool"), FurnitureOrder).Box(StoolBoxSize, StoolBoxOffset);
+        PlacingObjectData seat = stool.Area(StoolSeat);
+        seat.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
+        SaveNodes(stool);
+        SaveNodes(seat.arrayOfPoints);
+
+        CharacterPuppet puppet = CharacterPuppet.Build(Root(SitterName).At(sitter), "girl", dress: 1,
+            Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(sitter.Y));
+        puppet.Character.arrayOfAreasToCollideWith.Add(stool.Collider());
+        puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
+        foreach (PlacingObjectData hold in puppet.Holds)
+        {
+            hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
+            _areas.Add(hold.Node.Collider());
+        }
+        seat.clipToPlay = puppet.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
+        SavePlayObject(puppet.Character);
+        SaveNodes(puppet.Chain);
+        return seat.arrayOfPoints[0];
+    }
+
+    /// <summary>A printer whose prints show a portrait while someone sits at <paramref name="characterPoint"/>.</summary>
+    void BuildPrinter(Vector2 at, Node characterPoint)
+    {
+        // Prints come out of the slot and drop to the floor in front of the printer.
+        Node printer = Root(PrinterName).At(at).Sprite(FixtureArt("printer"), FurnitureOrder).Box();
+
+        Node photo = World.CreateTemplate(PhotoName);
+        photo.Sprite(FixtureArt("photo"), FurnitureOrder + 1).Box();
+        Node portrait = World.CreateTemplate("Portrait", photo);
+        portrait.LocalPosition = new Vector3(0, 0.16f, 0);
+        portrait.Sprite(FixtureArt("photo_portrait"), FurnitureOrder + 2);
+        portrait.SetActive(false);
+        var print = photo.Play<Interactable>(_areas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
+
+        var machine = printer.AddComponent<PrinterObject>();
+        machine.ObjectToMake = print.Node;
+        machine.connectedCharacterPoint = characterPoint;
+        machine.generationPoint = printer.Child("Print Slot").At(PrintSlot);
+        machine.generatingObjectSize = PrintSize;
+        machine.tappingSound = Sound(SoundLibrary.Whoosh);
+    }
+
+    /// <summary>
+    /// A box handing out its stock at a point beside it. Child 0 is always that point, so a
+    /// finite box, once its stock is out, hands out its spares (its later children) one a tap and
+    /// keeps the point.
+    /// </summary>
+    void BuildGenerator(string name, Vector2 at, string boxArt, string itemArt, Vector2 drop, int stock, int spares, bool endless)
+    {
+        Node box = Root(name).At(at).Sprite(FixtureArt(boxArt), PlaceOrder(at.Y)).Box();
+        var generator = box.AddComponent<ObjectGenerator>();
+        generator.instantiationPoint = box.Child($"{name} Drop").At(drop);
+        generator.isObjectToHideAutoAtStart = true;
+        generator.isGenerateInfinite = endless;
+        generator.tappingSound = Sound(SoundLibrary.Pop);
+        var items = new Node[stock];
+        for (int i = 0; i < stock; i++)
+        {
+            items[i] = box.Child($"{name} Item {i}").At(0, 0.3f);
+            FixtureProp(items[i], FixtureArt(itemArt), SoundLibrary.Place);
+        }
+        for (int i = 0; i < spares; i++)
+        {
+            Node spare = box.Child($"{name} Spare {i}").At(0, 0.3f);
+            FixtureProp(spare, FixtureArt(itemArt), SoundLibrary.Place);
+            spare.SetActive(false);
+        }
+        generator.arrayOfObjectsHolding = items;
+        SaveGenerator(generator);
+        SaveNodes(box);
+    }
+
+    /// <summary>
+    /// A lamp on a jointed arm from a wall mount: two bones drawn as one skinned mesh, bent by the
+    /// solver towards a target that the lamp head drags; the head keeps facing <paramref name="focus"/>.
+    /// </summary>
+    void BuildLampArm(Vector2 mountAt, Node focus)
+    {
+        Node mount = Root(LampArmName).At(mountAt).Sprite(FixtureArt("arm_mount"), LampOrder + 2);
+        Node upper = mount.Child("Upper Bone");
+        upper.LocalEulerAngles = new Vector3(0, 0, LampUpperAngle);
+        Node fore = upper.Child("Fore Bone").At(LampBoneLength, 0);
+        fore.LocalEulerAngles = new Vector3(0, 0, LampElbowAngle);
+        Node head = fore.Child(LampHeadName).At(LampBoneLength, 0).Sprite(FixtureArt("lamp_head"), LampOrder + 3).Box();
+        head.Child("Beam").At(LampBeamOnHead).Sprite(FixtureArt("lamp_beam"), LampOrder - 1);
+        Vector3 toFocus = focus.Position - head.Position;
+        head.Rotation = Rotations.FromEuler(0, 0, MathF.Atan2(toFocus.Y, toFocus.X) * HingeMachinesObjects.DegreesPerRadian);
+
+        Sprite segment = ArtCatalog.Get(FixtureArt("arm_segment"));
+        var arm = mount.AddComponent<SkinnedSpriteMesh>();
+        arm.Parts = [new SkinnedPart(upper, segment), new SkinnedPart(fore, segment)];
+        arm.SortingOrder = LampOrder + 1;
+
+        Node target = Root(LampTargetName);
+        target.LocalPosition = head.Position;
+        mount.AddComponent(new CcdSolver2D { Chain = [upper, fore, head], Target = target });
+        var hinge = head.AddComponent<HingeMachinesObjects>();
+        hinge.IK_CCD = target;
+        hinge.focusPoint = focus;
+    }
+
+    void BuildNotesBoard(Vector2 at)
+    {
+        Node board = Root(BoardName).At(at).Sprite(FixtureArt("notes_board"), WallOrder);
+        // The note drawn on top is the one a touch picks: the first.
+        for (int i = 0; i < BoardNotes.Length; i++)
+            board.Child($"Note {i}").At(BoardNotes[i]).Sprite(FixtureArt($"note_{NoteColours[i]}"), WallOrder + BoardNotes.Length - i);
+        board.AddComponent<BlackBoardObject>().getAutoChilds = true;
+    }
+}
