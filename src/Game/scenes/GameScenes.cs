@@ -19,6 +19,7 @@ public static class GameScenes
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);
         world.Scenes.Register(StoreCornerScene.Name, StoreCornerScene.Build);
+        world.Scenes.Register(CastLineupScene.Name, CastLineupScene.Build);
     }
 
     /// <summary>
