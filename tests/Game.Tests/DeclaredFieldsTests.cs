@@ -3,6 +3,8 @@ using System.Runtime.CompilerServices;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Sound;
+using SunnyWard.Game.Store;
+using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests;
 
@@ -45,6 +47,83 @@ public class DeclaredFieldsTests
                 "public Node[] arrayOfObjectsHolding", "public bool isObjectToHideAutoAtStart",
                 "public int currentIndexToActive", "public Node instantiationPoint", "public bool isGenerateInfinite",
                 "public AudioClip tappingSound",
+            ]
+        },
+        {
+            typeof(MobAdsNetwork),
+            [
+                "public string BannerID", "public string RewardedVideoId", "public string PackageName", "public string[] InterstitialIds",
+                "public int interstitialCounter", "public static BannerView bannerView", "public static InterstitialAd interstitial",
+                "public static RewardedAd rewardedAd", "public bool initialized", "public bool bannerUsed", "public bool intersitialUsed",
+                "public bool rewardedAdUsed", "public static MobAdsNetwork instance", "public Action successAction",
+                "public Action failAction", "public float interstitialGraceSeconds",
+            ]
+        },
+        { typeof(AdsCallingScript), ["public int success", "public int fails", "public Text successCount", "public Text failCOunt"] },
+        { typeof(ConcentAndPolicy), ["public Node consentPanel", "public Node privacyPanel"] },
+        { typeof(PrivacyPolicy), ["public Node[] arrayOfButtonsToHide"] },
+        {
+            typeof(RateUsScript),
+            [
+                "public static RateUsScript instance", "public Image blackTexture", "public Node rateUsPopUp", "public bool isCounterBased",
+                "public int afterHowMuchIteration", "public static int iterationCounter",
+            ]
+        },
+        { typeof(GameManager), ["private static GameManager instance", "public Texture texture", "public string link", "public string boolyesno"] },
+        { typeof(LoadImage), ["private string WebUrl", "private Texture tex", "private HttpRequest Link"] },
+        { typeof(ShowImage), ["public static Vector3 HiddenPosition", "public Node imageToDisplay", "public string mygamelink", "public Image blackTexture"] },
+        {
+            typeof(XRayMachine),
+            [
+                "public Node upButton", "public Node downButton", "public Node springObject", "public Node badObject",
+                "public int selectedDirection", "public bool stop", "public SpriteRenderer mahcineToMove", "public Node lightObject",
+                "public Node characterPoint", "public Node sekletonObject", "public AudioClip MachineMovementSound",
+                "private AudioSource machineAudioSource", "private Camera myCamera", "private Vector3 location",
+                "public Node selectedItem", "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+            ]
+        },
+        {
+            typeof(MRIMachine),
+            [
+                "public Node leftButton", "public Node rightButton", "public Node bedObject", "public Node pointOfCharacter",
+                "public Animator myScreen", "public AudioClip MachineMovementSound", "private AudioSource machineAudioSource",
+                "public int selectedDirection", "public bool stop",
+            ]
+        },
+        {
+            typeof(EchoMachine),
+            [
+                "public Button AnimationSwitchingButton", "public AnimationClip[] arrayOfAnimations", "public int animationCounter",
+                "public Node characterStandingPoint", "public Animator machineAnimator", "public AnimationClip[] arrayOfMachineAnimations",
+                "public AudioClip[] MachineMovementSounds", "private AudioSource machineAudioSource", "public bool stop",
+            ]
+        },
+        {
+            typeof(ElectricalMachine),
+            [
+                "public Node machineHandle", "public Node[] arrayOfUltraSoundImages", "public BoxCollider2D[] arrayOfScanningAreas",
+                "public Node characterPlace", "public Node selectedItem",
+            ]
+        },
+        {
+            typeof(WeightingMachine),
+            ["private static string[] Readings", "public Text myWeightTextBox", "public float currentWeight", "public Node characterStandingPlace"]
+        },
+        {
+            typeof(BieshapBodyMachine),
+            [
+                "public Node startingPointL", "public Node endingPointL", "public LineRenderer firstLineRenderer",
+                "public Node startingPointR", "public Node endingPointR", "public LineRenderer secondLineRenderer",
+                "private Animator myAnimator", "public Node[] arrayOfHandles", "public Vector3[] arrayOfHandlePoints",
+                "public Node characterPoint", "public bool stop",
+            ]
+        },
+        { typeof(YogaMatScript), ["public AnimationClip[] arrayOfAnimations", "public int animationCounter", "public Node characterPoint"] },
+        {
+            typeof(HospitialBedController),
+            [
+                "public Sprite[] arrayOfMatressFrames", "public SpriteRenderer matressObject", "public Button myBedButton",
+                "public Node characterPlacingPoint", "public AnimationClip[] arrayOfAnimationClipToPlay", "public int currentFrameNumber",
             ]
         },
         {
@@ -134,6 +213,13 @@ public class DeclaredFieldsTests
         Assert.Empty(generator.arrayOfObjectsHolding);
         Assert.Equal(0, generator.currentIndexToActive);
         Assert.True(generator.isGenerateInfinite);
+
+        var ads = new MobAdsNetwork();
+        Assert.Equal((-1, true, true, false, ""), (ads.interstitialCounter, ads.bannerUsed, ads.intersitialUsed, ads.rewardedAdUsed, ads.PackageName));
+        Assert.Equal((AdTestIds.Banner, AdTestIds.Rewarded), (ads.BannerID, ads.RewardedVideoId));
+        var rating = new RateUsScript();
+        Assert.Equal((false, 4), (rating.isCounterBased, rating.afterHowMuchIteration));
+        Assert.Empty(new PrivacyPolicy().arrayOfButtonsToHide);
     }
 
     static string Named(Type t)

@@ -18,6 +18,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch _sinceLastDraw = new();
     readonly Stopwatch _work = new();
     FrameRenderer? _renderer;
+    AdsOverlay? _ads;
     Point _windowedSize;
     bool _resizing;
     string? _screenshotPath;
@@ -65,6 +66,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, RasterCache.FolderName), Height, _art);
+        _renderer.Overlays.Add(_ads = new AdsOverlay(GraphicsDevice));
         ShowNewSize();
     }
 
@@ -171,6 +173,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _ads?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();
     }

@@ -10,9 +10,6 @@ public static class SceneSetup
 
     public static void RegisterAll(World world) => GameScenes.Register(world);
 
-    /// <summary>
-    /// The scene a --room or script 'room' argument names: a registered scene's name. Room numbers
-    /// will resolve through the game's scene catalogue once the rooms are registered here.
-    /// </summary>
-    public static string? Resolve(World world, string argument) => world.Scenes.IsRegistered(argument) ? argument : null;
+    /// <summary>The scene a --room or script 'room' argument names: a room number of the game's catalogue or a scene's name.</summary>
+    public static string? Resolve(World world, string argument) => GameScenes.Resolve(world, argument);
 }

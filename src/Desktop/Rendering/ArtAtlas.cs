@@ -22,6 +22,7 @@ public sealed class ArtAtlas : IDisposable
     readonly Log _log;
     readonly Dictionary<string, AtlasRegion?> _regions = new(StringComparer.Ordinal);
     readonly List<Texture2D> _textures = new();
+    readonly RuntimeTextures _runtime;
     Texture2D? _page;
     ShelfPacker? _packer;
 
@@ -31,6 +32,7 @@ public sealed class ArtAtlas : IDisposable
         _cache = cache;
         _log = log;
         PixelsPerUnit = pixelsPerUnit;
+        _runtime = new RuntimeTextures(device);
     }
 
     public float PixelsPerUnit { get; }
@@ -62,9 +64,10 @@ public sealed class ArtAtlas : IDisposable
                   $"in {making} ms ({fromCache} from the cache, {drawn} drawn), placed in {clock.ElapsedMilliseconds} ms.");
     }
 
-    /// <summary>The picture's region; null for a name the game has no picture of (logged once).</summary>
+    /// <summary>The picture's region (a run-time texture's own); null for a name the game has no picture of (logged once).</summary>
     public AtlasRegion? Find(Sprite sprite)
     {
+        if (sprite.Texture is { } texture) return _runtime.Find(sprite, texture);
         if (_regions.TryGetValue(sprite.Name, out AtlasRegion? known)) return known;
         AtlasRegion? region = null;
         if (!ArtCatalog.Contains(sprite.Name)) _log.Error($"No picture named \"{sprite.Name}\"; it is not drawn.");
@@ -105,6 +108,7 @@ public sealed class ArtAtlas : IDisposable
 
     public void Dispose()
     {
+        _runtime.Dispose();
         foreach (Texture2D t in _textures) t.Dispose();
         _textures.Clear();
         _regions.Clear();

@@ -22,6 +22,10 @@ public static class SoundLibrary
     public const string DoorOpen = "door_open";
     public const string ElevatorDing = "elevator_ding";
     public const string Music = "music";
+    public const string HeartBeat = "heart_beat";
+    public const string MonitorBeep = "monitor_beep";
+    public const string Land = "land";
+    public const string WardAmbience = "ward_ambience";
 
     static readonly (string Name, double Seconds, Func<float[]> Make, bool Loops)[] Recipes =
     [
@@ -35,9 +39,13 @@ public static class SoundLibrary
         (DoorOpen, SoundRecipes.DoorOpenSeconds, SoundRecipes.DoorOpen, false),
         (ElevatorDing, SoundRecipes.ElevatorDingSeconds, SoundRecipes.ElevatorDing, false),
         (Music, MusicLoop.Length, MusicLoop.Render, true),
+        (HeartBeat, SoundRecipes.HeartBeatSeconds, SoundRecipes.HeartBeat, true),
+        (MonitorBeep, SoundRecipes.MonitorBeepSeconds, SoundRecipes.MonitorBeep, true),
+        (Land, SoundRecipes.LandSeconds, SoundRecipes.Land, false),
+        (WardAmbience, SoundRecipes.WardAmbienceSeconds, SoundRecipes.WardAmbience, true),
     ];
 
-    // Made on first need; the short sounds come first in the table, so they are ready first.
+    // Made on first need, or ahead of it by the worker below.
     static readonly IReadOnlyDictionary<string, AudioClip> Clips =
         Recipes.ToDictionary(r => r.Name, r => new AudioClip(r.Name, Synth.SampleCount(r.Seconds), r.Make, SampleRate));
 
@@ -55,7 +63,7 @@ public static class SoundLibrary
             : throw new ArgumentException($"no sound named \"{name}\"; known: {string.Join(", ", Names)}", nameof(name));
 
     /// <summary>
-    /// Makes every clip not made yet on a worker thread, in table order: from its file in
+    /// Makes every clip not made yet on a worker thread, shortest first: from its file in
     /// <paramref name="cacheFolder"/> when that is good, else from its recipe, written there for
     /// the next start. Returns at once; what goes wrong (a damaged file, a folder that cannot be
     /// written) goes to <paramref name="note"/>, from the worker.
@@ -65,7 +73,8 @@ public static class SoundLibrary
         var cache = new SoundCache(cacheFolder, note);
         return Task.Factory.StartNew(() =>
         {
-            foreach (var recipe in Recipes)
+            // The short sounds first: they are ready soonest, and the long loops can come in late.
+            foreach (var recipe in Recipes.OrderBy(r => r.Seconds))
             {
                 AudioClip clip = Clips[recipe.Name];
                 try

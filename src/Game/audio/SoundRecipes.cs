@@ -10,7 +10,8 @@ internal static class SoundRecipes
 
     // The length of each sound, known before it is made.
     public const double TapSeconds = 0.09, PopSeconds = 0.16, PickUpSeconds = 0.24, PlaceSeconds = 0.26, WhooshSeconds = 0.5,
-        SwallowSeconds = 0.34, MotorHumSeconds = 2.0, DoorOpenSeconds = 0.75, ElevatorDingSeconds = 1.7;
+        SwallowSeconds = 0.34, MotorHumSeconds = 2.0, DoorOpenSeconds = 0.75, ElevatorDingSeconds = 1.7, HeartBeatSeconds = 1.0,
+        MonitorBeepSeconds = 1.0, LandSeconds = 0.12, WardAmbienceSeconds = 8.0;
 
     // A light wooden tick for touching things.
     public static float[] Tap()
@@ -83,6 +84,23 @@ internal static class SoundRecipes
         return Synth.Finish(s, Peak * 0.7, edgeSeconds: 0);
     }
 
+    // A heartbeat loop of one second: a low "lub" and a softer "dub", silent at both ends so it joins.
+    public static float[] HeartBeat()
+    {
+        var s = Synth.Buffer(HeartBeatSeconds);
+        Synth.Tone(s, 0.05, 0.14, 90, 60, 0.1, Voice.RoundBass, new(0.004, 0.08), 1);
+        Synth.Tone(s, 0.3, 0.12, 80, 55, 0.08, Voice.RoundBass, new(0.004, 0.07), 0.65);
+        return Synth.Finish(s, Peak * 0.8);
+    }
+
+    // A monitor's soft beep once a second, made to be looped.
+    public static float[] MonitorBeep()
+    {
+        var s = Synth.Buffer(MonitorBeepSeconds);
+        Synth.Note(s, 0.02, 0.13, 1320, Voice.Sine, new(0.004, 0.02, 0.06), 0.8);
+        return Synth.Finish(s, Peak * 0.5);
+    }
+
     // The latch clicks, a soft low knock, and the air of a door swinging open.
     public static float[] DoorOpen()
     {
@@ -102,6 +120,39 @@ internal static class SoundRecipes
         Synth.Note(s, 0, 1.0, Pitch.Hz("E5"), Voice.Bell, new(0.003, 0.45, 0.3), 1);
         Synth.Note(s, 0.38, 1.32, Pitch.Hz("C5"), Voice.Bell, new(0.003, 0.55, 0.5), 1);
         return Synth.Finish(s, Peak * 0.9);
+    }
+
+    // A soft, short knock of something small coming to rest: quieter than the placed sounds it follows.
+    public static float[] Land()
+    {
+        var s = Synth.Buffer(LandSeconds);
+        Synth.Tone(s, 0, LandSeconds, 420, 210, 0.05, Voice.Sine, new(0.002, 0.03), 1);
+        AddNoise(s, 0, 0.03, new(0.001, 0.008), 0.35, seed: 53, n => Synth.LowPass(n, 1200));
+        return Synth.Finish(s, Peak * 0.45);
+    }
+
+    /// <summary>
+    /// A ward's quiet air, eight seconds: a soft breath of filtered noise that swells and ebbs away
+    /// to nothing at the seam, with a far-off monitor chirping twice. Everything has died away
+    /// before the loop comes round, so it joins without a click.
+    /// </summary>
+    public static float[] WardAmbience()
+    {
+        const double length = WardAmbienceSeconds;
+        var s = Synth.Buffer(length);
+        AddNoise(s, 0, length, new(0.0001, 0, 0), 1, seed: 61, n =>
+        {
+            Synth.LowPass(n, t => 260 + 140 * Math.Sin(2 * Math.PI * t / length));
+            Synth.LowPass(n, 500);
+        });
+        for (int i = 0; i < s.Length; i++)
+        {
+            double breath = Math.Sin(Math.PI * i / s.Length);
+            s[i] *= (float)(breath * breath * 6);
+        }
+        Synth.Note(s, 1.5, 0.35, Pitch.Hz("E6"), Voice.Sine, new(0.01, 0.08), 0.05);
+        Synth.Note(s, 5.5, 0.35, Pitch.Hz("E6"), Voice.Sine, new(0.01, 0.08), 0.05);
+        return Synth.Finish(s, Peak * 0.3);
     }
 
     // Noise filtered on its own before it joins the mix, so the filter leaves the tones alone.

@@ -1,6 +1,7 @@
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Sound;
+using SunnyWard.Game.Store;
 
 namespace SunnyWard.Game.Rooms;
 
@@ -19,5 +20,14 @@ public static class GameStatics
         CharacterBarController.ResetStatics();
         StateSaverAndLoader.ResetStatics();
         SoundManager.ResetStatics();
+        LoadingScene.ResetStatics();
+        ScreenFader.ResetStatics();
+        DoorScripts.ResetStatics();
+        ReceptionScene.ResetStatics();
+        SplashController.ResetStatics();
+        MainScene.ResetStatics();
+        MobAdsNetwork.ResetStatics();
+        RateUsScript.ResetStatics();
+        GameManager.ResetStatics();
     }
 }

@@ -18,11 +18,15 @@ namespace SunnyWard.Game.Rooms;
 /// the room's snapshot format (a snapshot is restored by index), which is why each room's test
 /// pins them.
 /// </summary>
-public abstract class RoomBuilder
+public abstract partial class RoomBuilder
 {
     public const string CameraName = "Main Camera", MoverName = "Item Mover", SoundName = "Sound Manager";
     public const string BackKeyName = "Back Key", SaverName = "State Saver", CanvasName = "Canvas";
     public const string BarName = "Character Bar", TabName = "Character Tab";
+    public const string LiftName = "Lift And Settle", AmbienceName = "Ambience", MusicName = "Background Music";
+
+    /// <summary>The music plays under the room's sounds, never over them.</summary>
+    public const float MusicVolume = 0.45f;
 
     readonly List<Interactable> _playObjects = new();
     readonly List<ObjectGenerator> _generators = new();
@@ -62,17 +66,25 @@ public abstract class RoomBuilder
         cam.BackgroundColor = background;
         CameraNode.AddComponent<CameraController>();
         SaveNodes(CameraNode);
+        AddFader();
         return CameraNode;
     }
 
     /// <summary>The picture whose bounds the camera scrolls within.</summary>
     protected void ScrollWithin(Node background) => CameraNode.GetComponent<CameraController>()!.bgTransform = background;
 
-    /// <summary>The drag controller, the sound manager and the room's back key.</summary>
-    protected void AddRoomServices<TBackKey>() where TBackKey : Component, new()
+    /// <summary>The drag controller with its lift and landing, the sound manager and the room's back key.</summary>
+    protected TBackKey AddRoomServices<TBackKey>() where TBackKey : Component, new()
     {
         Root(MoverName).AddComponent<ItemMover>().interactableLayer = 1 << Layers.InteractableObject;
+        Root(LiftName).AddComponent<LiftAndSettle>().landSound = Sound(SoundLibrary.Land);
+        AddSoundManager();
+        return Root(BackKeyName).AddComponent<TBackKey>();
+    }
 
+    /// <summary>The sound manager with its two sources and the room's button click.</summary>
+    protected SoundManager AddSoundManager()
+    {
         Node sound = Root(SoundName);
         var manager = sound.AddComponent<SoundManager>();
         manager.effectSource = sound.AddComponent<AudioSource>();
@@ -80,8 +92,7 @@ public abstract class RoomBuilder
         manager.loopSource.Loop = true;
         manager.buttonClick = Sound(SoundLibrary.Tap);
         manager.hitPSEffect = Sound(SoundLibrary.Pop);
-
-        Root(BackKeyName).AddComponent<TBackKey>();
+        return manager;
     }
 
     /// <summary>The character bar on the camera with its standing points; the bar and its points are saved.</summary>
@@ -116,7 +127,22 @@ public abstract class RoomBuilder
         tab.AddComponent<UiRect>().Set(TabSize, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0), new Vector2(0, TabClosedY));
         tab.AddComponent<Image>().Sprite = ArtCatalog.Get("art/ui/tab_button.svg");
         tab.AddComponent<Button>();
+        tab.TapBounce(Sound(SoundLibrary.Tap));
         (Bar ?? throw new InvalidOperationException("The tab needs the character bar")).characterPanelTransform = tab;
+    }
+
+    /// <summary>The room's quiet ambience, played as the sound manager's loop from the room's first frame.</summary>
+    protected void AddAmbience(string clip) => Root(AmbienceName).AddComponent<RoomAmbience>().clip = Sound(clip);
+
+    /// <summary>A music node of the room's own that plays its loop by itself, under the room's sounds.</summary>
+    protected AudioSource AddMusic(string clip)
+    {
+        var music = Root(MusicName).AddComponent<AudioSource>();
+        music.Clip = Sound(clip);
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        music.PlayOnAwake = true;
+        return music;
     }
 
     /// <summary>

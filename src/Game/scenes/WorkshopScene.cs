@@ -35,6 +35,7 @@ public sealed partial class WorkshopScene : RoomBuilder
         BuildFixtureStations();
         Root(GroundName).At(0, SandboxLayout.GroundY).Tagged(Interactable.GroundTag)
             .Sprite("art/sandbox/floor_strip.svg", GroundOrder).Box(new Vector2(Width, SandboxLayout.GroundSize.Y));
+        BuildDoorBack();
         AddCharacterTab();
         AddSaver();
         ScrollWithin(background);

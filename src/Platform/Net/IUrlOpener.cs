@@ -1,9 +1,6 @@
 namespace SunnyWard.Platform;
 
-/// <summary>
-/// Hands an address to the system (the browser, the store). The world has already checked the
-/// scheme; a host that cannot open a store link itself maps it to the store's web page.
-/// </summary>
+/// <summary>Hands a web address to the system (the browser). <see cref="Net.OpenUrl"/> has already checked it: only http and https arrive here.</summary>
 public interface IUrlOpener
 {
     void Open(Uri url);

@@ -17,7 +17,23 @@ public sealed class Sprite
         Pivot = pivot;
     }
 
+    /// <summary>
+    /// A sprite cut from a run-time texture: the rectangle <paramref name="pixels"/> of it (origin
+    /// bottom left), at <paramref name="pixelsPerUnit"/> texels per world unit.
+    /// </summary>
+    public Sprite(Texture texture, Rect2D pixels, Vector2 pivot, float pixelsPerUnit = 100f)
+        : this($"texture:{texture.Id}", pixels.Width / pixelsPerUnit, pixels.Height / pixelsPerUnit, pivot)
+    {
+        Texture = texture;
+        TextureRect = pixels;
+    }
+
     public string Name { get; }
+
+    /// <summary>The run-time picture this sprite shows; null for the game's own art, which the host finds by <see cref="Name"/>.</summary>
+    public Texture? Texture { get; }
+
+    public Rect2D TextureRect { get; }
     public float Width { get; }
     public float Height { get; }
     public Vector2 Pivot { get; }

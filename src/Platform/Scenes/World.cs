@@ -34,7 +34,6 @@ public sealed class World
         DataFolder = options.DataFolder ?? DefaultDataFolder();
         Settings = new IntSettings(this, Path.Combine(DataFolder, "settings.json"));
         ApplicationIdentifier = options.ApplicationIdentifier;
-        UrlOpener = options.UrlOpener;
         Faults = options.Faults;
     }
 
@@ -53,6 +52,9 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public IntSettings Settings { get; }
 
+    /// <summary>HTTP, the advertising SDK and the like: each a module of its own, reached through here.</summary>
+    public WorldModules Modules { get; } = new();
+
     /// <summary>The persistent data folder: settings, room snapshots, caches, the log file.</summary>
     public string DataFolder { get; }
 
@@ -63,41 +65,6 @@ public sealed class World
     {
         Log.Info("Application quit requested.");
         QuitRequested = true;
-    }
-
-    /// <summary>Where <see cref="OpenUrl"/> sends addresses; none: nothing is opened.</summary>
-    public IUrlOpener? UrlOpener { get; set; }
-
-    static readonly string[] OpenableSchemes = { "http", "https", "market" };
-
-    /// <summary>
-    /// Opens a web page or the store's page of a game. Addresses come partly from a server, so only
-    /// absolute http, https and store ("market") addresses are handed on; anything else is logged
-    /// and refused. True when the address went to the opener.
-    /// </summary>
-    public bool OpenUrl(string? url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !OpenableSchemes.Contains(uri.Scheme))
-        {
-            Log.Error($"Not opening '{url}': only http, https and store addresses are opened.");
-            return false;
-        }
-        if (UrlOpener == null)
-        {
-            Log.Info($"Nothing here opens addresses; '{url}' was not opened.");
-            return false;
-        }
-        try
-        {
-            UrlOpener.Open(uri);
-            return true;
-        }
-        catch (Exception e)
-        {
-            // The system's browser or store is outside the game: a failure there must not stop it.
-            Log.Error($"Opening '{url}' failed: {e.Message}");
-            return false;
-        }
     }
 
     // ---- faults in game code ------------------------------------------------------------------
@@ -138,7 +105,7 @@ public sealed class World
     // ---- the frame ---------------------------------------------------------------------------
 
     /// <summary>
-    /// One frame: clock, input, first-frame steps, UI events, pointer callbacks, frame steps,
+    /// One frame: clock, input, the modules' own step, first-frame steps, UI events, pointer callbacks, frame steps,
     /// routines, tweens, animation, late steps, sound, then the committed destroys and the
     /// finishing of a scene load.
     /// </summary>
@@ -146,6 +113,7 @@ public sealed class World
     {
         Time.Advance(frameTime);
         Input.CopyFrom(input);
+        Modules.BeforeFrame(this);
         Lifecycle.RunStarts();
         Ui.ProcessEvents();
         Pointer.Dispatch();

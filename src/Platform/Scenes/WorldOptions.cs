@@ -5,7 +5,6 @@ public sealed class WorldOptions
     public string? DataFolder { get; init; }
     public Log? Log { get; init; }
     public IAudioOutput? AudioOutput { get; init; }
-    public IUrlOpener? UrlOpener { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
     public int RandomSeed { get; init; } = 12345;

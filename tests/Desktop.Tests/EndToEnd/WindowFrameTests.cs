@@ -40,7 +40,7 @@ public sealed class WindowFrameTests : IDisposable
             wait 0.3
             quit
             """;
-        GameRun run = GameProcess.Windowed(script, _dataDir, "--frames", "100000", "--mute");
+        GameRun run = GameProcess.Windowed(script, _dataDir, "--frames", "100000", "--mute", "--room", "Sandbox");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Match m = Regex.Match(run.Output, @"Drawing allocated (\d+) bytes in (\d+) frames");

@@ -17,7 +17,7 @@ public sealed class SavedListsTests
     const string ListsFolder = "rooms/saved-lists", SnapshotsFolder = "rooms/snapshots";
 
     // One row per room.
-    public static TheoryData<string> Rooms => new() { SandboxScene.Name, WorkshopScene.Name };
+    public static TheoryData<string> Rooms => new() { SandboxScene.Name, WorkshopScene.Name, ReceptionRoom.Name, CastLineupScene.Name };
 
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -54,10 +54,10 @@ public sealed class SavedListsTests
     static string Lists(StateSaverAndLoader saver)
     {
         var text = new StringBuilder();
-        void Section(string name, IEnumerable<Platform.Node> nodes)
+        void Section(string name, IEnumerable<SunnyWard.Platform.Node> nodes)
         {
             text.Append("# ").Append(name).Append('\n');
-            foreach (Platform.Node node in nodes) text.Append(SavedState.PathOf(node)).Append('\n');
+            foreach (SunnyWard.Platform.Node node in nodes) text.Append(SavedState.PathOf(node)).Append('\n');
         }
         Section(nameof(saver.arrayOfObjectStateToSave), saver.arrayOfObjectStateToSave.Select(i => i.Node));
         Section(nameof(saver.arrayOfGeneratorsObjects), saver.arrayOfGeneratorsObjects.Select(g => g.Node));

@@ -22,7 +22,7 @@ public sealed class SandboxSceneTests : IDisposable
     Vector3 BedPoint(int i) => _s.Component<PlacingObjectData>(SandboxScene.BedName).arrayOfPoints[i].Position;
 
     [Fact]
-    public void The_game_starts_in_the_sandbox_and_the_developer_scene_stays_reachable()
+    public void The_sandbox_runs_without_errors_and_the_developer_scene_stays_reachable()
     {
         Assert.Equal(SandboxScene.Name, _s.World.Scenes.Active.Name);
         Assert.True(_s.World.Scenes.IsRegistered(DeveloperScene.Name));

@@ -1,0 +1,19 @@
+using SunnyWard.Game.Persistence;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Rooms;
+
+/// <summary>The device's back key in a room: saves the room and leaves it for its back target, once.</summary>
+public sealed class BackButtonScript : Component
+{
+    public string goToSceneName = SceneCatalogue.MainSceneName;
+    public bool stop;
+
+    public override void Update()
+    {
+        if (!Input.BackWentDown || stop) return;
+        stop = true;
+        StateSaverAndLoader.instance?.SaveTheState();
+        World.Scenes.LoadAsync(goToSceneName);
+    }
+}

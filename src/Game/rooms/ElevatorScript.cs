@@ -1,0 +1,162 @@
+using System.Collections;
+using System.Numerics;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Sound;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Rooms;
+
+/// <summary>
+/// One elevator of the reception. Its call button opens the doors, or closes them and rides:
+/// the camera glides one floor, and whatever stands inside comes out of the other elevator on the
+/// point of the same index, draggable again once those doors have opened.
+/// </summary>
+public sealed class ElevatorScript : Component
+{
+    public const string InsideName = "Inside";
+    const float DoorSeconds = 1f, RideSeconds = 1f;
+
+    public CharacterBarController? myCharacterBarController;
+    public bool isGoingUpFloor;
+    public Button? elevatorButton;
+    public int elevatorDirection;
+
+    /// <summary>Entry 0 opens to the left (-x), entry 1 to the right (+x).</summary>
+    public Node[] arrayOfDoors = new Node[2];
+
+    /// <summary>The inside; its node carries the placing area whose points ride along.</summary>
+    public Collider2D? placingArea;
+
+    public Node? groundObject;
+    public AudioClip? openingSound;
+    public AudioClip? closingSound;
+    public float widthOfDoor;
+    public bool isDoorOpen;
+    public bool stop;
+    public Camera? myCamera;
+
+    public override void Start()
+    {
+        myCamera = World.MainCamera;
+        widthOfDoor = DoorWidth();
+        elevatorButton?.AddListener(GoToNextScene);
+    }
+
+    float DoorWidth() => arrayOfDoors[0].GetComponent<SpriteRenderer>()?.Bounds.Size.X ?? 0f;
+
+    PlacingObjectData? Area => placingArea?.Node.GetComponent<PlacingObjectData>();
+
+    /// <summary>The call button: the click always sounds; doors in motion or a ride ignore it.</summary>
+    public void GoToNextScene()
+    {
+        SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
+        if (stop) return;
+        if (isDoorOpen) closeElevatorDoors();
+        else OpenElevatorDoors();
+    }
+
+    public void OpenElevatorDoors()
+    {
+        SoundManager.instance?.PlayEffect(openingSound);
+        if (placingArea != null) placingArea.Enabled = true;
+        Lock(true);
+        groundObject?.SetActive(true);
+        float w = DoorWidth();
+        placingArea?.Node.SetActive(true);
+        Node left = arrayOfDoors[0], right = arrayOfDoors[1];
+        World.Tweens.MoveX(left, left.Position.X - w, DoorSeconds);
+        World.Tweens.MoveX(right, right.Position.X + w, DoorSeconds).OnComplete(DoorsOpened);
+    }
+
+    void DoorsOpened()
+    {
+        isDoorOpen = true;
+        Lock(false);
+        myCharacterBarController?.characterPanelTransform?.SetActive(true);
+        SetRidersDraggable(true);
+    }
+
+    public void closeElevatorDoors()
+    {
+        SoundManager.instance?.PlayEffect(closingSound);
+        // Nothing more can be put inside.
+        if (placingArea != null) placingArea.Enabled = false;
+        Lock(true);
+        SetRidersDraggable(false);
+        foreach (AttacherObjects tool in Node.GetComponentsInChildren<AttacherObjects>()) tool.ResetAttacherObject();
+        if (myCharacterBarController != null)
+        {
+            myCharacterBarController.ClosePanel();
+            myCharacterBarController.characterPanelTransform?.SetActive(false);
+        }
+        Node left = arrayOfDoors[0], right = arrayOfDoors[1];
+        World.Tweens.MoveX(left, left.Position.X + widthOfDoor, DoorSeconds);
+        World.Tweens.MoveX(right, right.Position.X - widthOfDoor, DoorSeconds).OnComplete(DoorsClosed);
+    }
+
+    void DoorsClosed()
+    {
+        placingArea?.Node.SetActive(false);
+        if (ItemMover.selectedItem != null && ItemMover.instance is { } mover) mover.StartRoutine(mover.OnTouchEnded());
+        StartRoutine(MoveCamera(""));
+    }
+
+    void Lock(bool value)
+    {
+        stop = value;
+        CameraController.stop = value;
+        if (ReceptionScene.instance != null) ReceptionScene.instance.stop = value;
+    }
+
+    void SetRidersDraggable(bool value)
+    {
+        if (Area is not { } area) return;
+        foreach (Node point in area.arrayOfPoints)
+            if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider) rider.isAllowToDrag = value;
+    }
+
+    IEnumerator MoveCamera(string _)
+    {
+        yield return null;
+        Camera? camera = myCamera ?? World.MainCamera;
+        if (camera == null) yield break;
+        float y = camera.Node.Position.Y + CameraController.maxHeight * 2 * elevatorDirection;
+        World.Tweens.MoveY(camera.Node, y, RideSeconds).OnComplete(Arrived);
+    }
+
+    void Arrived()
+    {
+        foreach (ElevatorScript other in World.FindComponents<ElevatorScript>())
+        {
+            if (other == this) continue;
+            other.OpenElevatorDoors();
+            HandOverRiders(other);
+        }
+        myCharacterBarController?.CalculatePositionsData();
+        ReceptionScene.isOnUpperFloor = isGoingUpFloor;
+        isDoorOpen = false;
+        stop = false;
+        groundObject?.SetActive(false);
+        ReceptionScene.instance?.FollowFloorGrounds();
+    }
+
+    // Point j here to point j there, at the same local place; draggable once those doors are open.
+    void HandOverRiders(ElevatorScript other)
+    {
+        PlacingObjectData? here = Area;
+        PlacingObjectData? there = other.Node.Find(InsideName) is { ChildCount: > 0 } inside
+            ? inside.GetChild(0).GetComponent<PlacingObjectData>()
+            : null;
+        if (here == null || there == null) return;
+        for (int j = 0; j < here.arrayOfPoints.Count && j < there.arrayOfPoints.Count; j++)
+        {
+            Node point = here.arrayOfPoints[j];
+            if (point.ChildCount == 0) continue;
+            Node rider = point.GetChild(0);
+            Vector3 local = rider.LocalPosition;
+            rider.SetParent(there.arrayOfPoints[j]);
+            rider.LocalPosition = local;
+            if (rider.GetComponent<Interactable>() is { } item) item.isAllowToDrag = false;
+        }
+    }
+}

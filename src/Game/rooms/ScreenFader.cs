@@ -1,0 +1,38 @@
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Rooms;
+
+/// <summary>
+/// The full-screen cover of a scene. Every scene opens fully covered and fades into view by
+/// itself; a room change turns the direction round so the screen darkens. The opacity steps in
+/// the drawing pass, as often as the cover is drawn, on scaled time.
+/// </summary>
+public sealed class ScreenFader : Component
+{
+    public static ScreenFader? instance;
+
+    internal static void ResetStatics() => instance = null;
+
+    public Sprite? FadingTexture;
+    public float FadingSpeed = 0.8f;
+    public float a = 1.0f;
+
+    /// <summary>Lower is nearer: -1000 keeps the cover in front of every other full-screen drawing.</summary>
+    public int Depth = -1000;
+
+    /// <summary>-1 uncovers the scene, +1 covers it.</summary>
+    public int FadingDirection = -1;
+
+    // The drawing colour whose alpha the cover replaces; the picture gives the cover its colour.
+    public Color drawingColor = Color.White;
+
+    public override void Awake() => instance = this;
+
+    public void sceneLoaded(int direction) => FadingDirection = direction;
+
+    public override void OnImmediateDraw(ImmediateDraw draw)
+    {
+        a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);
+        draw.DrawFullScreen(FadingTexture, drawingColor.WithAlpha(a), Depth);
+    }
+}

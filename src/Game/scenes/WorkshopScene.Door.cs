@@ -1,0 +1,17 @@
+using System.Numerics;
+using SunnyWard.Game.Rooms;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>The workshop stands in for the rooms not built yet; its door leads back to the reception's upper floor.</summary>
+public sealed partial class WorkshopScene
+{
+    public const string DoorName = "Workshop Door";
+    static readonly Vector2 DoorPlace = new(-22.4f, -1.8f);
+
+    void BuildDoorBack()
+    {
+        AddDoor(DoorName, DoorPlace, SceneCatalogue.ReceptionUpperFloor, 15);
+        StorePanels.AddPromotionPopup(Scene, Canvas);
+    }
+}

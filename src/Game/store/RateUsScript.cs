@@ -1,0 +1,70 @@
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Store;
+
+/// <summary>
+/// Now and then dims the screen and asks the player to rate the game, pausing the game while it
+/// asks. Counting prompts share one countdown for the whole run; once the player has rated, it
+/// never asks again.
+/// </summary>
+public sealed class RateUsScript : Component
+{
+    public static RateUsScript? instance;
+    public Image? blackTexture;
+    public Node? rateUsPopUp;
+    public bool isCounterBased;
+    public int afterHowMuchIteration = 4;
+    public static int iterationCounter;
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        iterationCounter = 0;
+    }
+
+    public override void Awake() => instance = this;
+
+    public override void Start()
+    {
+        if (!isCounterBased) return;
+        if (iterationCounter == 1) ShowRateUsPopUp();
+        iterationCounter--;
+        if (iterationCounter <= 0) iterationCounter = afterHowMuchIteration;
+    }
+
+    public void ShowRateUsPopUp()
+    {
+        if (World.Settings.GetInt(StoredSettings.IsWeRated) != 0 || World.Net.Reachability == Reachability.NotReachable) return;
+        if (blackTexture == null) return;
+        blackTexture.RaycastTarget = true;
+        World.Tweens.Color(blackTexture, new Color(1, 1, 1, 0.5f), 0.5f).OnComplete(() =>
+        {
+            rateUsPopUp?.SetActive(true);
+            Time.TimeScale = 0;
+        });
+    }
+
+    public void rateUsButton()
+    {
+        Time.TimeScale = 1;
+        World.Settings.SetInt(StoredSettings.IsWeRated, 1);
+        MobAdsNetwork.instance?.RateUs();
+        HideRateUs();
+    }
+
+    public void WillRateUsLaterButton()
+    {
+        Time.TimeScale = 1;
+        HideRateUs();
+    }
+
+    void HideRateUs()
+    {
+        if (blackTexture != null)
+        {
+            blackTexture.RaycastTarget = false;
+            World.Tweens.Color(blackTexture, new Color(1, 1, 1, 0), 0.5f);
+        }
+        rateUsPopUp?.SetActive(false);
+    }
+}

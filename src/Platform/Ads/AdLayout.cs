@@ -1,0 +1,44 @@
+namespace SunnyWard.Platform;
+
+/// <summary>
+/// Where the SDK's ads sit on a screen, in pixels with the origin at the bottom left. The SDK hit
+/// tests the pointer and the host draws with the same rectangles, so what is seen is what is hit.
+/// Sizes follow the screen's height, as the game's own canvas does.
+/// </summary>
+public readonly record struct AdLayout(int ScreenWidth, int ScreenHeight)
+{
+    const float ReferenceHeight = 720f;
+
+    public float Scale => Math.Max(1, ScreenHeight) / ReferenceHeight;
+
+    public Rect2D Banner(AdSize size, AdPosition position)
+    {
+        float h = MathF.Max(32, MathF.Round(size.Height * Scale));
+        float w = size.FullWidth ? ScreenWidth : MathF.Min(ScreenWidth, MathF.Round(size.Width * Scale));
+        float y = position == AdPosition.Top ? ScreenHeight - h : 0;
+        return new Rect2D(MathF.Round((ScreenWidth - w) / 2), y, w, h);
+    }
+
+    public Rect2D FullScreen => new(0, 0, ScreenWidth, ScreenHeight);
+
+    /// <summary>The drawn close button: a disc in the top right corner.</summary>
+    public Rect2D CloseButton
+    {
+        get
+        {
+            float size = MathF.Max(44, MathF.Round(76 * Scale)), margin = MathF.Round(size * 0.3f);
+            return new Rect2D(ScreenWidth - margin - size, ScreenHeight - margin - size, size, size);
+        }
+    }
+
+    /// <summary>Larger than the drawn button, so a small hand that nearly hits it still closes the ad.</summary>
+    public Rect2D CloseHitArea
+    {
+        get
+        {
+            Rect2D b = CloseButton;
+            float grow = b.Width * 0.3f;
+            return new Rect2D(b.X - grow, b.Y - grow, b.Width + 2 * grow, b.Height + 2 * grow);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace SunnyWard.Platform;
+
+public static class AdsWorldExtensions
+{
+    extension(World world)
+    {
+        /// <summary>The world's advertising SDK, made on first use.</summary>
+        public AdsSdk Ads => world.Modules.GetOrAdd(() => new AdsSdk(world));
+    }
+}

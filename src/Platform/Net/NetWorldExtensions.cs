@@ -1,0 +1,10 @@
+namespace SunnyWard.Platform;
+
+public static class NetWorldExtensions
+{
+    extension(World world)
+    {
+        /// <summary>The world's network module, made on first use.</summary>
+        public Net Net => world.Modules.GetOrAdd(() => new Net(world));
+    }
+}

@@ -1,0 +1,147 @@
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Scenes;
+using SunnyWard.Game.Store;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Tests.rooms;
+
+[Collection("Game statics")]
+public sealed class TitleRoomTests : IDisposable
+{
+    RoomsWorld _r = new();
+
+    public void Dispose() => _r.Dispose();
+
+    Node Popup => _r.Find(TitleRoom.ExitPopupName);
+
+    void HoldBack(int frames)
+    {
+        _r.Host.BackKeyHeld = true;
+        _r.Host.Back();
+        _r.Step(frames);
+    }
+
+    void ReleaseBack()
+    {
+        _r.Host.BackKeyHeld = false;
+        _r.Step();
+    }
+
+    [Fact]
+    public void Holding_the_back_key_opens_the_popup_once_and_hides_the_title_buttons()
+    {
+        _r.Enter("0");
+        Assert.False(Popup.ActiveSelf);
+
+        HoldBack(30);
+
+        Assert.True(Popup.ActiveSelf);
+        Assert.True(_r.Find(TitleRoom.DimName).ActiveSelf);
+        Assert.Equal(1, _r.LogCount(ExitPopUp.ExitLogLine));
+        Assert.All([TitleRoom.PlayName, TitleRoom.RateName, TitleRoom.PrivacyName], n => Assert.False(_r.Find(n).ActiveSelf));
+    }
+
+    [Fact]
+    public void No_with_the_back_key_still_held_keeps_the_popup_closed_until_a_new_press()
+    {
+        _r.Enter("0");
+        HoldBack(5);
+        _r.Click(TitleRoom.NoName);
+        _r.Step(30);
+
+        Assert.False(Popup.ActiveSelf);
+        Assert.True(_r.Find(TitleRoom.PlayName).ActiveSelf);
+        Assert.Equal(1, _r.LogCount(ExitPopUp.ExitLogLine));
+
+        ReleaseBack();
+        HoldBack(2);
+        Assert.True(Popup.ActiveSelf);
+        Assert.Equal(2, _r.LogCount(ExitPopUp.ExitLogLine));
+
+        _r.Click(TitleRoom.YesName);
+        Assert.True(_r.World.QuitRequested);
+    }
+
+    [Fact]
+    public void While_the_privacy_page_shows_the_back_key_opens_nothing()
+    {
+        _r.Enter("0");
+        _r.Click(TitleRoom.PrivacyName);
+        _r.Step();
+        Assert.True(_r.Find(StorePanels.PrivacyPageName).ActiveSelf);
+
+        HoldBack(10);
+        Assert.False(Popup.ActiveSelf);
+        Assert.Equal(0, _r.LogCount(ExitPopUp.ExitLogLine));
+
+        _r.Click(StorePanels.PrivacyCloseName);
+        ReleaseBack();
+        HoldBack(2);
+        Assert.True(Popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_music_node_is_kept_through_the_rooms_and_replaced_when_the_title_room_starts_again()
+    {
+        _r.Enter("0");
+        Node first = MainScene.BgMusic!;
+        Assert.Same(_r.Find(TitleRoom.MusicName), first);
+        Assert.True(first.GetComponent<AudioSource>()!.IsPlaying);
+
+        _r.Enter("1");
+        Assert.Same(_r.World.Scenes.Persistent, first.Scene);
+        Assert.False(first.IsDestroyed);
+        Assert.True(first.GetComponent<AudioSource>()!.IsPlaying);
+
+        _r.Enter("0");
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, MainScene.BgMusic);
+        var music = new List<Node>();
+        foreach (Scene s in _r.World.Scenes.LoadedScenes) s.Walk(n => { if (n.Name == TitleRoom.MusicName) music.Add(n); });
+        Assert.Equal([MainScene.BgMusic!], music);
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public void The_title_room_gives_consent_only_when_no_answer_is_stored(int? stored, int after)
+    {
+        _r.Dispose();
+        _r = new RoomsWorld(w => { if (stored is { } v) w.Settings.SetInt(StoredSettings.ConsentSet, v); });
+        _r.Enter("0");
+        Assert.Equal(after, _r.World.Settings.GetInt(StoredSettings.ConsentSet, -1));
+    }
+
+    [Fact]
+    public void A_first_run_shows_the_privacy_panel_and_a_later_one_starts_the_ads_without_it()
+    {
+        _r.Enter("0");
+        Assert.True(_r.Find(StorePanels.PrivacyPanelName).ActiveSelf);
+        Assert.False(MobAdsNetwork.instance!.initialized);
+        _r.Click(StorePanels.PrivacyOkName);
+        _r.Step(3);
+        Assert.True(MobAdsNetwork.instance.initialized);
+        Assert.Equal(1, _r.World.Settings.GetInt(StoredSettings.PrivacyShownOnce));
+
+        _r.Enter("0");
+        Assert.False(_r.Find(StorePanels.PrivacyPanelName).ActiveSelf);
+        Assert.True(MobAdsNetwork.instance.initialized);
+    }
+
+    [Fact]
+    public void The_ambulance_drives_right_with_both_wheels_turning()
+    {
+        _r.Enter("0");
+        Node ambulance = _r.Find(TitleRoom.AmbulanceName);
+        float start = ambulance.Position.X;
+        _r.Seconds(0.25f);
+        foreach (string wheel in new[] { MainScene.WheelName0, MainScene.WheelName1 })
+            Assert.NotEqual(0f, ambulance.Find(wheel)!.LocalEulerAngles.Z, 1);
+        _r.Seconds(8);
+        Assert.InRange(ambulance.Position.X, start + 1, MainScene.AmbulanceTargetX);
+        // 18 units at 1 a second, then again from the start.
+        _r.Seconds(10);
+        Assert.InRange(ambulance.Position.X, start, start + 1);
+    }
+}
