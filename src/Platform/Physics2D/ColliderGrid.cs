@@ -6,9 +6,10 @@ namespace SunnyWard.Platform;
 /// <summary>
 /// The broad phase of the 2D queries: square cells of <see cref="CellSize"/> hashed into a fixed
 /// table of buckets, each bucket chaining the registered colliders whose cached world box touches
-/// one of its cells (and, through the hash, of a few cells elsewhere). A collider too large for the cells, far out or not finite stays in one list
-/// that every query looks at. Gathering hands out each candidate once, in registry order, so the
-/// queries keep their orders whatever the cells did.
+/// one of its cells (and, through the hash, a few from cells elsewhere). A collider too large for
+/// the cells, far out or not finite stays in one list that every query looks at. Gathering hands
+/// out each candidate once, in registry order, so the queries keep their orders whatever the cells
+/// did.
 /// </summary>
 internal sealed class ColliderGrid
 {
