@@ -79,7 +79,8 @@ public sealed partial class ReceptionRoom : RoomBuilder
         Node elevator = Root(name).At(ElevatorX, floorY + ElevatorFeetY);
         Node shaft = elevator.Child(name + " Shaft").Sprite("art/rooms/elevator_shaft.svg", ShaftOrder);
         Node inside = elevator.Child(ElevatorScript.InsideName);
-        Node floor = inside.Child(name + " Floor").Box(InsideSize, InsideOffset);
+        // The floor mat draws the inside over the floor's ground, so a drop touching both rides along.
+        Node floor = inside.Child(name + " Floor").Sprite("art/reception/elevator_mat.svg", ShaftOrder).Box(InsideSize, InsideOffset);
         PlacingObjectData area = floor.Area(RidePoints);
         // Riders are drawn just over the shaft, under the doors that close on them.
         area.objectForReference_SP = shaft.Renderer();
