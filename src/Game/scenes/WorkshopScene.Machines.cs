@@ -5,6 +5,7 @@ using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.StationLayout;
 using static SunnyWard.Game.Scenes.WorkshopMachinesLayout;
 
 namespace SunnyWard.Game.Scenes;
@@ -21,11 +22,9 @@ public sealed partial class WorkshopScene
     public const string EchoName = "Echo Machine", EchoStepName = "Echo Step", EchoButtonName = "Echo Button";
     public const string CouchName = "Scanner Couch", ScannerName = "Scanner", ProbeName = "Scanner Probe";
     public const string ScaleName = "Scale", ScaleDisplayName = "Scale Display";
-    public const string GymName = "Exercise Machine", GymSeatName = "Exercise Seat";
-    public const string MatName = "Yoga Mat", AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
+    public const string AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
     public const string BoyName = "Boy", GirlName = "Girl";
 
-    readonly List<Collider2D> _characterPlaces = new();
     readonly List<Collider2D> _hands = new();
 
     partial void BuildMachineStations()
@@ -198,43 +197,6 @@ public sealed partial class WorkshopScene
         return machine;
     }
 
-    public BieshapBodyMachine BuildExerciseMachine(Vector2 at)
-    {
-        Node frame = Root(GymName).At(at).Sprite("art/equipment/gym_frame.svg", BackOrder);
-        SaveNodes(frame);
-        // The seat is drawn on its own so that a drop on it finds the seat before the floor behind it.
-        Node seat = frame.Child(GymSeatName).At(GymSeat).Sprite("art/equipment/gym_seat.svg", BodyOrder).Box(GymSeatBox, GymSeatBoxOffset);
-        PlacingObjectData area = StationArea(seat, WorkshopPoses.Exercise, GymSeatPoint);
-        Node handleL = frame.Child("Handle L").At(HandleL).Sprite("art/equipment/gym_handle.svg", FrontOrder);
-        Node handleR = frame.Child("Handle R").At(HandleR).Sprite("art/equipment/gym_handle.svg", FrontOrder);
-        var animator = frame.AddComponent<Animator>();
-        animator.Clips = [PullClip()];
-        animator.DefaultState = animator.Clips[0].Name;
-
-        var machine = frame.AddComponent<BieshapBodyMachine>();
-        machine.startingPointL = frame.Child("Pulley L").At(PulleyL);
-        machine.endingPointL = handleL.Child("Cable End").At(CableEndOnHandle);
-        machine.firstLineRenderer = GymCable(frame.Child("Cable L"));
-        machine.startingPointR = frame.Child("Pulley R").At(PulleyR);
-        machine.endingPointR = handleR.Child("Cable End").At(CableEndOnHandle);
-        machine.secondLineRenderer = GymCable(frame.Child("Cable R"));
-        machine.arrayOfHandles = [handleL, handleR];
-        machine.characterPoint = area.arrayOfPoints[0];
-        return machine;
-    }
-
-    public PlacingObjectData BuildYogaMat(Vector2 at)
-    {
-        Node mat = Root(MatName).At(at).Sprite("art/equipment/yoga_mat.svg", BodyOrder).Box(MatBox, MatBoxOffset);
-        string[] poses = [WorkshopPoses.YogaMountain, WorkshopPoses.YogaTree, WorkshopPoses.YogaStar, WorkshopPoses.YogaBend, WorkshopPoses.YogaSquat];
-        // Arriving strikes the first pose, so the first tap shows the second.
-        PlacingObjectData area = StationArea(mat, poses[0], MatPoint);
-        var yoga = mat.AddComponent<YogaMatScript>();
-        yoga.arrayOfAnimations = Array.ConvertAll(poses, WorkshopPoses.Get);
-        yoga.characterPoint = area.arrayOfPoints[0];
-        return area;
-    }
-
     public HospitialBedController BuildAdjustableBed(Vector2 at)
     {
         Node bed = Root(AdjustableBedName).At(at).Sprite("art/equipment/bed_frame.svg", BodyOrder - 1).Box(BedBox, BedBoxOffset);
@@ -263,53 +225,11 @@ public sealed partial class WorkshopScene
         return place;
     }
 
-    /// <summary>Makes the node an area holding one character, saved with its point, and lets the characters go there.</summary>
-    PlacingObjectData StationArea(Node node, string? pose, Vector2 point)
-    {
-        PlacingObjectData area = node.Area(point);
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        if (pose != null) area.clipToPlay = WorkshopPoses.Get(pose);
-        _characterPlaces.Add(node.Collider());
-        SaveNodes(node);
-        SaveNodes(area.arrayOfPoints);
-        return area;
-    }
-
-    /// <summary>An on-screen control that rides on a place of the room as the camera scrolls.</summary>
-    Node Control(string name, string picture, Node place)
-    {
-        Node control = Canvas.Child(name);
-        float side = ControlSize * CanvasPerWorld;
-        control.AddComponent<UiRect>().Set(new Vector2(side, side), Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        control.AddComponent<Image>().Sprite = ArtCatalog.Get(picture);
-        // A button makes the press the control's own: no drag or swipe starts under it.
-        control.AddComponent<Button>();
-        control.AddComponent<ScreenPin>().target = place;
-        return control;
-    }
-
-    static AudioSource LoopingSource(Node machine)
-    {
-        var source = machine.AddComponent<AudioSource>();
-        source.Loop = true;
-        source.Volume = MachineVolume;
-        return source;
-    }
-
-    static LineRenderer GymCable(Node node)
-    {
-        var line = node.AddComponent<LineRenderer>();
-        line.Color = Color.FromHex("#3b3355");
-        line.StartWidth = line.EndWidth = GymCableWidth;
-        line.SortingOrder = FrontOrder - 1;
-        return line;
-    }
-
     void BuildCharacter(string name, string look, int dress, Node node, int lowestOrder)
     {
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: lowestOrder);
         WorkshopPoses.Teach(puppet);
-        puppet.Character.arrayOfAreasToCollideWith.AddRange(_characterPlaces);
+        puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         foreach (PlacingObjectData hold in puppet.Holds)
         {
@@ -341,19 +261,6 @@ public sealed partial class WorkshopScene
         clip.Curve("Echo Wave", AnimatedProperty.Color).Key(0, wave).Key(beat * 0.15f, new Color(1, 1, 1, brightness * 0.6f)).Key(beat, wave);
         clip.Curve("Echo Wave", AnimatedProperty.LocalScale)
             .Key(0, Vector3.One).Key(beat * 0.15f, new Vector3(1, pulse, 1)).Key(beat * 0.5f, Vector3.One).Key(beat, Vector3.One);
-        return clip;
-    }
-
-    /// <summary>The handles' pull, in time with the seated character's arms.</summary>
-    static AnimationClip PullClip()
-    {
-        float t = WorkshopPoses.ExerciseSeconds;
-        var clip = new AnimationClip("Pull", t, loop: true);
-        Vector2 downL = HandsDownR with { X = -HandsDownR.X }, upL = HandsUpR with { X = -HandsUpR.X };
-        clip.Curve("Handle L", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(downL, 0)).Key(t * 0.5f, new Vector3(upL, 0)).Key(t, new Vector3(downL, 0));
-        clip.Curve("Handle R", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(HandsDownR, 0)).Key(t * 0.5f, new Vector3(HandsUpR, 0)).Key(t, new Vector3(HandsDownR, 0));
         return clip;
     }
 }

@@ -5,6 +5,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.StationRoom;
 using static SunnyWard.Game.Scenes.WorkshopScene;
 
 namespace SunnyWard.Game.Tests.scenes;
