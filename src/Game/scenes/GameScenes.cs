@@ -18,6 +18,7 @@ public static class GameScenes
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);
+        world.Scenes.Register(PhysiotherapyRoom.Name, PhysiotherapyRoom.Build);
     }
 
     /// <summary>
