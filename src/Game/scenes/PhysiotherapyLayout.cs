@@ -26,11 +26,12 @@ public static class PhysiotherapyLayout
     public const float SmallPlantScale = 0.75f, BigPlantScale = 1.0f;
     public static readonly Vector2 Mirror = new(-2.8f, 0.6f);
     public static readonly Vector2 Poster = new(-0.2f, 0.95f);
+    public static readonly Vector2 Clock = new(-6.6f, 1.95f);
 
     // The stations.
     public static readonly Vector2 Gym = new(-5.4f, -2.6f);
     public static readonly Vector2 Mat = new(-2.8f, -2.42f);
-    public static readonly Vector2 LampMount = new(6.95f, 1.6f);
+    public static readonly Vector2 LampMount = new(6.95f, 2.3f);
     public static readonly Vector2 Board = new(8.8f, 0.6f);
 
     // A basket of balls with a place for each at its rim.
@@ -50,13 +51,13 @@ public static class PhysiotherapyLayout
     public static readonly Vector2 LampFocusOnBench = new(0.3f, 1.55f);
 
     public static readonly Vector2 GymBall = new(7.9f, GroundY);
-    public static readonly Vector2 Boy = new(-8.3f, GroundY - 0.05f);
-    public const int GirlBarPoint = 2;
+    // Grandpa by the wall bars and the nurse beside the treatment bench; the rest wait in the bar.
+    public static readonly Vector2 Grandpa = new(-8.3f, GroundY - 0.05f), Nurse = new(6.5f, GroundY - 0.08f);
 
     // Orders on "Default": the gym at the back, the floor strip, pictures on the wall, the wall
     // bars, then furniture; the stations keep their own orders.
     public const int BackgroundOrder = -100, GroundOrder = -90, WallOrder = 10, BarsOrder = 12;
-    public const int FurnitureOrder = 20, DoorOrder = 15, PlantOrder = 16;
+    public const int FurnitureOrder = 20, DoorOrder = 15, PlantOrder = 16, ClockOrder = WallOrder;
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
 }

@@ -12,9 +12,9 @@ namespace SunnyWard.Game.Scenes;
 /// <summary>
 /// The physiotherapy room: a gym with wall bars, an exercise machine with two handles on cables,
 /// a yoga mat before a mirror, a basket of balls, a rack of weights, a treatment bench under a
-/// lamp on a jointed arm, a notes board, a poster that changes on a tap and plants. The boy
-/// stands by the wall bars and the girl waits in the bar. The door and the back key lead to the
-/// reception's upper floor.
+/// lamp on a jointed arm, a notes board, a poster that changes on a tap, a clock and plants.
+/// Grandpa stands by the wall bars, the nurse by the bench, and six more of the cast wait in the
+/// bar. The door leads to the reception's upper floor and the back key to the reception.
 /// </summary>
 public sealed class PhysiotherapyRoom : StationRoom
 {
@@ -22,7 +22,9 @@ public sealed class PhysiotherapyRoom : StationRoom
     public const string BackgroundName = "Gym Wall", GroundName = "Floor", DoorName = "Physio Door";
     public const string BasketName = "Ball Basket", RackName = "Weights Rack", BenchName = "Treatment Bench";
     public const string LampFocusName = "Lamp Focus", PosterName = "Poster", MirrorName = "Mirror", WallBarsName = "Wall Bars";
-    public const string GymBallName = "Gym Ball", BoyName = "Boy", GirlName = "Girl";
+    public const string GymBallName = "Gym Ball", ClockName = "Clock";
+
+    static readonly CastMember[] InBar = [Cast.Girl, Cast.Boy, Cast.Mum, Cast.Grandma, Cast.Sister, Cast.Dad];
 
     static readonly (string Name, string Art)[] Balls = [("Red Ball", "ball_red"), ("Blue Ball", "ball_blue"), ("Green Ball", "ball_green")];
     static readonly (string Name, string Art, int Point)[] Weights =
@@ -44,20 +46,23 @@ public sealed class PhysiotherapyRoom : StationRoom
         AddCamera(CameraStart, Color.FromHex("#f4efff"));
         Node background = Root(BackgroundName).Sprite(Art("physio_wall"), BackgroundOrder);
         AddRoomServices(SceneCatalogue.ReceptionSceneName);
+        AddAmbience(SoundLibrary.WardAmbience);
         CharacterBarController bar = AddCharacterBar();
         BuildDecor();
 
         BuildExerciseMachine(Gym);
-        BuildYogaMat(Mat);
+        BuildYogaMat(Mat).Node.TapBounce(Sound(SoundLibrary.Pop));
         Node focus = BuildBench();
-        BuildLampArm(LampMount, focus);
+        // The lamp's beam glows softly on its own.
+        BuildLampArm(LampMount, focus).Node.Find("Beam")!.Ambient(AmbientKind.Blink, period: 3.2f, amount: 0.7f);
         BuildNotesBoard(Board);
         BuildBasket();
         BuildRack();
         BuildGymBall();
-        CharacterPuppet boy = BuildCharacter(BoyName, "boy", 0, Root(BoyName).At(Boy), inBar: false);
-        _benchSeat.clipToPlay = boy.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
-        BuildCharacter(GirlName, "girl", 2, bar.arrayOfStandingPoints[GirlBarPoint].Child(GirlName), inBar: true);
+        CharacterPuppet grandpa = Standing(Cast.Grandpa, Grandpa);
+        Standing(Cast.Nurse, Nurse);
+        foreach (CharacterPuppet puppet in Cast.PutInBar(bar, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop))) Keep(puppet);
+        _benchSeat.clipToPlay = grandpa.Clip(PuppetClips.Sit);
         // Props learn the hands only now that the characters exist.
         foreach (Interactable prop in _props) prop.arrayOfAreasToCollideWith.AddRange(_propAreas);
 
@@ -73,12 +78,20 @@ public sealed class PhysiotherapyRoom : StationRoom
 
     void BuildDecor()
     {
-        Root(WallBarsName).At(WallBars).Sprite(Art("wall_bars"), BarsOrder);
-        Root(MirrorName).At(Mirror).Sprite(Art("mirror"), WallOrder);
-        Plant("Small Plant", SmallPlant, SmallPlantScale);
-        Plant("Big Plant", BigPlant, BigPlantScale);
+        Root(WallBarsName).At(WallBars).Sprite(Art("wall_bars"), BarsOrder).Box().TapBounce(Sound(SoundLibrary.Tap));
+        Root(MirrorName).At(Mirror).Sprite(Art("mirror"), WallOrder).Box().TapBounce(Sound(SoundLibrary.Whoosh));
+        Plant("Small Plant", SmallPlant, SmallPlantScale, phase: 0);
+        Plant("Big Plant", BigPlant, BigPlantScale, phase: 1.3f);
+
+        Node clock = Root(ClockName).At(Clock).Sprite(Art("clock_face"), ClockOrder);
+        clock.Child("Hour Hand").Sprite("art/sandbox/clock_hour_hand.svg", ClockOrder + 1).Rotated(-60f);
+        clock.Child("Minute Hand").Sprite("art/sandbox/clock_minute_hand.svg", ClockOrder + 2)
+            .Ambient(AmbientKind.Tick, period: 60f, amount: MathF.PI / 30f);
+        clock.Child("Second Hand").Sprite("art/sandbox/clock_second_hand.svg", ClockOrder + 3)
+            .Ambient(AmbientKind.Tick, period: 1f, amount: MathF.PI / 30f);
 
         Node poster = Root(PosterName).At(Poster).Sprite(Art("poster_0"), WallOrder).Box();
+        poster.TapBounce();
         var changer = poster.AddComponent<StateChangerObject>();
         changer.isSpriteBased = true;
         changer.arrayOfSpritesToChangeWith = [ArtCatalog.Get(Art("poster_0")), ArtCatalog.Get(Art("poster_1")), ArtCatalog.Get(Art("poster_2"))];
@@ -87,11 +100,11 @@ public sealed class PhysiotherapyRoom : StationRoom
         changer.touchCount = 1;
     }
 
-    Node Plant(string name, Vector2 at, float scale)
+    void Plant(string name, Vector2 at, float scale, float phase)
     {
         Node pot = Root(name).At(at).Scaled(scale).Sprite(Art("plant_pot"), PlantOrder + 1);
-        pot.Child(name + " Leaves").At(LeavesOnPot).Sprite(Art("plant_leaves"), PlantOrder);
-        return pot;
+        pot.Child(name + " Leaves").At(LeavesOnPot).Sprite(Art("plant_leaves"), PlantOrder)
+            .Ambient(AmbientKind.Sway, period: 3.8f, amount: 0.05f, phase: phase);
     }
 
     /// <summary>The treatment bench, a seat for one character; returns the point the lamp faces.</summary>
@@ -141,19 +154,19 @@ public sealed class PhysiotherapyRoom : StationRoom
         SaveNodes(node);
     }
 
-    CharacterPuppet BuildCharacter(string name, string look, int dress, Node node, bool inBar)
+    CharacterPuppet Standing(CastMember member, Vector2 at)
     {
-        CharacterPuppet puppet = inBar
-            ? CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), SortingLayers.Character)
-            : CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(node.LocalPosition.Y));
-        WorkshopPoses.Teach(puppet);
-        puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
+        CharacterPuppet puppet = Cast.Build(Root(member.Name).At(at), member, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(at.Y));
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        foreach (PlacingObjectData hold in puppet.Holds)
-        {
-            hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            _propAreas.Add(hold.Node.Collider());
-        }
+        foreach (PlacingObjectData hold in puppet.Holds) hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
+        return Keep(puppet);
+    }
+
+    /// <summary>Lets the character onto the stations, its hands take the props, and saves it.</summary>
+    CharacterPuppet Keep(CharacterPuppet puppet)
+    {
+        puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
+        foreach (PlacingObjectData hold in puppet.Holds) _propAreas.Add(hold.Node.Collider());
         SavePlayObject(puppet.Character);
         SaveNodes(puppet.Chain);
         return puppet;

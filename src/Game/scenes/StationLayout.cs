@@ -20,14 +20,13 @@ public static class StationLayout
 
     // ---- exercise machine: a seat, two pulleys, two handles on cables ----
     public static readonly Vector2 GymSeat = new(0, 1.04f);
-    public static readonly Vector2 GymSeatPoint = new(0, -0.22f);
+    // A character sits with the seat of its clothes on its point, so the point is the seat's top.
+    public static readonly Vector2 GymSeatPoint = new(0, 0.03f);
     public static readonly Vector2 GymSeatBox = new(1.4f, 1.6f), GymSeatBoxOffset = new(0, 0.3f);
     public static readonly Vector2 PulleyL = new(-0.85f, 2.54f), PulleyR = new(0.85f, 2.54f);
     public static readonly Vector2 HandleL = new(-0.85f, 1.45f), HandleR = new(0.85f, 1.45f);
     public static readonly Vector2 CableEndOnHandle = new(0, 0.13f);
     public const float GymCableWidth = 0.045f;
-    // Where a seated character's hands are with the arms down and up (shoulder ± the arm's turn).
-    public static readonly Vector2 HandsDownR = new(0.68f, 1.51f), HandsUpR = new(0.48f, 1.81f);
 
     // ---- yoga mat ----
     public static readonly Vector2 MatPoint = new(0.3f, 0.02f);

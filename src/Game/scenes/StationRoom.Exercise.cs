@@ -19,7 +19,7 @@ public abstract partial class StationRoom
         SaveNodes(frame);
         // The seat is drawn on its own so that a drop on it finds the seat before the floor behind it.
         Node seat = frame.Child(GymSeatName).At(GymSeat).Sprite("art/equipment/gym_seat.svg", BodyOrder).Box(GymSeatBox, GymSeatBoxOffset);
-        PlacingObjectData area = StationArea(seat, WorkshopPoses.Exercise, GymSeatPoint);
+        PlacingObjectData area = StationArea(seat, PuppetClips.Exercise, GymSeatPoint);
         Node handleL = frame.Child("Handle L").At(HandleL).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         Node handleR = frame.Child("Handle R").At(HandleR).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         var animator = frame.AddComponent<Animator>();
@@ -41,11 +41,11 @@ public abstract partial class StationRoom
     public PlacingObjectData BuildYogaMat(Vector2 at)
     {
         Node mat = Root(MatName).At(at).Sprite("art/equipment/yoga_mat.svg", BodyOrder).Box(MatBox, MatBoxOffset);
-        string[] poses = [WorkshopPoses.YogaMountain, WorkshopPoses.YogaTree, WorkshopPoses.YogaStar, WorkshopPoses.YogaBend, WorkshopPoses.YogaSquat];
-        // Arriving strikes the first pose, so the first tap shows the second.
+        string[] poses = [PuppetClips.Stand, .. PuppetClips.YogaPoses];
+        // Arriving stands the character up, so the first tap shows the first figure.
         PlacingObjectData area = StationArea(mat, poses[0], MatPoint);
         var yoga = mat.AddComponent<YogaMatScript>();
-        yoga.arrayOfAnimations = Array.ConvertAll(poses, WorkshopPoses.Get);
+        yoga.arrayOfAnimations = Array.ConvertAll(poses, PoseClip);
         yoga.characterPoint = area.arrayOfPoints[0];
         return area;
     }
@@ -53,22 +53,32 @@ public abstract partial class StationRoom
     static LineRenderer GymCable(Node node)
     {
         var line = node.AddComponent<LineRenderer>();
-        line.Color = Color.FromHex("#3b3355");
+        line.AsCable();
+        line.Color = Color.FromHex("#c5cde6");
         line.StartWidth = line.EndWidth = GymCableWidth;
         line.SortingOrder = FrontOrder - 1;
         return line;
     }
 
-    /// <summary>The handles' pull, in time with the seated character's arms.</summary>
+    /// <summary>The handles' pull, in time with the seated child's hands on the exercise's arms.</summary>
     static AnimationClip PullClip()
     {
-        float t = WorkshopPoses.ExerciseSeconds;
+        float t = PuppetClips.ExerciseSeconds;
+        Vector2 up = HandOnSeat(PuppetClips.ExerciseArmsUp), down = HandOnSeat(PuppetClips.ExerciseArmsDown);
         var clip = new AnimationClip("Pull", t, loop: true);
-        Vector2 downL = HandsDownR with { X = -HandsDownR.X }, upL = HandsUpR with { X = -HandsUpR.X };
         clip.Curve("Handle L", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(downL, 0)).Key(t * 0.5f, new Vector3(upL, 0)).Key(t, new Vector3(downL, 0));
+            .Key(0, new Vector3(-up.X, up.Y, 0)).Key(t * 0.5f, new Vector3(-down.X, down.Y, 0)).Key(t, new Vector3(-up.X, up.Y, 0));
         clip.Curve("Handle R", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(HandsDownR, 0)).Key(t * 0.5f, new Vector3(HandsUpR, 0)).Key(t, new Vector3(HandsDownR, 0));
+            .Key(0, new Vector3(up, 0)).Key(t * 0.5f, new Vector3(down, 0)).Key(t, new Vector3(up, 0));
         return clip;
+    }
+
+    /// <summary>Where a child seated on the machine holds its right hand with the arm turned out by <paramref name="degrees"/>, on the frame.</summary>
+    static Vector2 HandOnSeat(float degrees)
+    {
+        PuppetProportions child = PuppetProportions.Child;
+        Vector2 shoulder = GymSeat + GymSeatPoint + new Vector2(child.BodyAt.X, child.SeatBodyY) + child.Shoulder;
+        float turn = degrees * MathF.PI / 180f, reach = -(child.HandAt.Y + child.GripAt.Y);
+        return shoulder + new Vector2(MathF.Sin(turn), -MathF.Cos(turn)) * reach;
     }
 }

@@ -26,12 +26,21 @@ public abstract partial class StationRoom : RoomBuilder
     {
         PlacingObjectData area = node.Area(point);
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        if (pose != null) area.clipToPlay = WorkshopPoses.Get(pose);
+        if (pose != null) area.clipToPlay = PoseClip(pose);
         CharacterPlaces.Add(node.Collider());
         SaveNodes(node);
         SaveNodes(area.arrayOfPoints);
         return area;
     }
+
+    static readonly Lazy<List<AnimationClip>> CastPoses = new(() => PuppetClips.For(PuppetProportions.Child));
+
+    /// <summary>
+    /// A pose by its state's name: an animator plays its own state of that name, so the clip only
+    /// names it. Every character has the cast's states; the workshop's poses are taught on top.
+    /// </summary>
+    protected static AnimationClip PoseClip(string name) =>
+        CastPoses.Value.Find(c => c.Name == name) ?? WorkshopPoses.Get(name);
 
     /// <summary>An on-screen control that rides on a place of the room as the camera scrolls.</summary>
     protected Node Control(string name, string picture, Node place)
