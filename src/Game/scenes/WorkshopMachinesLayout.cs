@@ -37,7 +37,7 @@ public static class WorkshopMachinesLayout
     // ---- MRI: the bed slides from -0.59 to 0.78 and scans from 0.42 ----
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
     public static readonly Vector2 MriBed = new(-0.59f, 0.86f);
-    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.26f);
+    public static readonly Vector2 MriBedPoint = new(-0.1f, 0.1f);
     public static readonly Vector2 MriBedBox = new(2.5f, 1.2f), MriBedBoxOffset = new(0, 0.45f);
     public static readonly Vector2 MriHousing = new(1.45f, 0);
     public static readonly Vector2 MriScreen = new(-0.4f, 2.75f);
@@ -55,7 +55,7 @@ public static class WorkshopMachinesLayout
 
     // ---- ultrasound: a couch, three scanning areas over the patient, the scanner with its probe ----
     public static readonly Vector2 Couch = new(-10.8f, -2.4f);
-    public static readonly Vector2 CouchPoint = new(0.95f, 1.04f);
+    public static readonly Vector2 CouchPoint = new(0.1f, 0.9f);
     public static readonly Vector2 CouchBox = new(2.5f, 1.3f), CouchBoxOffset = new(0, 0.9f);
     // Heart first: where the areas meet, the heart wins.
     public static readonly (Vector2 Centre, Vector2 Size)[] ScanAreas =
@@ -81,14 +81,15 @@ public static class WorkshopMachinesLayout
     // ---- exercise machine: a seat, two pulleys, two handles on cables ----
     public static readonly Vector2 Gym = new(-5.45f, -2.6f);
     public static readonly Vector2 GymSeat = new(0, 1.04f);
-    public static readonly Vector2 GymSeatPoint = new(0, -0.22f);
+    public static readonly Vector2 GymSeatPoint = new(0, -0.89f);
     public static readonly Vector2 GymSeatBox = new(1.4f, 1.6f), GymSeatBoxOffset = new(0, 0.3f);
     public static readonly Vector2 PulleyL = new(-0.85f, 2.54f), PulleyR = new(0.85f, 2.54f);
     public static readonly Vector2 HandleL = new(-0.85f, 1.45f), HandleR = new(0.85f, 1.45f);
     public static readonly Vector2 CableEndOnHandle = new(0, 0.13f);
     public const float GymCableWidth = 0.045f;
-    // Where a seated character's hands are with the arms down and up (shoulder ± the arm's turn).
-    public static readonly Vector2 HandsDownR = new(0.68f, 1.51f), HandsUpR = new(0.48f, 1.81f);
+    // A character exercises standing on the floor in front of the seat; the handles follow a
+    // child's hands, arms up and down (shoulder plus the arm's turn).
+    public static readonly Vector2 HandsDownR = new(0.62f, 0.8f), HandsUpR = new(0.53f, 1.5f);
 
     // ---- yoga mat; the girl starts on it ----
     public static readonly Vector2 Mat = new(-3.3f, -2.42f);
@@ -97,7 +98,7 @@ public static class WorkshopMachinesLayout
 
     // ---- adjustable bed: pillow on the left, feet on the right ----
     public static readonly Vector2 Bed = new(-1.25f, -2.3f);
-    public static readonly Vector2 BedPoint = new(0.85f, 1.0f);
+    public static readonly Vector2 BedPoint = new(0.15f, 0.8f);
     public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
     public static readonly Vector2 BedButton = new(1.14f, 0.55f);
     public const int MattressFrames = 4;

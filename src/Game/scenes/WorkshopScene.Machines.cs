@@ -89,7 +89,10 @@ public sealed partial class WorkshopScene
         SaveNodes(machine);
         machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
         Node bed = machine.Child(MriBedName).At(MriBed).Sprite("art/equipment/mri_bed.svg", BodyOrder).Box(MriBedBox, MriBedBoxOffset);
-        PlacingObjectData area = StationArea(bed, WorkshopPoses.LieScan, MriBedPoint);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint);
+        // The cast lies head to the left; the point turned about y lays a patient head first into
+        // the housing on the right. Picked up again, a character takes its own turn back.
+        area.arrayOfPoints[0].LocalRotation = Rotations.FromEuler(0, 180, 0);
         machine.Child("Housing").At(MriHousing).Sprite("art/equipment/mri_housing.svg", FrontOrder);
 
         Node screen = machine.Child(MriScreenName).At(MriScreen).Sprite("art/equipment/mri_screen.svg", BackOrder);
@@ -127,8 +130,7 @@ public sealed partial class WorkshopScene
         var echo = machine.AddComponent<EchoMachine>();
         echo.AnimationSwitchingButton = Control(EchoButtonName, "art/equipment/button_heart.svg", machine.Child("Button Place").At(EchoButton))
             .GetComponent<Button>();
-        echo.arrayOfAnimations = [WorkshopPoses.Get(WorkshopPoses.EchoStill), WorkshopPoses.Get(WorkshopPoses.EchoBreathe),
-            WorkshopPoses.Get(WorkshopPoses.EchoHandsUp)];
+        echo.arrayOfAnimations = Array.ConvertAll(PuppetClips.EchoPoses, PuppetClips.Named);
         echo.characterStandingPoint = step.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
         echo.machineAnimator = animator;
         echo.arrayOfMachineAnimations = [animator.Clips[1], animator.Clips[2], animator.Clips[3]];
@@ -141,7 +143,7 @@ public sealed partial class WorkshopScene
     public ElectricalMachine BuildUltrasound(Vector2 couchAt, Vector2 scannerAt)
     {
         Node couch = Root(CouchName).At(couchAt).Sprite("art/equipment/exam_couch.svg", BodyOrder).Box(CouchBox, CouchBoxOffset);
-        PlacingObjectData area = StationArea(couch, WorkshopPoses.LieDown, CouchPoint);
+        PlacingObjectData area = StationArea(couch, PuppetClips.Lie, CouchPoint);
         var scanAreas = new BoxCollider2D[ScanAreas.Length];
         for (int i = 0; i < ScanAreas.Length; i++)
         {
@@ -204,7 +206,7 @@ public sealed partial class WorkshopScene
         SaveNodes(frame);
         // The seat is drawn on its own so that a drop on it finds the seat before the floor behind it.
         Node seat = frame.Child(GymSeatName).At(GymSeat).Sprite("art/equipment/gym_seat.svg", BodyOrder).Box(GymSeatBox, GymSeatBoxOffset);
-        PlacingObjectData area = StationArea(seat, WorkshopPoses.Exercise, GymSeatPoint);
+        PlacingObjectData area = StationArea(seat, PuppetClips.Exercise, GymSeatPoint);
         Node handleL = frame.Child("Handle L").At(HandleL).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         Node handleR = frame.Child("Handle R").At(HandleR).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         var animator = frame.AddComponent<Animator>();
@@ -226,11 +228,11 @@ public sealed partial class WorkshopScene
     public PlacingObjectData BuildYogaMat(Vector2 at)
     {
         Node mat = Root(MatName).At(at).Sprite("art/equipment/yoga_mat.svg", BodyOrder).Box(MatBox, MatBoxOffset);
-        string[] poses = [WorkshopPoses.YogaMountain, WorkshopPoses.YogaTree, WorkshopPoses.YogaStar, WorkshopPoses.YogaBend, WorkshopPoses.YogaSquat];
+        string[] poses = PuppetClips.YogaPoses;
         // Arriving strikes the first pose, so the first tap shows the second.
         PlacingObjectData area = StationArea(mat, poses[0], MatPoint);
         var yoga = mat.AddComponent<YogaMatScript>();
-        yoga.arrayOfAnimations = Array.ConvertAll(poses, WorkshopPoses.Get);
+        yoga.arrayOfAnimations = Array.ConvertAll(poses, PuppetClips.Named);
         yoga.characterPoint = area.arrayOfPoints[0];
         return area;
     }
@@ -239,7 +241,7 @@ public sealed partial class WorkshopScene
     {
         Node bed = Root(AdjustableBedName).At(at).Sprite("art/equipment/bed_frame.svg", BodyOrder - 1).Box(BedBox, BedBoxOffset);
         Node mattress = bed.Child("Mattress").Sprite("art/equipment/mattress_0.svg", BodyOrder);
-        PlacingObjectData area = StationArea(bed, WorkshopPoses.LieDown, BedPoint);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, BedPoint);
         area.objectForReference_SP = mattress.Renderer();
         var controller = bed.AddComponent<HospitialBedController>();
         controller.arrayOfMatressFrames = new Sprite[MattressFrames];
@@ -247,8 +249,8 @@ public sealed partial class WorkshopScene
         controller.matressObject = mattress.Renderer();
         controller.myBedButton = Control(BedButtonName, "art/equipment/button_bed.svg", bed.Child("Button Place").At(BedButton)).GetComponent<Button>();
         controller.characterPlacingPoint = area.arrayOfPoints[0];
-        controller.arrayOfAnimationClipToPlay = [WorkshopPoses.Get(WorkshopPoses.LieDown), WorkshopPoses.Get(WorkshopPoses.BedRaised),
-            WorkshopPoses.Get(WorkshopPoses.BedHigh), WorkshopPoses.Get(WorkshopPoses.BedRest)];
+        // Flat, back raised, sitting up, knees up: the mattress's frames in the same order.
+        controller.arrayOfAnimationClipToPlay = Array.ConvertAll(PuppetClips.BedPoses, PuppetClips.Named);
         return controller;
     }
 
@@ -268,7 +270,7 @@ public sealed partial class WorkshopScene
     {
         PlacingObjectData area = node.Area(point);
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        if (pose != null) area.clipToPlay = WorkshopPoses.Get(pose);
+        if (pose != null) area.clipToPlay = PuppetClips.Named(pose);
         _characterPlaces.Add(node.Collider());
         SaveNodes(node);
         SaveNodes(area.arrayOfPoints);
@@ -308,7 +310,6 @@ public sealed partial class WorkshopScene
     void BuildCharacter(string name, string look, int dress, Node node, int lowestOrder)
     {
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: lowestOrder);
-        WorkshopPoses.Teach(puppet);
         puppet.Character.arrayOfAreasToCollideWith.AddRange(_characterPlaces);
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         foreach (PlacingObjectData hold in puppet.Holds)
@@ -344,16 +345,16 @@ public sealed partial class WorkshopScene
         return clip;
     }
 
-    /// <summary>The handles' pull, in time with the seated character's arms.</summary>
+    /// <summary>The handles' pull, in time with the character's arms: up at the start, down half way.</summary>
     static AnimationClip PullClip()
     {
-        float t = WorkshopPoses.ExerciseSeconds;
+        const float t = PuppetClips.ExerciseSeconds;
         var clip = new AnimationClip("Pull", t, loop: true);
         Vector2 downL = HandsDownR with { X = -HandsDownR.X }, upL = HandsUpR with { X = -HandsUpR.X };
         clip.Curve("Handle L", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(downL, 0)).Key(t * 0.5f, new Vector3(upL, 0)).Key(t, new Vector3(downL, 0));
+            .Key(0, new Vector3(upL, 0)).Key(t * 0.5f, new Vector3(downL, 0)).Key(t, new Vector3(upL, 0));
         clip.Curve("Handle R", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(HandsDownR, 0)).Key(t * 0.5f, new Vector3(HandsUpR, 0)).Key(t, new Vector3(HandsDownR, 0));
+            .Key(0, new Vector3(HandsUpR, 0)).Key(t * 0.5f, new Vector3(HandsDownR, 0)).Key(t, new Vector3(HandsUpR, 0));
         return clip;
     }
 }
