@@ -27,7 +27,7 @@ public static class WorkshopMachinesLayout
     // ---- MRI: the bed slides from -0.59 to 0.78 and scans from 0.42 ----
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
     public static readonly Vector2 MriBed = new(-0.59f, 0.86f);
-    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.26f);
+    public static readonly Vector2 MriBedPoint = new(-0.1f, 0.1f);
     public static readonly Vector2 MriBedBox = new(2.5f, 1.2f), MriBedBoxOffset = new(0, 0.45f);
     public static readonly Vector2 MriHousing = new(1.45f, 0);
     public static readonly Vector2 MriScreen = new(-0.4f, 2.75f);
@@ -45,7 +45,7 @@ public static class WorkshopMachinesLayout
 
     // ---- ultrasound: a couch, three scanning areas over the patient, the scanner with its probe ----
     public static readonly Vector2 Couch = new(-10.8f, -2.4f);
-    public static readonly Vector2 CouchPoint = new(0.95f, 1.04f);
+    public static readonly Vector2 CouchPoint = new(0.1f, 0.9f);
     public static readonly Vector2 CouchBox = new(2.5f, 1.3f), CouchBoxOffset = new(0, 0.9f);
     // Heart first: where the areas meet, the heart wins.
     public static readonly (Vector2 Centre, Vector2 Size)[] ScanAreas =
@@ -76,7 +76,7 @@ public static class WorkshopMachinesLayout
 
     // ---- adjustable bed: pillow on the left, feet on the right ----
     public static readonly Vector2 Bed = new(-1.25f, -2.3f);
-    public static readonly Vector2 BedPoint = new(0.85f, 1.0f);
+    public static readonly Vector2 BedPoint = new(0.15f, 0.8f);
     public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
     public static readonly Vector2 BedButton = new(1.14f, 0.55f);
     public const int MattressFrames = 4;
