@@ -20,6 +20,7 @@ public static class GameScenes
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);
         world.Scenes.Register(StoreCornerScene.Name, StoreCornerScene.Build);
         world.Scenes.Register(CastLineupScene.Name, CastLineupScene.Build);
+        world.Scenes.Register(PhysiotherapyRoom.Name, PhysiotherapyRoom.Build);
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.StationLayout;
 using static SunnyWard.Game.Scenes.WorkshopMachinesLayout;
 
 namespace SunnyWard.Game.Scenes;
@@ -21,11 +22,9 @@ public sealed partial class WorkshopScene
     public const string EchoName = "Echo Machine", EchoStepName = "Echo Step", EchoButtonName = "Echo Button";
     public const string CouchName = "Scanner Couch", ScannerName = "Scanner", ProbeName = "Scanner Probe";
     public const string ScaleName = "Scale", ScaleDisplayName = "Scale Display";
-    public const string GymName = "Exercise Machine", GymSeatName = "Exercise Seat";
-    public const string MatName = "Yoga Mat", AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
+    public const string AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
     public const string BoyName = "Boy", GirlName = "Girl";
 
-    readonly List<Collider2D> _characterPlaces = new();
     readonly List<Collider2D> _hands = new();
 
     partial void BuildMachineStations()
@@ -89,7 +88,10 @@ public sealed partial class WorkshopScene
         SaveNodes(machine);
         machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
         Node bed = machine.Child(MriBedName).At(MriBed).Sprite("art/equipment/mri_bed.svg", BodyOrder).Box(MriBedBox, MriBedBoxOffset);
-        PlacingObjectData area = StationArea(bed, WorkshopPoses.LieScan, MriBedPoint);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint);
+        // The cast lies head to the left; the point turned about y lays a patient head first into
+        // the housing on the right. Picked up again, a character takes its own turn back.
+        area.arrayOfPoints[0].LocalRotation = Rotations.FromEuler(0, 180, 0);
         machine.Child("Housing").At(MriHousing).Sprite("art/equipment/mri_housing.svg", FrontOrder);
 
         Node screen = machine.Child(MriScreenName).At(MriScreen).Sprite("art/equipment/mri_screen.svg", BackOrder);
@@ -127,8 +129,7 @@ public sealed partial class WorkshopScene
         var echo = machine.AddComponent<EchoMachine>();
         echo.AnimationSwitchingButton = Control(EchoButtonName, "art/equipment/button_heart.svg", machine.Child("Button Place").At(EchoButton))
             .GetComponent<Button>();
-        echo.arrayOfAnimations = [WorkshopPoses.Get(WorkshopPoses.EchoStill), WorkshopPoses.Get(WorkshopPoses.EchoBreathe),
-            WorkshopPoses.Get(WorkshopPoses.EchoHandsUp)];
+        echo.arrayOfAnimations = Array.ConvertAll(PuppetClips.EchoPoses, PuppetClips.Named);
         echo.characterStandingPoint = step.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
         echo.machineAnimator = animator;
         echo.arrayOfMachineAnimations = [animator.Clips[1], animator.Clips[2], animator.Clips[3]];
@@ -141,7 +142,7 @@ public sealed partial class WorkshopScene
     public ElectricalMachine BuildUltrasound(Vector2 couchAt, Vector2 scannerAt)
     {
         Node couch = Root(CouchName).At(couchAt).Sprite("art/equipment/exam_couch.svg", BodyOrder).Box(CouchBox, CouchBoxOffset);
-        PlacingObjectData area = StationArea(couch, WorkshopPoses.LieDown, CouchPoint);
+        PlacingObjectData area = StationArea(couch, PuppetClips.Lie, CouchPoint);
         var scanAreas = new BoxCollider2D[ScanAreas.Length];
         for (int i = 0; i < ScanAreas.Length; i++)
         {
@@ -198,48 +199,11 @@ public sealed partial class WorkshopScene
         return machine;
     }
 
-    public BieshapBodyMachine BuildExerciseMachine(Vector2 at)
-    {
-        Node frame = Root(GymName).At(at).Sprite("art/equipment/gym_frame.svg", BackOrder);
-        SaveNodes(frame);
-        // The seat is drawn on its own so that a drop on it finds the seat before the floor behind it.
-        Node seat = frame.Child(GymSeatName).At(GymSeat).Sprite("art/equipment/gym_seat.svg", BodyOrder).Box(GymSeatBox, GymSeatBoxOffset);
-        PlacingObjectData area = StationArea(seat, WorkshopPoses.Exercise, GymSeatPoint);
-        Node handleL = frame.Child("Handle L").At(HandleL).Sprite("art/equipment/gym_handle.svg", FrontOrder);
-        Node handleR = frame.Child("Handle R").At(HandleR).Sprite("art/equipment/gym_handle.svg", FrontOrder);
-        var animator = frame.AddComponent<Animator>();
-        animator.Clips = [PullClip()];
-        animator.DefaultState = animator.Clips[0].Name;
-
-        var machine = frame.AddComponent<BieshapBodyMachine>();
-        machine.startingPointL = frame.Child("Pulley L").At(PulleyL);
-        machine.endingPointL = handleL.Child("Cable End").At(CableEndOnHandle);
-        machine.firstLineRenderer = GymCable(frame.Child("Cable L"));
-        machine.startingPointR = frame.Child("Pulley R").At(PulleyR);
-        machine.endingPointR = handleR.Child("Cable End").At(CableEndOnHandle);
-        machine.secondLineRenderer = GymCable(frame.Child("Cable R"));
-        machine.arrayOfHandles = [handleL, handleR];
-        machine.characterPoint = area.arrayOfPoints[0];
-        return machine;
-    }
-
-    public PlacingObjectData BuildYogaMat(Vector2 at)
-    {
-        Node mat = Root(MatName).At(at).Sprite("art/equipment/yoga_mat.svg", BodyOrder).Box(MatBox, MatBoxOffset);
-        string[] poses = [WorkshopPoses.YogaMountain, WorkshopPoses.YogaTree, WorkshopPoses.YogaStar, WorkshopPoses.YogaBend, WorkshopPoses.YogaSquat];
-        // Arriving strikes the first pose, so the first tap shows the second.
-        PlacingObjectData area = StationArea(mat, poses[0], MatPoint);
-        var yoga = mat.AddComponent<YogaMatScript>();
-        yoga.arrayOfAnimations = Array.ConvertAll(poses, WorkshopPoses.Get);
-        yoga.characterPoint = area.arrayOfPoints[0];
-        return area;
-    }
-
     public HospitialBedController BuildAdjustableBed(Vector2 at)
     {
         Node bed = Root(AdjustableBedName).At(at).Sprite("art/equipment/bed_frame.svg", BodyOrder - 1).Box(BedBox, BedBoxOffset);
         Node mattress = bed.Child("Mattress").Sprite("art/equipment/mattress_0.svg", BodyOrder);
-        PlacingObjectData area = StationArea(bed, WorkshopPoses.LieDown, BedPoint);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, BedPoint);
         area.objectForReference_SP = mattress.Renderer();
         var controller = bed.AddComponent<HospitialBedController>();
         controller.arrayOfMatressFrames = new Sprite[MattressFrames];
@@ -247,8 +211,8 @@ public sealed partial class WorkshopScene
         controller.matressObject = mattress.Renderer();
         controller.myBedButton = Control(BedButtonName, "art/equipment/button_bed.svg", bed.Child("Button Place").At(BedButton)).GetComponent<Button>();
         controller.characterPlacingPoint = area.arrayOfPoints[0];
-        controller.arrayOfAnimationClipToPlay = [WorkshopPoses.Get(WorkshopPoses.LieDown), WorkshopPoses.Get(WorkshopPoses.BedRaised),
-            WorkshopPoses.Get(WorkshopPoses.BedHigh), WorkshopPoses.Get(WorkshopPoses.BedRest)];
+        // Flat, back raised, sitting up, knees up: the mattress's frames in the same order.
+        controller.arrayOfAnimationClipToPlay = Array.ConvertAll(PuppetClips.BedPoses, PuppetClips.Named);
         return controller;
     }
 
@@ -263,53 +227,10 @@ public sealed partial class WorkshopScene
         return place;
     }
 
-    /// <summary>Makes the node an area holding one character, saved with its point, and lets the characters go there.</summary>
-    PlacingObjectData StationArea(Node node, string? pose, Vector2 point)
-    {
-        PlacingObjectData area = node.Area(point);
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        if (pose != null) area.clipToPlay = WorkshopPoses.Get(pose);
-        _characterPlaces.Add(node.Collider());
-        SaveNodes(node);
-        SaveNodes(area.arrayOfPoints);
-        return area;
-    }
-
-    /// <summary>An on-screen control that rides on a place of the room as the camera scrolls.</summary>
-    Node Control(string name, string picture, Node place)
-    {
-        Node control = Canvas.Child(name);
-        float side = ControlSize * CanvasPerWorld;
-        control.AddComponent<UiRect>().Set(new Vector2(side, side), Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        control.AddComponent<Image>().Sprite = ArtCatalog.Get(picture);
-        // A button makes the press the control's own: no drag or swipe starts under it.
-        control.AddComponent<Button>();
-        control.AddComponent<ScreenPin>().target = place;
-        return control;
-    }
-
-    static AudioSource LoopingSource(Node machine)
-    {
-        var source = machine.AddComponent<AudioSource>();
-        source.Loop = true;
-        source.Volume = MachineVolume;
-        return source;
-    }
-
-    static LineRenderer GymCable(Node node)
-    {
-        var line = node.AddComponent<LineRenderer>();
-        line.Color = Color.FromHex("#3b3355");
-        line.StartWidth = line.EndWidth = GymCableWidth;
-        line.SortingOrder = FrontOrder - 1;
-        return line;
-    }
-
     void BuildCharacter(string name, string look, int dress, Node node, int lowestOrder)
     {
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: lowestOrder);
-        WorkshopPoses.Teach(puppet);
-        puppet.Character.arrayOfAreasToCollideWith.AddRange(_characterPlaces);
+        puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         foreach (PlacingObjectData hold in puppet.Holds)
         {
@@ -341,19 +262,6 @@ public sealed partial class WorkshopScene
         clip.Curve("Echo Wave", AnimatedProperty.Color).Key(0, wave).Key(beat * 0.15f, new Color(1, 1, 1, brightness * 0.6f)).Key(beat, wave);
         clip.Curve("Echo Wave", AnimatedProperty.LocalScale)
             .Key(0, Vector3.One).Key(beat * 0.15f, new Vector3(1, pulse, 1)).Key(beat * 0.5f, Vector3.One).Key(beat, Vector3.One);
-        return clip;
-    }
-
-    /// <summary>The handles' pull, in time with the seated character's arms.</summary>
-    static AnimationClip PullClip()
-    {
-        float t = WorkshopPoses.ExerciseSeconds;
-        var clip = new AnimationClip("Pull", t, loop: true);
-        Vector2 downL = HandsDownR with { X = -HandsDownR.X }, upL = HandsUpR with { X = -HandsUpR.X };
-        clip.Curve("Handle L", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(downL, 0)).Key(t * 0.5f, new Vector3(upL, 0)).Key(t, new Vector3(downL, 0));
-        clip.Curve("Handle R", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(HandsDownR, 0)).Key(t * 0.5f, new Vector3(HandsUpR, 0)).Key(t, new Vector3(HandsDownR, 0));
         return clip;
     }
 }
