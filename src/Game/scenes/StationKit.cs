@@ -73,7 +73,7 @@ public sealed class StationKit(Scene scene, Func<Node> canvas, Action<IEnumerabl
     }
 
     /// <summary>The scanner with its bed, which a character lying on it (in <paramref name="lyingPose"/>) rides into the housing.</summary>
-    public MRIMachine Mri(Vector2 at, string lyingPose)
+    public MRIMachine Mri(Vector2 at, AnimationClip lyingPose)
     {
         Node machine = Root(MriName).At(at);
         Save(machine);
@@ -149,11 +149,11 @@ public sealed class StationKit(Scene scene, Func<Node> canvas, Action<IEnumerabl
     }
 
     /// <summary>Makes the node an area holding one character, saved with its point, and lets the characters go there.</summary>
-    public PlacingObjectData StationArea(Node node, string? pose, Vector2 point)
+    public PlacingObjectData StationArea(Node node, AnimationClip? pose, Vector2 point)
     {
         PlacingObjectData area = node.Area(point);
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        if (pose != null) area.clipToPlay = WorkshopPoses.Get(pose);
+        area.clipToPlay = pose;
         CharacterPlaces.Add(node.Collider());
         Save(node);
         saveNodes(area.arrayOfPoints);

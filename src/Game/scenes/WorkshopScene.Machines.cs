@@ -52,7 +52,7 @@ public sealed partial class WorkshopScene
 
     public XRayMachine BuildXRay(Vector2 at) => Kit.XRay(at);
 
-    public MRIMachine BuildMri(Vector2 at) => Kit.Mri(at, WorkshopPoses.LieScan);
+    public MRIMachine BuildMri(Vector2 at) => Kit.Mri(at, WorkshopPoses.Get(WorkshopPoses.LieScan));
 
     public EchoMachine BuildEcho(Vector2 at)
     {
@@ -198,7 +198,8 @@ public sealed partial class WorkshopScene
     Node CharacterPlace(Node station, string name, Vector2 at, string picture, Vector2 box, Vector2 boxOffset, Vector2 point) =>
         Kit.CharacterPlace(station, name, at, picture, box, boxOffset, point);
 
-    PlacingObjectData StationArea(Node node, string? pose, Vector2 point) => Kit.StationArea(node, pose, point);
+    PlacingObjectData StationArea(Node node, string? pose, Vector2 point) =>
+        Kit.StationArea(node, pose == null ? null : WorkshopPoses.Get(pose), point);
 
     Node Control(string name, string picture, Node place) => Kit.Control(name, picture, place);
 
