@@ -72,14 +72,17 @@ public sealed class StationKit(Scene scene, Func<Node> canvas, Action<IEnumerabl
         return xray;
     }
 
-    /// <summary>The scanner with its bed, which a character lying on it (in <paramref name="lyingPose"/>) rides into the housing.</summary>
-    public MRIMachine Mri(Vector2 at, AnimationClip lyingPose)
+    /// <summary>
+    /// The scanner with its bed, which a character lying on it (in <paramref name="lyingPose"/>, at
+    /// <paramref name="bedPoint"/> on a bed drawn as <paramref name="bedPicture"/>) rides into the housing.
+    /// </summary>
+    public MRIMachine Mri(Vector2 at, AnimationClip lyingPose, Vector2 bedPoint, string bedPicture = "art/equipment/mri_bed.svg")
     {
         Node machine = Root(MriName).At(at);
         Save(machine);
         machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
-        Node bed = machine.Child(MriBedName).At(MriBed).Sprite("art/equipment/mri_bed.svg", BodyOrder).Box(MriBedBox, MriBedBoxOffset);
-        PlacingObjectData area = StationArea(bed, lyingPose, MriBedPoint);
+        Node bed = machine.Child(MriBedName).At(MriBed).Sprite(bedPicture, BodyOrder).Box(MriBedBox, MriBedBoxOffset);
+        PlacingObjectData area = StationArea(bed, lyingPose, bedPoint);
         machine.Child("Housing").At(MriHousing).Sprite("art/equipment/mri_housing.svg", FrontOrder);
 
         Node screen = machine.Child(MriScreenName).At(MriScreen).Sprite("art/equipment/mri_screen.svg", BackOrder);

@@ -35,7 +35,6 @@ public static class StationLayout
 
     // ---- MRI: the bed slides from -0.59 to 0.78 and scans from 0.42 ----
     public static readonly Vector2 MriBed = new(-0.59f, 0.86f);
-    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.26f);
     public static readonly Vector2 MriBedBox = new(2.5f, 1.2f), MriBedBoxOffset = new(0, 0.45f);
     public static readonly Vector2 MriHousing = new(1.45f, 0);
     public static readonly Vector2 MriScreen = new(-0.4f, 2.75f);

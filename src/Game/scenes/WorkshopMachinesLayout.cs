@@ -15,6 +15,8 @@ public static class WorkshopMachinesLayout
     // ---- x-ray and MRI: their parts are the kit's ----
     public static readonly Vector2 XRay = new(-22.7f, -1.9f);
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
+    /// <summary>Where a character lies on the MRI bed, head towards the housing.</summary>
+    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.26f);
 
     // ---- echo machine, with a step to stand on at its right ----
     public static readonly Vector2 Echo = new(-13.5f, -2.3f);

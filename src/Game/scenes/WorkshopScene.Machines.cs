@@ -52,7 +52,7 @@ public sealed partial class WorkshopScene
 
     public XRayMachine BuildXRay(Vector2 at) => Kit.XRay(at);
 
-    public MRIMachine BuildMri(Vector2 at) => Kit.Mri(at, WorkshopPoses.Get(WorkshopPoses.LieScan));
+    public MRIMachine BuildMri(Vector2 at) => Kit.Mri(at, WorkshopPoses.Get(WorkshopPoses.LieScan), MriBedPoint);
 
     public EchoMachine BuildEcho(Vector2 at)
     {
