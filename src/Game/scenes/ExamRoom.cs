@@ -6,6 +6,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Scenes.ExamRoomLayout;
+using static SunnyWard.Game.Scenes.StationLayout;
 
 namespace SunnyWard.Game.Scenes;
 
@@ -16,27 +17,19 @@ namespace SunnyWard.Game.Scenes;
 /// and the cast in the bar with one of them standing in the room. A room builds its machines
 /// between <see cref="BuildFrame"/> and <see cref="Finish"/>.
 /// </summary>
-public abstract class ExamRoom : RoomBuilder
+public abstract class ExamRoom : StationRoom
 {
     public const string WallName = "Wall", GroundName = "Floor", DoorName = "Door", BenchName = "Bench";
     public const string ClockName = "Clock", PlantName = "Plant";
-
-    static readonly Lazy<List<AnimationClip>> ChildClips = new(() => PuppetClips.For(PuppetProportions.Child));
 
     readonly List<Interactable> _propsForHands = new();
     readonly List<Collider2D> _hands = new();
     readonly List<Collider2D> _seats = new();
 
-    protected ExamRoom(Scene scene) : base(scene) => Kit = new StationKit(scene, () => Canvas, SaveNodes);
-
-    /// <summary>The machines and the locker, and the machine places characters may be put on.</summary>
-    protected StationKit Kit { get; }
+    protected ExamRoom(Scene scene) : base(scene) { }
 
     /// <summary>Where props may be put besides the characters' hands, which they learn once the characters exist.</summary>
     protected List<Collider2D> PropAreas { get; } = new();
-
-    /// <summary>A state of the cast's clips, as an area plays it on whoever is put there.</summary>
-    protected static AnimationClip CastClip(string state) => ChildClips.Value.First(c => c.Name == state);
 
     /// <summary>The camera, the wall it scrolls along, the room's services and quiet loop, and the bar.</summary>
     protected Node BuildFrame(string wall, Vector3 cameraStart, Color colour, string ambience)
@@ -78,7 +71,7 @@ public abstract class ExamRoom : RoomBuilder
     {
         Node bench = Root(BenchName).At(at).Sprite("art/fixtures/bench.svg", FurnitureOrder).Box(BenchBox, BenchBoxOffset);
         PlacingObjectData seats = bench.Area(BenchSeats);
-        seats.clipToPlay = CastClip(PuppetClips.Sit);
+        seats.clipToPlay = PoseClip(PuppetClips.Sit);
         seats.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         _seats.Add(bench.Collider());
         SaveNodes(bench);
@@ -86,11 +79,11 @@ public abstract class ExamRoom : RoomBuilder
     }
 
     /// <summary>The locker with a thing on each top place and two on the low shelf, each given as (name, picture).</summary>
-    protected void BuildLocker(Vector2 at, params (string Name, string Picture)[] things)
+    protected void BuildLockerWith(Vector2 at, params (string Name, string Picture)[] things)
     {
-        (PlacingObjectData top, PlacingObjectData low) = Kit.Locker(at, PropAreas);
+        (PlacingObjectData top, PlacingObjectData low) = BuildLocker(at, PropAreas);
         Node[] places = [top.arrayOfPoints[0], top.arrayOfPoints[1], low.Node, low.Node];
-        Vector2[] at0 = [Vector2.Zero, Vector2.Zero, StationLayout.LockerLowLeft, StationLayout.LockerLowRight];
+        Vector2[] at0 = [Vector2.Zero, Vector2.Zero, LockerLowLeft, LockerLowRight];
         for (int i = 0; i < things.Length && i < places.Length; i++)
             Prop(places[i].Child(things[i].Name).At(at0[i]), things[i].Picture);
     }
@@ -98,7 +91,7 @@ public abstract class ExamRoom : RoomBuilder
     /// <summary>A play thing: drawn just over the furniture it is in, or by its place on the floor.</summary>
     protected Interactable Prop(Node node, string picture)
     {
-        int order = node.Parent != null ? StationKit.LockerOrder + 1 : PlaceOrder(node.LocalPosition.Y);
+        int order = node.Parent != null ? LockerOrder + 1 : PlaceOrder(node.LocalPosition.Y);
         node.Sprite(picture, order).Box();
         var prop = node.Play<Interactable>(PropAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
         _propsForHands.Add(prop);
@@ -141,7 +134,7 @@ public abstract class ExamRoom : RoomBuilder
         puppets.AddRange(Cast.PutInBar(Bar!, inBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop)));
         foreach (CharacterPuppet p in puppets)
         {
-            p.Character.arrayOfAreasToCollideWith.AddRange(Kit.CharacterPlaces);
+            p.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
             p.Character.arrayOfAreasToCollideWith.AddRange(_seats);
             _hands.AddRange(p.Holds.Select(h => h.Node.Collider()));
             SavePlayObject(p.Character);

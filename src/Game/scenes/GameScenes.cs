@@ -22,6 +22,7 @@ public static class GameScenes
         world.Scenes.Register(MriRoom.Name, MriRoom.Build);
         world.Scenes.Register(StoreCornerScene.Name, StoreCornerScene.Build);
         world.Scenes.Register(CastLineupScene.Name, CastLineupScene.Build);
+        world.Scenes.Register(PhysiotherapyRoom.Name, PhysiotherapyRoom.Build);
     }
 
     /// <summary>

@@ -29,12 +29,12 @@ public sealed class MriRoom : ExamRoom
             wall.Child($"Fish {i}").At(Fish[i]).Sprite("art/mri/fish.svg", WallOrder)
                 .Ambient(AmbientKind.Bob, period: 3.2f + i * 0.7f, amount: 0.08f, phase: i * 0.3f);
         BuildPlant(Plant);
-        Kit.Mri(Mri, CastClip(PuppetClips.Lie), BedPoint, "art/mri/mri_bed_pillow_left.svg");
+        BuildMri(Mri, PuppetClips.Lie, BedPoint, "art/mri/mri_bed_pillow_left.svg");
         BuildGenerator(HeadphoneStandName, HeadphoneStand, "art/mri/headphone_stand.svg", "art/mri/headphones.svg",
             HeadphonesDrop, Headphones, endless: true);
         BuildGenerator(BlanketBasketName, BlanketBasket, "art/mri/blanket_basket.svg", "art/mri/blanket.svg",
             BlanketDrop, Blankets, endless: false);
-        BuildLocker(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Medicine", "art/sandbox/medicine_bottle.svg"),
+        BuildLockerWith(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Medicine", "art/sandbox/medicine_bottle.svg"),
             ("Ball", "art/sandbox/toy_ball.svg"), ("Book", "art/sandbox/book.svg"));
         BuildClock(wall, Clock);
         BuildBench(Bench);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SunnyWard.Game.Rooms;
 
 namespace SunnyWard.Game.Scenes;
 
@@ -10,9 +9,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class WorkshopMachinesLayout
 {
-    public const int BackOrder = StationLayout.BackOrder, BodyOrder = StationLayout.BodyOrder, FrontOrder = StationLayout.FrontOrder;
-
-    // ---- x-ray and MRI: their parts are the kit's ----
+    // ---- x-ray and MRI: their parts are the stations' own ----
     public static readonly Vector2 XRay = new(-22.7f, -1.9f);
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
     /// <summary>Where a character lies on the MRI bed, head towards the housing.</summary>
@@ -51,22 +48,11 @@ public static class WorkshopMachinesLayout
     public static readonly Vector2 ScaleDisplay = new(0.19f, 2.28f);
     public static readonly Vector2 ScaleDisplaySize = new(0.78f, 0.36f);
 
-    // ---- exercise machine: a seat, two pulleys, two handles on cables ----
+    // ---- exercise machine ----
     public static readonly Vector2 Gym = new(-5.45f, -2.6f);
-    public static readonly Vector2 GymSeat = new(0, 1.04f);
-    public static readonly Vector2 GymSeatPoint = new(0, -0.22f);
-    public static readonly Vector2 GymSeatBox = new(1.4f, 1.6f), GymSeatBoxOffset = new(0, 0.3f);
-    public static readonly Vector2 PulleyL = new(-0.85f, 2.54f), PulleyR = new(0.85f, 2.54f);
-    public static readonly Vector2 HandleL = new(-0.85f, 1.45f), HandleR = new(0.85f, 1.45f);
-    public static readonly Vector2 CableEndOnHandle = new(0, 0.13f);
-    public const float GymCableWidth = 0.045f;
-    // Where a seated character's hands are with the arms down and up (shoulder ± the arm's turn).
-    public static readonly Vector2 HandsDownR = new(0.68f, 1.51f), HandsUpR = new(0.48f, 1.81f);
 
     // ---- yoga mat; the girl starts on it ----
     public static readonly Vector2 Mat = new(-3.3f, -2.42f);
-    public static readonly Vector2 MatPoint = new(0.3f, 0.02f);
-    public static readonly Vector2 MatBox = new(2.0f, 0.9f), MatBoxOffset = new(0, 0.3f);
 
     // ---- adjustable bed: pillow on the left, feet on the right ----
     public static readonly Vector2 Bed = new(-1.25f, -2.3f);
@@ -76,6 +62,4 @@ public static class WorkshopMachinesLayout
     public const int MattressFrames = 4;
 
     public static readonly Vector2 Boy = new(-19.3f, -2.5f);
-
-    public static float CanvasPerWorld => StationLayout.CanvasPerWorld;
 }

@@ -5,6 +5,7 @@ using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.StationLayout;
 using static SunnyWard.Game.Scenes.WorkshopMachinesLayout;
 
 namespace SunnyWard.Game.Scenes;
@@ -14,27 +15,18 @@ namespace SunnyWard.Game.Scenes;
 // every station's place.
 public sealed partial class WorkshopScene
 {
-    public const string XRayName = StationKit.XRayName, XRayHeadName = StationKit.XRayHeadName, XRayPlateName = StationKit.XRayPlateName;
-    public const string XRayUpName = StationKit.XRayUpName, XRayDownName = StationKit.XRayDownName, SkeletonName = StationKit.SkeletonName;
-    public const string MriName = StationKit.MriName, MriBedName = StationKit.MriBedName, MriScreenName = StationKit.MriScreenName;
-    public const string MriLeftName = StationKit.MriLeftName, MriRightName = StationKit.MriRightName;
     public const string EchoName = "Echo Machine", EchoStepName = "Echo Step", EchoButtonName = "Echo Button";
     public const string CouchName = "Scanner Couch", ScannerName = "Scanner", ProbeName = "Scanner Probe";
     public const string ScaleName = "Scale", ScaleDisplayName = "Scale Display";
-    public const string GymName = "Exercise Machine", GymSeatName = "Exercise Seat";
-    public const string MatName = "Yoga Mat", AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
+    public const string AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
     public const string BoyName = "Boy", GirlName = "Girl";
 
     readonly List<Collider2D> _hands = new();
-    StationKit? _kit;
-
-    /// <summary>The stations the workshop shares with the rooms, and the character places they collect.</summary>
-    StationKit Kit => _kit ??= new StationKit(Scene, () => Canvas, SaveNodes);
 
     partial void BuildMachineStations()
     {
         BuildXRay(XRay);
-        BuildMri(Mri);
+        BuildMri(Mri, WorkshopPoses.LieScan, MriBedPoint);
         BuildEcho(Echo);
         ElectricalMachine scanner = BuildUltrasound(Couch, Scanner);
         BuildScale(Scale);
@@ -49,10 +41,6 @@ public sealed partial class WorkshopScene
     }
 
     // ---- stations ---------------------------------------------------------------------------------
-
-    public XRayMachine BuildXRay(Vector2 at) => Kit.XRay(at);
-
-    public MRIMachine BuildMri(Vector2 at) => Kit.Mri(at, WorkshopPoses.Get(WorkshopPoses.LieScan), MriBedPoint);
 
     public EchoMachine BuildEcho(Vector2 at)
     {
@@ -139,43 +127,6 @@ public sealed partial class WorkshopScene
         return machine;
     }
 
-    public BieshapBodyMachine BuildExerciseMachine(Vector2 at)
-    {
-        Node frame = Root(GymName).At(at).Sprite("art/equipment/gym_frame.svg", BackOrder);
-        SaveNodes(frame);
-        // The seat is drawn on its own so that a drop on it finds the seat before the floor behind it.
-        Node seat = frame.Child(GymSeatName).At(GymSeat).Sprite("art/equipment/gym_seat.svg", BodyOrder).Box(GymSeatBox, GymSeatBoxOffset);
-        PlacingObjectData area = StationArea(seat, WorkshopPoses.Exercise, GymSeatPoint);
-        Node handleL = frame.Child("Handle L").At(HandleL).Sprite("art/equipment/gym_handle.svg", FrontOrder);
-        Node handleR = frame.Child("Handle R").At(HandleR).Sprite("art/equipment/gym_handle.svg", FrontOrder);
-        var animator = frame.AddComponent<Animator>();
-        animator.Clips = [PullClip()];
-        animator.DefaultState = animator.Clips[0].Name;
-
-        var machine = frame.AddComponent<BieshapBodyMachine>();
-        machine.startingPointL = frame.Child("Pulley L").At(PulleyL);
-        machine.endingPointL = handleL.Child("Cable End").At(CableEndOnHandle);
-        machine.firstLineRenderer = GymCable(frame.Child("Cable L"));
-        machine.startingPointR = frame.Child("Pulley R").At(PulleyR);
-        machine.endingPointR = handleR.Child("Cable End").At(CableEndOnHandle);
-        machine.secondLineRenderer = GymCable(frame.Child("Cable R"));
-        machine.arrayOfHandles = [handleL, handleR];
-        machine.characterPoint = area.arrayOfPoints[0];
-        return machine;
-    }
-
-    public PlacingObjectData BuildYogaMat(Vector2 at)
-    {
-        Node mat = Root(MatName).At(at).Sprite("art/equipment/yoga_mat.svg", BodyOrder).Box(MatBox, MatBoxOffset);
-        string[] poses = [WorkshopPoses.YogaMountain, WorkshopPoses.YogaTree, WorkshopPoses.YogaStar, WorkshopPoses.YogaBend, WorkshopPoses.YogaSquat];
-        // Arriving strikes the first pose, so the first tap shows the second.
-        PlacingObjectData area = StationArea(mat, poses[0], MatPoint);
-        var yoga = mat.AddComponent<YogaMatScript>();
-        yoga.arrayOfAnimations = Array.ConvertAll(poses, WorkshopPoses.Get);
-        yoga.characterPoint = area.arrayOfPoints[0];
-        return area;
-    }
-
     public HospitialBedController BuildAdjustableBed(Vector2 at)
     {
         Node bed = Root(AdjustableBedName).At(at).Sprite("art/equipment/bed_frame.svg", BodyOrder - 1).Box(BedBox, BedBoxOffset);
@@ -195,30 +146,11 @@ public sealed partial class WorkshopScene
 
     // ---- parts ------------------------------------------------------------------------------------
 
-    Node CharacterPlace(Node station, string name, Vector2 at, string picture, Vector2 box, Vector2 boxOffset, Vector2 point) =>
-        Kit.CharacterPlace(station, name, at, picture, box, boxOffset, point);
-
-    PlacingObjectData StationArea(Node node, string? pose, Vector2 point) =>
-        Kit.StationArea(node, pose == null ? null : WorkshopPoses.Get(pose), point);
-
-    Node Control(string name, string picture, Node place) => Kit.Control(name, picture, place);
-
-    static AudioSource LoopingSource(Node machine) => StationKit.LoopingSource(machine);
-
-    static LineRenderer GymCable(Node node)
-    {
-        var line = node.AddComponent<LineRenderer>();
-        line.Color = Color.FromHex("#3b3355");
-        line.StartWidth = line.EndWidth = GymCableWidth;
-        line.SortingOrder = FrontOrder - 1;
-        return line;
-    }
-
     void BuildCharacter(string name, string look, int dress, Node node, int lowestOrder)
     {
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: lowestOrder);
         WorkshopPoses.Teach(puppet);
-        puppet.Character.arrayOfAreasToCollideWith.AddRange(Kit.CharacterPlaces);
+        puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         foreach (PlacingObjectData hold in puppet.Holds)
         {
@@ -240,19 +172,6 @@ public sealed partial class WorkshopScene
         clip.Curve("Echo Wave", AnimatedProperty.Color).Key(0, wave).Key(beat * 0.15f, new Color(1, 1, 1, brightness * 0.6f)).Key(beat, wave);
         clip.Curve("Echo Wave", AnimatedProperty.LocalScale)
             .Key(0, Vector3.One).Key(beat * 0.15f, new Vector3(1, pulse, 1)).Key(beat * 0.5f, Vector3.One).Key(beat, Vector3.One);
-        return clip;
-    }
-
-    /// <summary>The handles' pull, in time with the seated character's arms.</summary>
-    static AnimationClip PullClip()
-    {
-        float t = WorkshopPoses.ExerciseSeconds;
-        var clip = new AnimationClip("Pull", t, loop: true);
-        Vector2 downL = HandsDownR with { X = -HandsDownR.X }, upL = HandsUpR with { X = -HandsUpR.X };
-        clip.Curve("Handle L", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(downL, 0)).Key(t * 0.5f, new Vector3(upL, 0)).Key(t, new Vector3(downL, 0));
-        clip.Curve("Handle R", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(HandsDownR, 0)).Key(t * 0.5f, new Vector3(HandsUpR, 0)).Key(t, new Vector3(HandsDownR, 0));
         return clip;
     }
 }

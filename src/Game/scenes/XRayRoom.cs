@@ -38,9 +38,9 @@ public sealed class XRayRoom : ExamRoom
         BuildDoorBack(Door);
         Root(WarningLampName).At(WarningLamp).Sprite("art/xray/warning_lamp.svg", DoorOrder + 1)
             .Ambient(AmbientKind.Blink, period: 2.2f, amount: 0.55f);
-        BuildLocker(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Book", "art/sandbox/book.svg"),
+        BuildLockerWith(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Book", "art/sandbox/book.svg"),
             ("Ball", "art/sandbox/toy_ball.svg"), ("Plaster Roll", "art/fixtures/plaster.svg"));
-        Kit.XRay(XRay);
+        BuildXRay(XRay);
         BuildLightBox();
         BuildApron();
         BuildClock(wall, Clock);

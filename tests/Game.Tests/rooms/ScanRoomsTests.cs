@@ -6,7 +6,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Tests.scenes;
 using SunnyWard.Platform;
-using static SunnyWard.Game.Scenes.StationKit;
+using static SunnyWard.Game.Scenes.StationRoom;
 
 namespace SunnyWard.Game.Tests.rooms;
 

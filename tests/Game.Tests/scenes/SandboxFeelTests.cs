@@ -106,11 +106,13 @@ public sealed class SandboxFeelTests
     }
 
     [Fact]
-    public void Two_frames_five_seconds_apart_differ_in_the_decor_alone()
+    public void Two_frames_five_seconds_apart_differ_in_the_decor_and_the_characters_idle_life_alone()
     {
         using var s = new SandboxWorld();
         s.Host.StepSeconds(1);
-        var play = s.All<Interactable>().SelectMany(i => i.Node.GetComponentsInChildren<Renderer2D>(includeInactive: true)).ToHashSet();
+        // Characters breathe and blink (their idle life has its own tests); every other play object lies still.
+        var play = s.All<Interactable>().Where(i => i is not CharacterManager)
+            .SelectMany(i => i.Node.GetComponentsInChildren<Renderer2D>(includeInactive: true)).ToHashSet();
         var first = new RenderList();
         s.World.BuildRenderList(first);
         string[] before = Describe(first);

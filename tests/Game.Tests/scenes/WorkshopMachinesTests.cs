@@ -5,6 +5,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.StationRoom;
 using static SunnyWard.Game.Scenes.WorkshopScene;
 
 namespace SunnyWard.Game.Tests.scenes;
@@ -115,7 +116,7 @@ public sealed class WorkshopMachinesTests : IDisposable
         Animator poses = girl.GetComponent<Animator>()!;
         Vector3 mat = _s.Find(MatName).Position;
         _s.Host.TapWorld(mat + new Vector3(-0.75f, 0.05f, 0));
-        Assert.Equal(WorkshopPoses.YogaTree, poses.CurrentState);
+        Assert.Equal(PuppetClips.YogaTree, poses.CurrentState);
 
         Node scalePoint = _s.Component<PlacingObjectData>(ScaleName).arrayOfPoints[0];
         Vector3 over = scalePoint.Position + new Vector3(0, 0.9f, 0);

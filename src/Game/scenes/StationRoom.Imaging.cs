@@ -1,5 +1,4 @@
 using System.Numerics;
-using SunnyWard.Game.Art;
 using SunnyWard.Game.Audio;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
@@ -9,34 +8,16 @@ using static SunnyWard.Game.Scenes.StationLayout;
 
 namespace SunnyWard.Game.Scenes;
 
-/// <summary>
-/// The stations more than one room builds: one call each, taking the station's place, so the
-/// workshop and the rooms build the same machine. The room hands over where its nodes are saved;
-/// the kit collects the places characters may be put on, for the room to give its characters.
-/// </summary>
-public sealed class StationKit(Scene scene, Func<Node> canvas, Action<IEnumerable<Node>> saveNodes)
+// The imaging stations: the x-ray machine and the MRI scanner.
+public abstract partial class StationRoom
 {
     public const string XRayName = "X-Ray Machine", XRayHeadName = "X-Ray Head", XRayPlateName = "X-Ray Plate";
     public const string XRayUpName = "X-Ray Up", XRayDownName = "X-Ray Down", SkeletonName = "Skeleton";
     public const string XRayCarriageName = "Carriage", XRaySpringName = "Spring", XRayLightName = "Light";
     public const string MriName = "MRI Machine", MriBedName = "MRI Bed", MriScreenName = "MRI Screen";
     public const string MriLeftName = "MRI Left", MriRightName = "MRI Right";
-    public const string LockerName = "Locker", LockerDoorName = "Locker Door";
-    public const string LockerTopShelfName = "Locker Top Shelf", LockerLowShelfName = "Locker Low Shelf";
-    public const int LockerOrder = 20, LockerDoorOrder = 40;
 
-    /// <summary>The station areas a character may be put on, in the order they were built.</summary>
-    public List<Collider2D> CharacterPlaces { get; } = new();
-
-    Node Root(string name) => scene.CreateNode(name);
-
-    static AudioClip Sound(string name) => SoundLibrary.Get(name);
-
-    void Save(params Node[] nodes) => saveNodes(nodes);
-
-    // ---- machines ---------------------------------------------------------------------------------
-
-    public XRayMachine XRay(Vector2 at)
+    public XRayMachine BuildXRay(Vector2 at)
     {
         Node machine = Root(XRayName).At(at);
         machine.Child("Stand").At(XRayStand).Sprite("art/equipment/xray_stand.svg", BackOrder);
@@ -76,10 +57,10 @@ public sealed class StationKit(Scene scene, Func<Node> canvas, Action<IEnumerabl
     /// The scanner with its bed, which a character lying on it (in <paramref name="lyingPose"/>, at
     /// <paramref name="bedPoint"/> on a bed drawn as <paramref name="bedPicture"/>) rides into the housing.
     /// </summary>
-    public MRIMachine Mri(Vector2 at, AnimationClip lyingPose, Vector2 bedPoint, string bedPicture = "art/equipment/mri_bed.svg")
+    public MRIMachine BuildMri(Vector2 at, string lyingPose, Vector2 bedPoint, string bedPicture = "art/equipment/mri_bed.svg")
     {
         Node machine = Root(MriName).At(at);
-        Save(machine);
+        SaveNodes(machine);
         machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
         Node bed = machine.Child(MriBedName).At(MriBed).Sprite(bedPicture, BodyOrder).Box(MriBedBox, MriBedBoxOffset);
         PlacingObjectData area = StationArea(bed, lyingPose, bedPoint);
@@ -106,82 +87,13 @@ public sealed class StationKit(Scene scene, Func<Node> canvas, Action<IEnumerabl
         return mri;
     }
 
-    // ---- fixtures ---------------------------------------------------------------------------------
-
-    /// <summary>
-    /// A locker, closed and locked as every room starts: a top shelf with two points, a low shelf
-    /// without points and the door on its hinge. Its shelves join <paramref name="areas"/>; the
-    /// room fills them and saves what it puts there.
-    /// </summary>
-    public (PlacingObjectData Top, PlacingObjectData Low) Locker(Vector2 at, List<Collider2D> areas)
-    {
-        Node body = Root(LockerName).At(at).Sprite("art/fixtures/locker_body.svg", LockerOrder);
-        PlacingObjectData top = LockerShelf(body, LockerTopShelfName, LockerTopShelf, areas, LockerTopPoints);
-        PlacingObjectData low = LockerShelf(body, LockerLowShelfName, LockerLowShelf, areas);
-        Save(body);
-        Save([top.Node, .. top.arrayOfPoints, low.Node]);
-
-        Node door = body.Child(LockerDoorName).At(LockerHinge).Sprite("art/fixtures/locker_door.svg", LockerDoorOrder).Box();
-        var locker = door.AddComponent<LockerObject>();
-        locker.arrayOfAreaUnderConsidration = [top.Node.Collider(), low.Node.Collider()];
-        locker.rotationAngleY = LockerOpenAngle;
-        locker.openingSound = Sound(SoundLibrary.DoorOpen);
-        locker.closingSound = Sound(SoundLibrary.Place);
-        return (top, low);
-    }
-
-    PlacingObjectData LockerShelf(Node body, string name, Vector2 at, List<Collider2D> areas, params Vector2[] points)
-    {
-        Node shelf = body.Child(name).At(at).Box(LockerShelfSize, LockerShelfOffset);
-        PlacingObjectData area = shelf.Area(points);
-        area.objectForReference_SP = body.Renderer();
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
-        areas.Add(shelf.Collider());
-        return area;
-    }
-
-    // ---- parts ------------------------------------------------------------------------------------
-
     /// <summary>A station's place for a character: a picture that is a placing area with one point, and what the room saves of it.</summary>
-    public Node CharacterPlace(Node station, string name, Vector2 at, string picture, Vector2 box, Vector2 boxOffset, Vector2 point)
+    protected Node CharacterPlace(Node station, string name, Vector2 at, string picture, Vector2 box, Vector2 boxOffset, Vector2 point)
     {
-        Save(station);
+        SaveNodes(station);
         Node place = station.Child(name).At(at).Sprite(picture, BodyOrder).Box(box, boxOffset);
         StationArea(place, null, point);
         return place;
-    }
-
-    /// <summary>Makes the node an area holding one character, saved with its point, and lets the characters go there.</summary>
-    public PlacingObjectData StationArea(Node node, AnimationClip? pose, Vector2 point)
-    {
-        PlacingObjectData area = node.Area(point);
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        area.clipToPlay = pose;
-        CharacterPlaces.Add(node.Collider());
-        Save(node);
-        saveNodes(area.arrayOfPoints);
-        return area;
-    }
-
-    /// <summary>An on-screen control that rides on a place of the room as the camera scrolls.</summary>
-    public Node Control(string name, string picture, Node place)
-    {
-        Node control = canvas().Child(name);
-        float side = ControlSize * CanvasPerWorld;
-        control.AddComponent<UiRect>().Set(new Vector2(side, side), Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        control.AddComponent<Image>().Sprite = ArtCatalog.Get(picture);
-        // A button makes the press the control's own: no drag or swipe starts under it.
-        control.AddComponent<Button>();
-        control.AddComponent<ScreenPin>().target = place;
-        return control;
-    }
-
-    public static AudioSource LoopingSource(Node machine)
-    {
-        var source = machine.AddComponent<AudioSource>();
-        source.Loop = true;
-        source.Volume = MachineVolume;
-        return source;
     }
 
     static AnimationClip ScanClip()
