@@ -29,7 +29,7 @@ public sealed class MriRoom : ExamRoom
             wall.Child($"Fish {i}").At(Fish[i]).Sprite("art/mri/fish.svg", WallOrder)
                 .Ambient(AmbientKind.Bob, period: 3.2f + i * 0.7f, amount: 0.08f, phase: i * 0.3f);
         BuildPlant(Plant);
-        BuildMri(Mri, PuppetClips.Lie, BedPoint, "art/mri/mri_bed_pillow_left.svg");
+        BuildMri(Mri);
         BuildGenerator(HeadphoneStandName, HeadphoneStand, "art/mri/headphone_stand.svg", "art/mri/headphones.svg",
             HeadphonesDrop, Headphones, endless: true);
         BuildGenerator(BlanketBasketName, BlanketBasket, "art/mri/blanket_basket.svg", "art/mri/blanket.svg",

@@ -13,8 +13,6 @@ public static class MriRoomLayout
 
     public static readonly Vector2 Door = new(-6.7f, DoorFeetY);
     public static readonly Vector2 Mri = new(-3.0f, -2.3f);
-    /// <summary>The cast lies head to the left, on the bed's pillow, feet first into the housing.</summary>
-    public static readonly Vector2 BedPoint = new(-0.05f, 0.11f);
     public static readonly Vector2 HeadphoneStand = new(1.3f, -2.4f);
     public static readonly Vector2 HeadphonesDrop = new(0.95f, 0.9f);
     public const int Headphones = 3;

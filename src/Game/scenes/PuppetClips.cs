@@ -37,6 +37,15 @@ public static class PuppetClips
         [Wave, Sit, Lie, Idle, Carried, Stand, EchoStand, EchoArmsUp, EchoSide, YogaTree, YogaStar, YogaBend, YogaReach,
          LieBackUp, LieSitUp, LieLegsUp, Exercise];
 
+    /// <summary>
+    /// A state's clip as a room names it, as an area's clip or in a station's list: only the name
+    /// is played, and each character plays its own clip of that name.
+    /// </summary>
+    public static AnimationClip Named(string state) =>
+        Array.Find(ByName.Value, c => c.Name == state) ?? throw new ArgumentException($"no state named \"{state}\"", nameof(state));
+
+    static readonly Lazy<AnimationClip[]> ByName = new(() => [.. For(PuppetProportions.Child)]);
+
     const string LegsPath = "Legs", BodyPath = "Body", HeadPath = "Body/Head";
     const string LeftArmPath = "Body/" + CharacterManager.LeftArmName, RightArmPath = "Body/" + CharacterManager.RightArmName;
 

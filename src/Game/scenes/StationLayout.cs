@@ -59,6 +59,7 @@ public static class StationLayout
 
     // ---- MRI: the bed slides from -0.59 to 0.78 and scans from 0.42 ----
     public static readonly Vector2 MriBed = new(-0.59f, 0.86f);
+    public static readonly Vector2 MriBedPoint = new(-0.1f, 0.1f);
     public static readonly Vector2 MriBedBox = new(2.5f, 1.2f), MriBedBoxOffset = new(0, 0.45f);
     public static readonly Vector2 MriHousing = new(1.45f, 0);
     public static readonly Vector2 MriScreen = new(-0.4f, 2.75f);
@@ -68,7 +69,10 @@ public static class StationLayout
 
     // ---- locker: shelves with points above, a shelf without points below, the door on its left hinge ----
     public static readonly Vector2 LockerTopShelf = new(0, 1.56f), LockerLowShelf = new(0, 0.8f);
-    public static readonly Vector2 LockerShelfSize = new(1.34f, 0.74f), LockerShelfOffset = new(0, 0.37f);
+    // A shelf's box stays clear of the drop circle of a thing standing on the shelf above, so that
+    // what is let go (or restored) on a top point settles there and not on the low shelf; a drop
+    // higher up still finds the shelf by the ray.
+    public static readonly Vector2 LockerShelfSize = new(1.34f, 0.5f), LockerShelfOffset = new(0, 0.25f);
     public static readonly Vector2[] LockerTopPoints = [new(-0.32f, 0), new(0.34f, 0)];
     public static readonly Vector2 LockerLowLeft = new(-0.3f, 0), LockerLowRight = new(0.3f, 0);
     public const int LockerOrder = 20, LockerDoorOrder = 40;

@@ -53,17 +53,17 @@ public abstract partial class StationRoom
         return xray;
     }
 
-    /// <summary>
-    /// The scanner with its bed, which a character lying on it (in <paramref name="lyingPose"/>, at
-    /// <paramref name="bedPoint"/> on a bed drawn as <paramref name="bedPicture"/>) rides into the housing.
-    /// </summary>
-    public MRIMachine BuildMri(Vector2 at, string lyingPose, Vector2 bedPoint, string bedPicture = "art/equipment/mri_bed.svg")
+    /// <summary>The scanner with its bed, which a character lying on it rides head first into the housing.</summary>
+    public MRIMachine BuildMri(Vector2 at)
     {
         Node machine = Root(MriName).At(at);
         SaveNodes(machine);
         machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
-        Node bed = machine.Child(MriBedName).At(MriBed).Sprite(bedPicture, BodyOrder).Box(MriBedBox, MriBedBoxOffset);
-        PlacingObjectData area = StationArea(bed, lyingPose, bedPoint);
+        Node bed = machine.Child(MriBedName).At(MriBed).Sprite("art/equipment/mri_bed.svg", BodyOrder).Box(MriBedBox, MriBedBoxOffset);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint);
+        // The cast lies head to the left; the point turned about y lays a patient head first into
+        // the housing on the right. Picked up again, a character takes its own turn back.
+        area.arrayOfPoints[0].LocalRotation = Rotations.FromEuler(0, 180, 0);
         machine.Child("Housing").At(MriHousing).Sprite("art/equipment/mri_housing.svg", FrontOrder);
 
         Node screen = machine.Child(MriScreenName).At(MriScreen).Sprite("art/equipment/mri_screen.svg", BackOrder);

@@ -33,14 +33,8 @@ public abstract partial class StationRoom : RoomBuilder
         return area;
     }
 
-    static readonly Lazy<AnimationClip[]> CastPoses = new(() => PuppetClips.For(PuppetProportions.Child).ToArray());
-
-    /// <summary>
-    /// A pose by its state's name: an animator plays its own state of that name, so the clip only
-    /// names it. Every character has the cast's states; the workshop's poses are taught on top.
-    /// </summary>
-    protected static AnimationClip PoseClip(string name) =>
-        Array.Find(CastPoses.Value, c => c.Name == name) ?? WorkshopPoses.Get(name);
+    /// <summary>A pose by its state's name: every character has the cast's states, and an animator plays its own state of that name.</summary>
+    protected static AnimationClip PoseClip(string name) => PuppetClips.Named(name);
 
     /// <summary>An on-screen control that rides on a place of the room as the camera scrolls.</summary>
     protected Node Control(string name, string picture, Node place)

@@ -12,8 +12,6 @@ public static class WorkshopMachinesLayout
     // ---- x-ray and MRI: their parts are the stations' own ----
     public static readonly Vector2 XRay = new(-22.7f, -1.9f);
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
-    /// <summary>Where a character lies on the MRI bed, head towards the housing.</summary>
-    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.26f);
 
     // ---- echo machine, with a step to stand on at its right ----
     public static readonly Vector2 Echo = new(-13.5f, -2.3f);
@@ -25,7 +23,7 @@ public static class WorkshopMachinesLayout
 
     // ---- ultrasound: a couch, three scanning areas over the patient, the scanner with its probe ----
     public static readonly Vector2 Couch = new(-10.8f, -2.4f);
-    public static readonly Vector2 CouchPoint = new(0.95f, 1.04f);
+    public static readonly Vector2 CouchPoint = new(0.1f, 0.9f);
     public static readonly Vector2 CouchBox = new(2.5f, 1.3f), CouchBoxOffset = new(0, 0.9f);
     // Heart first: where the areas meet, the heart wins.
     public static readonly (Vector2 Centre, Vector2 Size)[] ScanAreas =
@@ -56,7 +54,7 @@ public static class WorkshopMachinesLayout
 
     // ---- adjustable bed: pillow on the left, feet on the right ----
     public static readonly Vector2 Bed = new(-1.25f, -2.3f);
-    public static readonly Vector2 BedPoint = new(0.85f, 1.0f);
+    public static readonly Vector2 BedPoint = new(0.15f, 0.8f);
     public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
     public static readonly Vector2 BedButton = new(1.14f, 0.55f);
     public const int MattressFrames = 4;

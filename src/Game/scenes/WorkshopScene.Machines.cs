@@ -26,7 +26,7 @@ public sealed partial class WorkshopScene
     partial void BuildMachineStations()
     {
         BuildXRay(XRay);
-        BuildMri(Mri, WorkshopPoses.LieScan, MriBedPoint);
+        BuildMri(Mri);
         BuildEcho(Echo);
         ElectricalMachine scanner = BuildUltrasound(Couch, Scanner);
         BuildScale(Scale);
@@ -56,8 +56,7 @@ public sealed partial class WorkshopScene
         var echo = machine.AddComponent<EchoMachine>();
         echo.AnimationSwitchingButton = Control(EchoButtonName, "art/equipment/button_heart.svg", machine.Child("Button Place").At(EchoButton))
             .GetComponent<Button>();
-        echo.arrayOfAnimations = [WorkshopPoses.Get(WorkshopPoses.EchoStill), WorkshopPoses.Get(WorkshopPoses.EchoBreathe),
-            WorkshopPoses.Get(WorkshopPoses.EchoHandsUp)];
+        echo.arrayOfAnimations = Array.ConvertAll(PuppetClips.EchoPoses, PuppetClips.Named);
         echo.characterStandingPoint = step.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
         echo.machineAnimator = animator;
         echo.arrayOfMachineAnimations = [animator.Clips[1], animator.Clips[2], animator.Clips[3]];
@@ -70,7 +69,7 @@ public sealed partial class WorkshopScene
     public ElectricalMachine BuildUltrasound(Vector2 couchAt, Vector2 scannerAt)
     {
         Node couch = Root(CouchName).At(couchAt).Sprite("art/equipment/exam_couch.svg", BodyOrder).Box(CouchBox, CouchBoxOffset);
-        PlacingObjectData area = StationArea(couch, WorkshopPoses.LieDown, CouchPoint);
+        PlacingObjectData area = StationArea(couch, PuppetClips.Lie, CouchPoint);
         var scanAreas = new BoxCollider2D[ScanAreas.Length];
         for (int i = 0; i < ScanAreas.Length; i++)
         {
@@ -131,7 +130,7 @@ public sealed partial class WorkshopScene
     {
         Node bed = Root(AdjustableBedName).At(at).Sprite("art/equipment/bed_frame.svg", BodyOrder - 1).Box(BedBox, BedBoxOffset);
         Node mattress = bed.Child("Mattress").Sprite("art/equipment/mattress_0.svg", BodyOrder);
-        PlacingObjectData area = StationArea(bed, WorkshopPoses.LieDown, BedPoint);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, BedPoint);
         area.objectForReference_SP = mattress.Renderer();
         var controller = bed.AddComponent<HospitialBedController>();
         controller.arrayOfMatressFrames = new Sprite[MattressFrames];
@@ -139,8 +138,8 @@ public sealed partial class WorkshopScene
         controller.matressObject = mattress.Renderer();
         controller.myBedButton = Control(BedButtonName, "art/equipment/button_bed.svg", bed.Child("Button Place").At(BedButton)).GetComponent<Button>();
         controller.characterPlacingPoint = area.arrayOfPoints[0];
-        controller.arrayOfAnimationClipToPlay = [WorkshopPoses.Get(WorkshopPoses.LieDown), WorkshopPoses.Get(WorkshopPoses.BedRaised),
-            WorkshopPoses.Get(WorkshopPoses.BedHigh), WorkshopPoses.Get(WorkshopPoses.BedRest)];
+        // Flat, back raised, sitting up, knees up: the mattress's frames in the same order.
+        controller.arrayOfAnimationClipToPlay = Array.ConvertAll(PuppetClips.BedPoses, PuppetClips.Named);
         return controller;
     }
 
@@ -149,7 +148,6 @@ public sealed partial class WorkshopScene
     void BuildCharacter(string name, string look, int dress, Node node, int lowestOrder)
     {
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: lowestOrder);
-        WorkshopPoses.Teach(puppet);
         puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
         puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         foreach (PlacingObjectData hold in puppet.Holds)
