@@ -18,17 +18,7 @@ public static class WorkshopFixturesLayout
     public const int DoorOrder = 40;
     public const int LampOrder = 45;
 
-    // The locker: shelves with points above, a shelf without points below, the door on its left hinge.
     public static readonly Vector2 LockerAt = new(2.6f, -2.05f);
-    public static readonly Vector2 LockerTopShelf = new(0, 1.56f), LockerLowShelf = new(0, 0.8f);
-    // A shelf's box stays clear of the drop circle of a thing standing on the shelf above, so that
-    // what is let go (or restored) on a top point settles there and not on the low shelf; a drop
-    // higher up still finds the shelf by the ray.
-    public static readonly Vector2 LockerShelfSize = new(1.34f, 0.5f), LockerShelfOffset = new(0, 0.25f);
-    public static readonly Vector2[] LockerTopPoints = [new(-0.32f, 0), new(0.34f, 0)];
-    public static readonly Vector2 LockerBookAt = new(-0.3f, 0), LockerRollAt = new(0.3f, 0);
-    public static readonly Vector2 LockerHinge = new(-0.78f, 1.32f);
-    public const float LockerOpenAngle = 150f;
 
     public static readonly Vector2 PictureFrameAt = new(4.9f, 0.9f);
 

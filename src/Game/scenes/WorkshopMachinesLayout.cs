@@ -9,31 +9,9 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class WorkshopMachinesLayout
 {
-    // ---- x-ray: the head rides on top of its arm, above a patient, so a touch on it picks nobody up;
-    // its stretch runs from 0.1 to 2.236 right of the machine's node ----
+    // ---- x-ray and MRI: their parts are the stations' own ----
     public static readonly Vector2 XRay = new(-22.7f, -1.9f);
-    public static readonly Vector2 XRayStand = new(0, -0.55f);
-    public static readonly Vector2 XRaySpring = new(0, -0.267f);
-    public static readonly Vector2 XRayHead = new(1.17f, 1.5f);
-    public static readonly Vector2 XRayPlate = new(1.17f, -0.5f);
-    public static readonly Vector2 XRayPlatePoint = new(0, -0.05f);
-    public static readonly Vector2 XRayPlateBox = new(1.3f, 1.7f), XRayPlateBoxOffset = new(0, 0.7f);
-    public const float XRaySkeletonHeight = 0.76f;
-    /// <summary>The skeleton rides a rail turned so its local y runs along the room's x, twice as fast, keeping it on the head's screen.</summary>
-    public static readonly Vector2 XRaySkeletonRail = new(2 * XRaySkeletonHeight / 3, 1.5f);
-    public const float XRaySkeletonRailScale = 2f;
-    public static readonly Vector2 XRayUp = new(-0.55f, 1.35f), XRayDown = new(-0.55f, 0.65f);
-
-    // ---- MRI: the bed slides from -0.59 to 0.78 and scans from 0.42 ----
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
-    public static readonly Vector2 MriBed = new(-0.59f, 0.86f);
-    public static readonly Vector2 MriBedPoint = new(-0.1f, 0.1f);
-    public static readonly Vector2 MriBedBox = new(2.5f, 1.2f), MriBedBoxOffset = new(0, 0.45f);
-    public static readonly Vector2 MriHousing = new(1.45f, 0);
-    public static readonly Vector2 MriScreen = new(-0.4f, 2.75f);
-    public static readonly Vector2 MriScanLineTop = new(0, 0.34f), MriScanLineBottom = new(0, -0.36f);
-    public static readonly Vector2 MriLeft = new(-0.45f, 0.38f), MriRight = new(0.45f, 0.38f);
-    public const float MriScanSeconds = 1.8f;
 
     // ---- echo machine, with a step to stand on at its right ----
     public static readonly Vector2 Echo = new(-13.5f, -2.3f);

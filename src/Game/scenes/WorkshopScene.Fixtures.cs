@@ -13,8 +13,6 @@ namespace SunnyWard.Game.Scenes;
 // station taking the station's place, so that a room takes a station by copying its call.
 public sealed partial class WorkshopScene
 {
-    public const string LockerName = "Locker", LockerDoorName = "Locker Door";
-    public const string LockerTopShelfName = "Locker Top Shelf", LockerLowShelfName = "Locker Low Shelf";
     public const string PictureFrameName = "Picture Frame", PinwheelName = "Pinwheel";
     public const string LightSwitchName = "Light Switch", HumidifierName = "Humidifier";
     public const string TissueBoxName = "Tissue Box", PlasterBoxName = "Plaster Box";
@@ -24,7 +22,7 @@ public sealed partial class WorkshopScene
 
     partial void BuildFixtureStations()
     {
-        BuildLocker(LockerAt);
+        BuildLockerWithThings(LockerAt);
         BuildPictureChanger(PictureFrameAt);
         BuildPinwheel(PinwheelAt);
         BuildLightSwitch(LightSwitchAt, CeilingLamps);
@@ -50,35 +48,13 @@ public sealed partial class WorkshopScene
         return prop;
     }
 
-    void BuildLocker(Vector2 at)
+    void BuildLockerWithThings(Vector2 at)
     {
-        Node body = Root(LockerName).At(at).Sprite(FixtureArt("locker_body"), FurnitureOrder);
-        PlacingObjectData top = LockerShelf(body, LockerTopShelfName, LockerTopShelf, LockerTopPoints);
-        PlacingObjectData low = LockerShelf(body, LockerLowShelfName, LockerLowShelf);
-        SaveNodes(body);
-        SaveNodes([top.Node, .. top.arrayOfPoints, low.Node]);
-
+        (PlacingObjectData top, PlacingObjectData low) = BuildLocker(at, _areas);
         FixtureProp(top.arrayOfPoints[0].Child("Locker Book"), "art/sandbox/book.svg", SoundLibrary.Place);
         FixtureProp(top.arrayOfPoints[1].Child("Locker Medicine"), "art/sandbox/medicine_bottle.svg", SoundLibrary.Place);
-        FixtureProp(low.Node.Child("Locker Teddy").At(LockerBookAt), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
-        FixtureProp(low.Node.Child("Locker Plaster Roll").At(LockerRollAt), FixtureArt("plaster"), SoundLibrary.Place);
-
-        Node door = body.Child(LockerDoorName).At(LockerHinge).Sprite(FixtureArt("locker_door"), DoorOrder).Box();
-        var locker = door.AddComponent<LockerObject>();
-        locker.arrayOfAreaUnderConsidration = [top.Node.Collider(), low.Node.Collider()];
-        locker.rotationAngleY = LockerOpenAngle;
-        locker.openingSound = Sound(SoundLibrary.DoorOpen);
-        locker.closingSound = Sound(SoundLibrary.Place);
-    }
-
-    PlacingObjectData LockerShelf(Node body, string name, Vector2 at, params Vector2[] points)
-    {
-        Node shelf = body.Child(name).At(at).Box(LockerShelfSize, LockerShelfOffset);
-        PlacingObjectData area = shelf.Area(points);
-        area.objectForReference_SP = body.Renderer();
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
-        _areas.Add(shelf.Collider());
-        return area;
+        FixtureProp(low.Node.Child("Locker Teddy").At(StationLayout.LockerLowLeft), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
+        FixtureProp(low.Node.Child("Locker Plaster Roll").At(StationLayout.LockerLowRight), FixtureArt("plaster"), SoundLibrary.Place);
     }
 
     void BuildPictureChanger(Vector2 at)

@@ -15,10 +15,6 @@ namespace SunnyWard.Game.Scenes;
 // every station's place.
 public sealed partial class WorkshopScene
 {
-    public const string XRayName = "X-Ray Machine", XRayHeadName = "X-Ray Head", XRayPlateName = "X-Ray Plate";
-    public const string XRayUpName = "X-Ray Up", XRayDownName = "X-Ray Down", SkeletonName = "Skeleton";
-    public const string MriName = "MRI Machine", MriBedName = "MRI Bed", MriScreenName = "MRI Screen";
-    public const string MriLeftName = "MRI Left", MriRightName = "MRI Right";
     public const string EchoName = "Echo Machine", EchoStepName = "Echo Step", EchoButtonName = "Echo Button";
     public const string CouchName = "Scanner Couch", ScannerName = "Scanner", ProbeName = "Scanner Probe";
     public const string ScaleName = "Scale", ScaleDisplayName = "Scale Display";
@@ -45,75 +41,6 @@ public sealed partial class WorkshopScene
     }
 
     // ---- stations ---------------------------------------------------------------------------------
-
-    public XRayMachine BuildXRay(Vector2 at)
-    {
-        Node machine = Root(XRayName).At(at);
-        machine.Child("Stand").At(XRayStand).Sprite("art/equipment/xray_stand.svg", BackOrder);
-        Node spring = machine.Child("Spring").At(XRaySpring).Sprite("art/equipment/xray_spring.svg", BackOrder + 1);
-        Node carriage = machine.Child("Carriage").At(0, XRayMachine.MinHeight)
-            .Sprite("art/equipment/xray_carriage.svg", FrontOrder);
-        spring.LocalScale = new Vector3(1, XRayMachine.MinSpring, 1);
-        Node head = carriage.Child(XRayHeadName).At(XRayHead).Sprite("art/equipment/xray_head.svg", FrontOrder + 1);
-        Node light = head.Child("Light").Sprite("art/equipment/xray_light.svg", FrontOrder + 3);
-        light.SetActive(false);
-        // Turned a quarter so the skeleton's local y runs along the room, and doubled so it keeps pace with the head.
-        Node rail = carriage.Child("Skeleton Rail").At(XRaySkeletonRail);
-        rail.LocalRotation = Rotations.FromEuler(0, 0, -90);
-        rail.LocalScale = new Vector3(XRaySkeletonRailScale, XRaySkeletonRailScale, 1);
-        Node skeleton = rail.Child(SkeletonName).At(0, XRayMachine.SkeletonFollow * XRayHead.X - XRaySkeletonHeight / XRayMachine.SkeletonHeightDivisor)
-            .Sprite("art/equipment/xray_skeleton.svg", FrontOrder + 2);
-        skeleton.LocalRotation = Rotations.FromEuler(0, 0, 90);
-        skeleton.LocalScale = new Vector3(1 / XRaySkeletonRailScale, 1 / XRaySkeletonRailScale, 1);
-        skeleton.SetActive(false);
-        Node plate = CharacterPlace(machine, XRayPlateName, XRayPlate, "art/equipment/xray_plate.svg", XRayPlateBox, XRayPlateBoxOffset, XRayPlatePoint);
-
-        var xray = machine.AddComponent<XRayMachine>();
-        xray.upButton = Control(XRayUpName, "art/equipment/button_up.svg", machine.Child("Up Place").At(XRayUp));
-        xray.downButton = Control(XRayDownName, "art/equipment/button_down.svg", machine.Child("Down Place").At(XRayDown));
-        xray.springObject = spring;
-        xray.badObject = carriage;
-        xray.mahcineToMove = head.Renderer();
-        xray.lightObject = light;
-        xray.characterPoint = plate.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
-        xray.sekletonObject = skeleton;
-        xray.MachineMovementSound = Sound(SoundLibrary.MotorHum);
-        LoopingSource(machine);
-        return xray;
-    }
-
-    public MRIMachine BuildMri(Vector2 at)
-    {
-        Node machine = Root(MriName).At(at);
-        SaveNodes(machine);
-        machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
-        Node bed = machine.Child(MriBedName).At(MriBed).Sprite("art/equipment/mri_bed.svg", BodyOrder).Box(MriBedBox, MriBedBoxOffset);
-        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint);
-        // The cast lies head to the left; the point turned about y lays a patient head first into
-        // the housing on the right. Picked up again, a character takes its own turn back.
-        area.arrayOfPoints[0].LocalRotation = Rotations.FromEuler(0, 180, 0);
-        machine.Child("Housing").At(MriHousing).Sprite("art/equipment/mri_housing.svg", FrontOrder);
-
-        Node screen = machine.Child(MriScreenName).At(MriScreen).Sprite("art/equipment/mri_screen.svg", BackOrder);
-        Node display = screen.Child("Display");
-        display.Child("Brain").Sprite("art/equipment/mri_brain.svg", BackOrder + 1);
-        display.Child("Scan Line").At(MriScanLineTop).Sprite("art/equipment/scan_line.svg", BackOrder + 2);
-        var animator = screen.AddComponent<Animator>();
-        animator.Clips = [ScanClip()];
-        animator.DefaultState = animator.Clips[0].Name;
-        animator.Enabled = false;
-        screen.AddComponent<ScreenLight>().Set(animator, display);
-
-        var mri = machine.AddComponent<MRIMachine>();
-        mri.leftButton = Control(MriLeftName, "art/equipment/button_left.svg", machine.Child("Left Place").At(MriLeft));
-        mri.rightButton = Control(MriRightName, "art/equipment/button_right.svg", machine.Child("Right Place").At(MriRight));
-        mri.bedObject = bed;
-        mri.pointOfCharacter = area.arrayOfPoints[0];
-        mri.myScreen = animator;
-        mri.MachineMovementSound = Sound(SoundLibrary.MotorHum);
-        LoopingSource(machine);
-        return mri;
-    }
 
     public EchoMachine BuildEcho(Vector2 at)
     {
@@ -218,15 +145,6 @@ public sealed partial class WorkshopScene
 
     // ---- parts ------------------------------------------------------------------------------------
 
-    /// <summary>A station's place for a character: a picture that is a placing area with one point, and what the room saves of it.</summary>
-    Node CharacterPlace(Node station, string name, Vector2 at, string picture, Vector2 box, Vector2 boxOffset, Vector2 point)
-    {
-        SaveNodes(station);
-        Node place = station.Child(name).At(at).Sprite(picture, BodyOrder).Box(box, boxOffset);
-        StationArea(place, null, point);
-        return place;
-    }
-
     void BuildCharacter(string name, string look, int dress, Node node, int lowestOrder)
     {
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: lowestOrder);
@@ -242,16 +160,6 @@ public sealed partial class WorkshopScene
     }
 
     // ---- machine animations -----------------------------------------------------------------------
-
-    static AnimationClip ScanClip()
-    {
-        var clip = new AnimationClip("Scan", MriScanSeconds, loop: true);
-        clip.Curve("Display/Scan Line", AnimatedProperty.LocalPosition)
-            .Key(0, new Vector3(MriScanLineTop, 0)).Key(MriScanSeconds, new Vector3(MriScanLineBottom, 0));
-        clip.Curve("Display/Brain", AnimatedProperty.Color)
-            .Key(0, new Color(1, 1, 1, 0.75f)).Key(MriScanSeconds * 0.5f, Color.White).Key(MriScanSeconds, new Color(1, 1, 1, 0.75f));
-        return clip;
-    }
 
     static AnimationClip EchoScreenClip(string name, float beat, float pulse, float brightness)
     {
