@@ -34,12 +34,12 @@ public static class ReceptionLayout
     public static readonly Vector2 SignOverDoor = new(0, 3.45f);
     public static readonly DoorPlace[] Doors =
     [
-        new("X-Ray Door", 3, false, -10.6f, "xray"),
-        new("MRI Door", 4, false, -8.1f, "mri"),
-        new("Ultrasound Door", 5, false, -5.6f, "ultrasound"),
-        new("Nursery Door", 6, true, -10.6f, "nursery"),
-        new("Physiotherapy Door", 8, true, -8.1f, "physio"),
-        new("Emergency Door", 7, true, -5.6f, "emergency"),
+        new("X-Ray Room Door", 3, false, -10.6f, "xray"),
+        new("MRI Room Door", 4, false, -8.1f, "mri"),
+        new("Ultrasound Room Door", 5, false, -5.6f, "ultrasound"),
+        new("Nursery Room Door", 6, true, -10.6f, "nursery"),
+        new("Physiotherapy Room Door", 8, true, -8.1f, "physio"),
+        new("Emergency Room Door", 7, true, -5.6f, "emergency"),
     ];
 
     // Lower floor: the desk with the nurse behind it, a bell on it and a screen, the clock over it,

@@ -23,7 +23,7 @@ public sealed partial class ReceptionRoom : RoomBuilder
     public const string ControllerName = "Reception", UpButtonName = "Up Button", DownButtonName = "Down Button";
 
     /// <summary>The doors nearest the elevator on each floor, and the rooms behind them.</summary>
-    public const string LowerDoorName = "Ultrasound Door", UpperDoorName = "Emergency Door";
+    public const string LowerDoorName = "Ultrasound Room Door", UpperDoorName = "Emergency Room Door";
     public const int LowerDoorRoom = 5, UpperDoorRoom = 7;
 
     // What characters and props may be put on; filled before anyone who uses them is built.
