@@ -28,7 +28,8 @@ public sealed class ArtAtlas : IDisposable
     ShelfPacker? _packer;
     ArtRasters? _rasters; // while the rest of the art is still to come in
     ArtRasters.Part? _first;
-    List<Texture2D>? _restPages;
+    List<Texture2D?>? _restPages;
+    Dictionary<string, ArtLayout.Spot>? _restSpots;
     readonly RenderList _shown = new();
     readonly List<UiDrawItem> _shownUi = new();
 
@@ -72,45 +73,55 @@ public sealed class ArtAtlas : IDisposable
 
     /// <summary>
     /// Once a frame, before it is drawn, while the rest of the art is still to come: a picture the
-    /// frame will show that is not in yet is drawn now, on the spot; once the rest is made it is
-    /// uploaded, a page a frame, so that no frame waits long for it.
+    /// frame will show that is not in yet is taken in now (from the rest when that is made, else
+    /// drawn on the spot); the rest is uploaded a page a frame, so that no frame waits long for it.
     /// </summary>
     public void TakeInRest(World world)
     {
         if (_rasters == null) return;
-        if (_rasters.Rest is not { } rest)
+        ArtRasters.Part? rest = _rasters.Rest;
+        if (rest != null && _restPages == null)
         {
-            DrawWhatIsMissing(world);
-            return;
+            _restPages = rest.Layout.Pages.Select(_ => (Texture2D?)null).ToList();
+            _restSpots = rest.Layout.Pictures.ToDictionary(p => p.Name, p => p.Spot, StringComparer.Ordinal);
         }
-        if (_restPages == null)
-        {
-            _restPages = new List<Texture2D>();
-            foreach (byte[] _ in rest.Layout.Pages) _restPages.Add(null!);
-        }
-        int next = _restPages.FindIndex(p => p == null);
+        world.BuildRenderList(_shown);
+        foreach (DrawItem item in _shown.Items) TakeInNow(item.Sprite, rest);
+        world.Ui.BuildDrawList(_shownUi);
+        foreach (UiDrawItem item in _shownUi) TakeInNow(item.Sprite, rest);
+        if (rest == null) return;
+
+        int next = _restPages!.FindIndex(p => p == null);
         if (next >= 0)
         {
-            _restPages[next] = UploadPage(rest.Layout.Pages[next]);
+            TakeInPage(rest, next);
             return;
         }
-        TakeIn(rest, _restPages);
-        (ArtRasters.Part first, _rasters, _restPages) = (_first!, null, null);
+        foreach ((string name, ArtLayout.Spot spot) in rest.Layout.Pictures)
+            if (spot.Own != null && !_regions.ContainsKey(name)) _regions[name] = OwnTexture(spot.Own);
+        foreach (string name in rest.Failed) _regions.TryAdd(name, null);
+        ArtRasters.Part first = _first!;
+        (_rasters, _first, _restPages, _restSpots) = (null, null, null, null);
         _log.Info($"Art: {_regions.Count(r => r.Value != null)} pictures at {PixelsPerUnit:0.##} px per unit on {_textures.Count} textures " +
                   $"in {rest.DoneAfter} ms ({first.FromCache + rest.FromCache} from the cache, {first.Drawn + rest.Drawn} drawn).");
     }
 
-    void DrawWhatIsMissing(World world)
+    void TakeInNow(Sprite? sprite, ArtRasters.Part? rest)
     {
-        world.BuildRenderList(_shown);
-        foreach (DrawItem item in _shown.Items)
-            if (item.Sprite is { Texture: null } s) Find(s);
-        world.Ui.BuildDrawList(_shownUi);
-        foreach (UiDrawItem item in _shownUi)
-            if (item.Sprite is { Texture: null } s) Find(s);
+        if (sprite is not { Texture: null } || _regions.ContainsKey(sprite.Name)) return;
+        if (rest == null || !_restSpots!.TryGetValue(sprite.Name, out ArtLayout.Spot spot)) Find(sprite);
+        else if (spot.Own != null) _regions[sprite.Name] = OwnTexture(spot.Own);
+        else TakeInPage(rest, spot.Page);
     }
 
-    // A picture drawn on the spot while its part was being made keeps the place it was given.
+    // A picture drawn on the spot before its page came keeps the place it was given.
+    void TakeInPage(ArtRasters.Part rest, int page)
+    {
+        Texture2D texture = _restPages![page] ??= UploadPage(rest.Layout.Pages[page]);
+        foreach ((string name, ArtLayout.Spot spot) in rest.Layout.Pictures)
+            if (spot.Page == page) _regions.TryAdd(name, new AtlasRegion(texture, spot.Source, spot.TexelsPerUnit));
+    }
+
     void TakeIn(ArtRasters.Part part, List<Texture2D> pages)
     {
         foreach ((string name, ArtLayout.Spot spot) in part.Layout.Pictures) _regions.TryAdd(name, RegionAt(spot, pages));
