@@ -12,8 +12,9 @@ namespace SunnyWard.Desktop;
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly GraphicsDeviceManager _graphics;
-    readonly GameSession _session;
-    readonly ArtRasters? _art;
+    readonly Task<StartedRun> _starting;
+    GameSession _session = null!;
+    StartedRun _started = null!;
     readonly DesktopInput _input = new();
     readonly Stopwatch _sinceLastDraw = new();
     readonly Stopwatch _work = new();
@@ -26,27 +27,28 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool _drawnOnce;
     const int MaxScreenshotWaits = 120;
 
-    /// <summary><paramref name="art"/>: the pictures begun before the window opened, so its first frame need not wait for them.</summary>
-    public DesktopGame(GameSession session, ArtRasters? art = null)
+    /// <summary>
+    /// <paramref name="starting"/>: the session (with the art begun for it) being set up on another
+    /// thread while the window opens; nothing here touches it before it is taken over in <see cref="Initialize"/>.
+    /// </summary>
+    public DesktopGame(HostOptions options, Task<StartedRun> starting)
     {
-        _art = art;
-        _session = session;
-        _windowedSize = new Point(session.Options.WindowWidth, session.Options.WindowHeight);
+        _starting = starting;
+        _windowedSize = new Point(options.WindowWidth, options.WindowHeight);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = _windowedSize.X,
             PreferredBackBufferHeight = _windowedSize.Y,
-            SynchronizeWithVerticalRetrace = !session.Options.NoVsync,
+            SynchronizeWithVerticalRetrace = !options.NoVsync,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = !session.Options.NoVsync;
+        IsFixedTimeStep = !options.NoVsync;
         TargetElapsedTime = TimeSpan.FromSeconds(GameSession.FixedFrameTime);
         IsMouseVisible = true;
         Window.Title = "Sunny Ward";
         Window.AllowUserResizing = true;
-        session.ScreenshotRequested = path => _screenshotPath = path;
-        if (session.Options.Frames is int frames) Report = new WindowReport(frames);
+        if (options.Frames is int frames) Report = new WindowReport(frames);
     }
 
     /// <summary>Kept only in a run with --frames.</summary>
@@ -59,13 +61,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        // The window and its GL context are open; a fault in setting up the session is thrown from here.
+        _started = _starting.GetAwaiter().GetResult();
+        _session = _started.Session;
+        _session.ScreenshotRequested = path => _screenshotPath = path;
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         base.Initialize();
     }
 
     protected override void LoadContent()
     {
-        _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, RasterCache.FolderName), Height, _art);
+        _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, RasterCache.FolderName), Height, _started.Art, _started.Fonts);
         _renderer.Overlays.Add(_ads = new AdsOverlay(GraphicsDevice));
         ShowNewSize();
     }

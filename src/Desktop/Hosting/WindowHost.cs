@@ -15,21 +15,50 @@ public static class WindowHost
             log.Error(Display.NotFound);
             return Program.ExitUsage;
         }
-        using SoundEffectOutput? audio = options.Mute ? null : SoundEffectOutput.TryOpen(log);
-        GameSession session = GameSession.Start(options, log, audio);
-        if (audio != null)
+        // The sound device, the world with its first room, the art and the text font are set up on a
+        // worker while this thread opens the window and its GL context; the window takes them over
+        // before its first update, so the world is only ever touched by one thread at a time.
+        Task<StartedRun> starting = Task.Run(() => Start(options, log));
+        try
         {
-            // Sounds are made (or read from their cache) beside the first frames, never before them.
-            SoundLibrary.MakeAllInBackground(Path.Combine(session.World.DataFolder, SoundCacheFolder), log.Info);
-            audio.Prepare(SoundLibrary.All.Values);
+            using var game = new DesktopGame(options, starting);
+            game.Run();
+            if (game.Report != null)
+                foreach (string line in game.Report.Lines(game.LastDrawCalls)) log.Info(line);
+            return starting.Result.Session.Failed ? Program.ExitFault : 0;
         }
-        // The art is read or drawn on other cores while the window opens, what the first frame shows first.
-        var art = ArtRasters.Begin(new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log),
-            ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log, ArtRasters.DrawnBy(session.World));
-        using var game = new DesktopGame(session, art);
-        game.Run();
-        if (game.Report != null)
-            foreach (string line in game.Report.Lines(game.LastDrawCalls)) log.Info(line);
-        return session.Failed ? Program.ExitFault : 0;
+        finally
+        {
+            // A window that failed to open leaves the worker to finish before its device is closed.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            if (starting.IsCompletedSuccessfully) starting.Result.Audio?.Dispose();
+        }
+    }
+
+    static StartedRun Start(HostOptions options, Log log)
+    {
+        SoundEffectOutput? audio = options.Mute ? null : SoundEffectOutput.TryOpen(log);
+        try
+        {
+            GameSession session = GameSession.Start(options, log, audio);
+            if (audio != null)
+            {
+                // Sounds are made (or read from their cache) beside the first frames, never before them.
+                SoundLibrary.MakeAllInBackground(Path.Combine(session.World.DataFolder, SoundCacheFolder), log.Info);
+                audio.Prepare(SoundLibrary.All.Values);
+            }
+            // The art is read or drawn on other cores, what the first frame shows first.
+            var art = ArtRasters.Begin(new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log),
+                ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log, ArtRasters.DrawnBy(session.World));
+            return new StartedRun(session, audio, art, new FontStore(log));
+        }
+        catch
+        {
+            audio?.Dispose();
+            throw;
+        }
     }
 }
+
+/// <summary>What the window takes over before its first frame: the session, its sound device, the art begun for it and the text font.</summary>
+public sealed record StartedRun(GameSession Session, SoundEffectOutput? Audio, ArtRasters Art, FontStore Fonts);

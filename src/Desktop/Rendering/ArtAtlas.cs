@@ -30,6 +30,7 @@ public sealed class ArtAtlas : IDisposable
     ArtRasters.Part? _first;
     List<Texture2D?>? _restPages;
     Dictionary<string, ArtLayout.Spot>? _restSpots;
+    bool _pageDue;
     readonly RenderList _shown = new();
     readonly List<UiDrawItem> _shownUi = new();
 
@@ -74,7 +75,8 @@ public sealed class ArtAtlas : IDisposable
     /// <summary>
     /// Once a frame, before it is drawn, while the rest of the art is still to come: a picture the
     /// frame will show that is not in yet is taken in now (from the rest when that is made, else
-    /// drawn on the spot); the rest is uploaded a page a frame, so that no frame waits long for it.
+    /// drawn on the spot); the rest is uploaded a page a drawn frame, from the first frame on, so that
+    /// no frame waits long for it and the updates that catch up before a frame add no uploads.
     /// </summary>
     public void TakeInRest(World world)
     {
@@ -94,6 +96,8 @@ public sealed class ArtAtlas : IDisposable
         int next = _restPages!.FindIndex(p => p == null);
         if (next >= 0)
         {
+            if (!_pageDue) return;
+            _pageDue = false;
             TakeInPage(rest, next);
             return;
         }
@@ -105,6 +109,9 @@ public sealed class ArtAtlas : IDisposable
         _log.Info($"Art: {_regions.Count(r => r.Value != null)} pictures at {PixelsPerUnit:0.##} px per unit on {_textures.Count} textures " +
                   $"in {rest.DoneAfter} ms ({first.FromCache + rest.FromCache} from the cache, {first.Drawn + rest.Drawn} drawn).");
     }
+
+    /// <summary>A frame has been drawn: the next <see cref="TakeInRest"/> may upload a page of the rest.</summary>
+    public void FrameDrawn() => _pageDue = true;
 
     void TakeInNow(Sprite? sprite, ArtRasters.Part? rest)
     {

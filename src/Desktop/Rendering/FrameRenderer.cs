@@ -25,15 +25,18 @@ public sealed class FrameRenderer : IDisposable
     ArtAtlas _art;
     float _wantedPixelsPerUnit;
 
-    /// <summary>With <paramref name="early"/> (begun before the window opened) the first frame does not wait for the art to be drawn.</summary>
-    public FrameRenderer(GraphicsDevice device, Log log, string cacheFolder, int screenHeight, ArtRasters? early = null)
+    /// <summary>
+    /// With <paramref name="early"/> (begun before the window opened) the first frame does not wait
+    /// for the art to be drawn; <paramref name="fonts"/>, read before the window opened, become this renderer's.
+    /// </summary>
+    public FrameRenderer(GraphicsDevice device, Log log, string cacheFolder, int screenHeight, ArtRasters? early = null, FontStore? fonts = null)
     {
         _device = device;
         _log = log;
         _cache = early?.Cache ?? new RasterCache(cacheFolder, log);
         _batch = new SpriteBatch(device);
         _quads = new QuadBatch(_batch);
-        _fonts = new FontStore(log);
+        _fonts = fonts ?? new FontStore(log);
         _wantedPixelsPerUnit = ViewTransform.RasterPixelsPerUnit(screenHeight);
         _art = NewAtlas(_wantedPixelsPerUnit, early);
     }
@@ -58,6 +61,7 @@ public sealed class FrameRenderer : IDisposable
         foreach (IOverlayPass overlay in Overlays) overlay.Draw(ctx);
         _batch.End();
         _quads.Recording = null;
+        _art.FrameDrawn();
         LastDrawCalls = _device.Metrics.DrawCount;
     }
 
