@@ -18,6 +18,8 @@ public static class GameScenes
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);
+        world.Scenes.Register(StoreCornerScene.Name, StoreCornerScene.Build);
+        world.Scenes.Register(CastLineupScene.Name, CastLineupScene.Build);
     }
 
     /// <summary>
