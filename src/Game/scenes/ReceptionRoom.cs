@@ -22,8 +22,8 @@ public sealed class ReceptionRoom : RoomBuilder
     public const string ControllerName = "Reception", UpButtonName = "Up Button", DownButtonName = "Down Button";
     public const string BoyName = "Boy", GirlName = "Girl", TeddyName = "Teddy";
 
-    /// <summary>Rooms behind the doors: the x-ray room upstairs, the emergency room downstairs.</summary>
-    public const int UpperDoorRoom = 3, LowerDoorRoom = 7;
+    /// <summary>Rooms behind the doors: the x-ray room downstairs, the emergency room upstairs.</summary>
+    public const int UpperDoorRoom = 7, LowerDoorRoom = 3;
 
     readonly List<Collider2D> _areas = new();
     CharacterBarController _bar = null!;
