@@ -14,7 +14,7 @@ public static class SceneCatalogue
     public const string ReceptionSceneName = "2.ReceptionScene";
     public const string EmergencySceneName = "8.EmergencyScene";
 
-    public const int TitleRoom = 0, ReceptionLowerFloor = 1, ReceptionUpperFloor = 2;
+    public const int TitleRoom = 0, ReceptionLowerFloor = 1, ReceptionUpperFloor = 2, Emergency = 7;
 
     static readonly string[] Names =
     [

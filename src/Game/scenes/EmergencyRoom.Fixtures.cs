@@ -122,10 +122,12 @@ public sealed partial class EmergencyRoom
         generator.isObjectToHideAutoAtStart = true;
         generator.isGenerateInfinite = true;
         generator.tappingSound = Sound(SoundLibrary.Pop);
+        // The stock waits, hidden, on the floor under the dispenser: a bandage swallowed by the bin
+        // comes back to where it started, and that is where it is found.
         var stock = new Node[Bandages];
         for (int i = 0; i < Bandages; i++)
         {
-            stock[i] = dispenser.Child($"{BandageName} {i}").At(DispenserSlot);
+            stock[i] = Root($"{BandageName} {i}").At(at.X, GroundY);
             Thing(stock[i], Art("bandage"), SoundLibrary.Place);
         }
         generator.arrayOfObjectsHolding = stock;

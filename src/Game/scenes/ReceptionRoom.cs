@@ -23,7 +23,7 @@ public sealed class ReceptionRoom : RoomBuilder
     public const string BoyName = "Boy", GirlName = "Girl", TeddyName = "Teddy";
 
     /// <summary>Rooms behind the doors: the x-ray room downstairs, the emergency room upstairs.</summary>
-    public const int UpperDoorRoom = 7, LowerDoorRoom = 3;
+    public const int UpperDoorRoom = SceneCatalogue.Emergency, LowerDoorRoom = 3;
 
     readonly List<Collider2D> _areas = new();
     CharacterBarController _bar = null!;
