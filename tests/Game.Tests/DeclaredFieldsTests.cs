@@ -131,7 +131,7 @@ public class DeclaredFieldsTests
             [
                 "public lockerState currentState", "public Collider2D[] arrayOfAreaUnderConsidration",
                 "public float rotationAngleY", "public float defaultRotationY", "public AudioClip openingSound",
-                "public AudioClip closingSound", "private Tween _turn",
+                "public AudioClip closingSound", "private Tween _turn", "private bool _free",
             ]
         },
         {

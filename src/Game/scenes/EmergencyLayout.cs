@@ -27,13 +27,7 @@ public static class EmergencyLayout
     public const int CablePoints = 8;
     public const float CableLength = 2.4f, CableWidth = 0.06f;
 
-    // The adjustable bed: pillow on the left; its back turns about the hips, right of the point.
     public static readonly Vector2 Bed = new(-4.3f, -2.3f);
-    public static readonly Vector2 BedPoint = new(0.13f, 0.8f);
-    public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
-    public static readonly Vector2 BedButton = new(1.14f, 0.55f);
-    public const int MattressFrames = 4;
-    public const float BedButtonSize = 84f;
 
     // The monitor on its cart: the screen's pictures, the pulse running along their foot, a light.
     public static readonly Vector2 MonitorCart = new(-1.7f, -2.35f);
@@ -63,7 +57,7 @@ public static class EmergencyLayout
     public static readonly Vector2 DispenserSlot = new(0, -0.72f);
     public const int Bandages = 3;
 
-    // The locker's shelves are the workshop locker's; what is inside is the room's own.
+    // The locker is the stations' one; what is inside is the room's own.
     public static readonly Vector2 Locker = new(9.55f, -2.05f);
 
     public static readonly Vector2 Bin = new(11.2f, -2.3f);

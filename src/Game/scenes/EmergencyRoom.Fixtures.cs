@@ -135,36 +135,14 @@ public sealed partial class EmergencyRoom
         SaveNodes(dispenser);
     }
 
-    /// <summary>The supply locker: two shelves behind a door that opens on a tap and locks them when it closes.</summary>
+    /// <summary>The supply locker, with medicine, an ice pack, plasters and a teddy behind its door.</summary>
     void BuildLocker(Vector2 at)
     {
-        Node body = Root(LockerName).At(at).Sprite("art/fixtures/locker_body.svg", FurnitureOrder);
-        PlacingObjectData top = LockerShelf(body, LockerTopShelfName, WorkshopFixturesLayout.LockerTopShelf, WorkshopFixturesLayout.LockerTopPoints);
-        PlacingObjectData low = LockerShelf(body, LockerLowShelfName, WorkshopFixturesLayout.LockerLowShelf);
-        SaveNodes(body);
-        SaveNodes([top.Node, .. top.arrayOfPoints, low.Node]);
-
+        (PlacingObjectData top, PlacingObjectData low) = BuildLocker(at, _shelves);
         Thing(top.arrayOfPoints[0].Child(LockerMedicineName), "art/sandbox/medicine_bottle.svg", SoundLibrary.Place);
         Thing(top.arrayOfPoints[1].Child(LockerIcePackName), Art("ice_pack"), SoundLibrary.Place);
-        Thing(low.Node.Child(LockerPlasterName).At(WorkshopFixturesLayout.LockerBookAt), "art/fixtures/plaster.svg", SoundLibrary.Place);
-        Thing(low.Node.Child(LockerTeddyName).At(WorkshopFixturesLayout.LockerRollAt), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
-
-        Node door = body.Child(LockerDoorName).At(WorkshopFixturesLayout.LockerHinge).Sprite("art/fixtures/locker_door.svg", DoorOrder).Box();
-        var locker = door.AddComponent<LockerObject>();
-        locker.arrayOfAreaUnderConsidration = [top.Node.Collider(), low.Node.Collider()];
-        locker.rotationAngleY = WorkshopFixturesLayout.LockerOpenAngle;
-        locker.openingSound = Sound(SoundLibrary.DoorOpen);
-        locker.closingSound = Sound(SoundLibrary.Place);
-    }
-
-    PlacingObjectData LockerShelf(Node body, string name, Vector2 at, params Vector2[] points)
-    {
-        Node shelf = body.Child(name).At(at).Box(WorkshopFixturesLayout.LockerShelfSize, WorkshopFixturesLayout.LockerShelfOffset);
-        PlacingObjectData area = shelf.Area(points);
-        area.objectForReference_SP = body.Renderer();
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
-        _shelves.Add(shelf.Collider());
-        return area;
+        Thing(low.Node.Child(LockerPlasterName).At(StationLayout.LockerLowLeft), "art/fixtures/plaster.svg", SoundLibrary.Place);
+        Thing(low.Node.Child(LockerTeddyName).At(StationLayout.LockerLowRight), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
     }
 
     /// <summary>The bin swallows what it is given: the thing goes back to where it started.</summary>

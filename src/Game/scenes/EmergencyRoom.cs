@@ -16,18 +16,15 @@ namespace SunnyWard.Game.Scenes;
 /// of supplies and a waste bin; the doctor, the boy, a girl and grandpa in the room and six more in the
 /// bar. Its door and its back key lead back to the reception's upper floor.
 /// </summary>
-public sealed partial class EmergencyRoom : RoomBuilder
+public sealed partial class EmergencyRoom : StationRoom
 {
     public const string Name = SceneCatalogue.EmergencySceneName;
     public const string BackgroundName = "Emergency Wall", GroundName = "Floor", DoorName = "Emergency Door";
-    public const string BedName = "Adjustable Bed", MattressName = "Mattress", BedButtonName = "Bed Button";
     public const string MonitorName = "Monitor", ScreenName = "Monitor Screen", PulseName = "Monitor Pulse";
     public const string WallUnitName = "Wall Unit", StethoscopeName = "Stethoscope", ThermometerName = "Thermometer";
     public const string TrolleyName = "Linen Trolley", TrolleyTopName = "Trolley Top", GownName = "Gown", CoatName = "Coat";
     public const string StretcherName = "Stretcher", BlanketName = "Blanket", ChairName = "Chair";
     public const string DispenserName = "Bandage Dispenser", BandageName = "Bandage";
-    public const string LockerName = "Supply Locker", LockerDoorName = "Supply Locker Door";
-    public const string LockerTopShelfName = "Supply Top Shelf", LockerLowShelfName = "Supply Low Shelf";
     public const string BinName = "Waste Bin";
 
     /// <summary>Who is in the room at the start; the bar holds <see cref="InBar"/>.</summary>
@@ -38,9 +35,6 @@ public sealed partial class EmergencyRoom : RoomBuilder
 
     /// <summary>The screen's pictures, in the order taps show them.</summary>
     public static readonly string[] ScreenPictures = ["heart", "lungs", "bones"];
-
-    /// <summary>Where characters may be put: the bed, the stretcher and the chairs.</summary>
-    readonly List<Collider2D> _seats = new();
 
     /// <summary>Where things may be put: the shelves, the trolley and the bin.</summary>
     readonly List<Collider2D> _shelves = new();
@@ -65,7 +59,7 @@ public sealed partial class EmergencyRoom : RoomBuilder
         CharacterBarController bar = AddCharacterBar();
         BuildDecor(background);
 
-        PlacingObjectData bed = BuildBed(Bed);
+        BuildAdjustableBed(Bed);
         PlacingObjectData stretcher = BuildStretcher(Stretcher);
         var chairs = new PlacingObjectData[Chairs.Length];
         for (int i = 0; i < chairs.Length; i++) chairs[i] = BuildChair(Chairs[i], i);
@@ -81,12 +75,6 @@ public sealed partial class EmergencyRoom : RoomBuilder
         OnPoint(chairs[0], Girl, PuppetClips.Sit);
         OnPoint(chairs[1], Visitor, PuppetClips.Sit);
         _puppets.AddRange(Cast.PutInBar(bar, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop)));
-        // Every character has the same states, so any one's clips name the seats' poses.
-        CharacterPuppet any = _puppets[0];
-        bed.clipToPlay = any.Clip(PuppetClips.Lie);
-        stretcher.clipToPlay = any.Clip(PuppetClips.Lie);
-        foreach (PlacingObjectData chair in chairs) chair.clipToPlay = any.Clip(PuppetClips.Sit);
-        bed.Node.GetComponent<HospitialBedController>()!.arrayOfAnimationClipToPlay = Array.ConvertAll(PuppetClips.BedPoses, any.Clip);
 
         // Drops test what is drawn on top first, so furniture over the floor takes a drop touching both.
         Root(GroundName).At(0, GroundY).Tagged(Interactable.GroundTag).Sprite("art/sandbox/floor_strip.svg", GroundOrder).Box(GroundSize);
@@ -97,7 +85,7 @@ public sealed partial class EmergencyRoom : RoomBuilder
         // Things learn the hands only now that every character exists.
         foreach (CharacterPuppet p in _puppets)
         {
-            p.Character.arrayOfAreasToCollideWith.AddRange(_seats);
+            p.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
             foreach (PlacingObjectData hold in p.Holds)
             {
                 if (hold.arrayOfObjectPlacedSounds.Count == 0) hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
@@ -117,47 +105,17 @@ public sealed partial class EmergencyRoom : RoomBuilder
 
     // ---- furniture for characters ----------------------------------------------------------------
 
-    PlacingObjectData BuildBed(Vector2 at)
-    {
-        Node bed = Root(BedName).At(at).Sprite("art/equipment/bed_frame.svg", FurnitureOrder - 1).Box(BedBox, BedBoxOffset);
-        Node mattress = bed.Child(MattressName).Sprite("art/equipment/mattress_0.svg", FurnitureOrder);
-        PlacingObjectData area = Seat(bed, BedPoint);
-        // A patient is drawn over the mattress whatever position it is in.
-        area.objectForReference_SP = mattress.Renderer();
-
-        var controller = bed.AddComponent<HospitialBedController>();
-        controller.arrayOfMatressFrames = new Sprite[MattressFrames];
-        for (int i = 0; i < MattressFrames; i++) controller.arrayOfMatressFrames[i] = ArtCatalog.Get($"art/equipment/mattress_{i}.svg");
-        controller.matressObject = mattress.Renderer();
-        controller.characterPlacingPoint = area.arrayOfPoints[0];
-        Button button = WorldButton(BedButtonName, bed, BedButton, "art/equipment/button_bed.svg", BedButtonSize);
-        button.Node.TapBounce();
-        controller.myBedButton = button;
-        return area;
-    }
-
     PlacingObjectData BuildStretcher(Vector2 at)
     {
         Node stretcher = Root(StretcherName).At(at).Sprite(Art("stretcher"), FurnitureOrder).Box(StretcherBox, StretcherBoxOffset);
         stretcher.Child(BlanketName).At(BlanketOnStretcher).Sprite("art/cast/blanket.svg", BlanketOrder);
-        return Seat(stretcher, StretcherPoint);
+        return StationArea(stretcher, PuppetClips.Lie, StretcherPoint);
     }
 
     PlacingObjectData BuildChair(Vector2 at, int index)
     {
         Node chair = Root($"{ChairName} {index}").At(at).Sprite("art/cast/chair.svg", FurnitureOrder).Box(ChairBox, ChairBoxOffset);
-        return Seat(chair, ChairSeat);
-    }
-
-    /// <summary>A place for one character, saved with its point.</summary>
-    PlacingObjectData Seat(Node node, Vector2 point)
-    {
-        PlacingObjectData area = node.Area(point);
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
-        _seats.Add(node.Collider());
-        SaveNodes(node);
-        SaveNodes(area.arrayOfPoints);
-        return area;
+        return StationArea(chair, PuppetClips.Sit, ChairSeat);
     }
 
     // ---- characters ------------------------------------------------------------------------------

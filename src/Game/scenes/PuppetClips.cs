@@ -25,6 +25,9 @@ public static class PuppetClips
 
     public const string Exercise = "Exercise";
 
+    /// <summary>One pull of the exercise, and the arms' turn at its top and bottom; the machine's handles keep time with it.</summary>
+    public const float ExerciseSeconds = 1.4f, ExerciseArmsUp = 150f, ExerciseArmsDown = 45f;
+
     public static readonly string[] EchoPoses = [EchoStand, EchoArmsUp, EchoSide];
     public static readonly string[] YogaPoses = [YogaTree, YogaStar, YogaBend, YogaReach];
     public static readonly string[] BedPoses = [Lie, LieBackUp, LieSitUp, LieLegsUp];
@@ -33,6 +36,15 @@ public static class PuppetClips
     public static readonly string[] All =
         [Wave, Sit, Lie, Idle, Carried, Stand, EchoStand, EchoArmsUp, EchoSide, YogaTree, YogaStar, YogaBend, YogaReach,
          LieBackUp, LieSitUp, LieLegsUp, Exercise];
+
+    /// <summary>
+    /// A state's clip as a room names it, as an area's clip or in a station's list: only the name
+    /// is played, and each character plays its own clip of that name.
+    /// </summary>
+    public static AnimationClip Named(string state) =>
+        Array.Find(ByName.Value, c => c.Name == state) ?? throw new ArgumentException($"no state named \"{state}\"", nameof(state));
+
+    static readonly Lazy<AnimationClip[]> ByName = new(() => [.. For(PuppetProportions.Child)]);
 
     const string LegsPath = "Legs", BodyPath = "Body", HeadPath = "Body/Head";
     const string LeftArmPath = "Body/" + CharacterManager.LeftArmName, RightArmPath = "Body/" + CharacterManager.RightArmName;
@@ -77,8 +89,10 @@ public static class PuppetClips
             Keys(LieBackUp, 0.6f, false, (0, lie), (0.6f, backUp)),
             Keys(LieSitUp, 0.6f, false, (0, backUp), (0.6f, sitUp)),
             Keys(LieLegsUp, 0.6f, false, (0, lie), (0.6f, legsUp)),
-            Keys(Exercise, 1.4f, true, (0, stand.Arms(-150, 150)), (0.7f, stand.Arms(-45, 45) with { HeadTurn = 2 }),
-                (1.4f, stand.Arms(-150, 150))),
+            // On the exercise machine's seat, pulling both handles down from overhead.
+            Keys(Exercise, ExerciseSeconds, true, (0, sit.Arms(-ExerciseArmsUp, ExerciseArmsUp)),
+                (ExerciseSeconds / 2, sit.Arms(-ExerciseArmsDown, ExerciseArmsDown) with { HeadTurn = 2 }),
+                (ExerciseSeconds, sit.Arms(-ExerciseArmsUp, ExerciseArmsUp))),
         ];
     }
 

@@ -114,11 +114,11 @@ public sealed class DoorScriptsTests : IDisposable
         OpenAndGo();
         _r.Seconds(1.5f);
         _r.Component<ShowImage>("Promotion Popup").crossbutton();
-        Assert.True(_r.Until(WorkshopScene.Name, 6));
+        Assert.True(_r.Until(SceneCatalogue.SceneName(ReceptionRoom.LowerDoorRoom)!, 6));
         _r.Seconds(1.5f);
 
-        // The workshop's door: no second promotion, the interstitial instead.
-        DoorScripts door = _r.Component<DoorScripts>(WorkshopScene.DoorName);
+        // The next room's door: no second promotion, the interstitial instead.
+        DoorScripts door = Assert.Single(_r.World.FindComponents<DoorScripts>());
         _r.Tap(door.closeDoor!);
         door.nextButton!.Click();
         _r.Step();

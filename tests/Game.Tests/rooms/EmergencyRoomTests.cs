@@ -24,7 +24,7 @@ public sealed class EmergencyRoomTests : IDisposable
 
     public void Dispose() => _r.Dispose();
 
-    HospitialBedController Bed => _r.Component<HospitialBedController>(BedName);
+    HospitialBedController Bed => _r.Component<HospitialBedController>(StationRoom.AdjustableBedName);
     Node BedPoint => Bed.characterPlacingPoint!;
     StateSaverAndLoader Saver => _r.Component<StateSaverAndLoader>(RoomBuilder.SaverName);
 
@@ -98,7 +98,7 @@ public sealed class EmergencyRoomTests : IDisposable
         for (int press = 0; press < expected.Length; press++)
         {
             PressBedButton();
-            int frame = (press + 1) % EmergencyLayout.MattressFrames;
+            int frame = (press + 1) % StationLayout.MattressFrames;
             Assert.Equal(frame, Bed.currentFrameNumber);
             Assert.Same(Bed.arrayOfMatressFrames[frame], Bed.matressObject!.Sprite);
             Assert.Equal(expected[press], animator.CurrentState);
