@@ -79,7 +79,7 @@ public sealed partial class EmergencyRoom : StationRoom
         // Drops test what is drawn on top first, so furniture over the floor takes a drop touching both.
         Root(GroundName).At(0, GroundY).Tagged(Interactable.GroundTag).Sprite("art/sandbox/floor_strip.svg", GroundOrder).Box(GroundSize);
         AddDoor(DoorName, Door, SceneCatalogue.ReceptionUpperFloor, DoorOrder);
-        StorePanels.AddPromotionPopup(Scene, Canvas);
+        AddPromotionPopup();
         AddCharacterTab();
 
         // Things learn the hands only now that every character exists.
