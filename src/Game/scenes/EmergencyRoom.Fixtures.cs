@@ -122,8 +122,8 @@ public sealed partial class EmergencyRoom
         generator.isObjectToHideAutoAtStart = true;
         generator.isGenerateInfinite = true;
         generator.tappingSound = Sound(SoundLibrary.Pop);
-        // The stock waits, hidden, on the floor under the dispenser: a bandage swallowed by the bin
-        // comes back to where it started, and that is where it is found.
+        // The stock waits, hidden, on the floor under the dispenser; a bandage handed out drops from
+        // the slot, and one swallowed by the bin comes back to the slot.
         var stock = new Node[Bandages];
         for (int i = 0; i < Bandages; i++)
         {

@@ -131,12 +131,12 @@ public sealed class EmergencyRoomTests : IDisposable
         Assert.Null(bandage.Parent);
         Assert.Equal(EmergencyLayout.GroundY, bandage.Position.Y, 0.05f);
 
-        // Given to the bin it is swallowed and comes back, full size, to where it waited: under the dispenser.
+        // Given to the bin it is swallowed and comes back, full size, to where the dispenser handed it out.
         Node bin = _r.Find(BinName);
         Vector3 scale = bandage.LocalScale;
         Drag(bandage.Name, bin.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 });
         Assert.Null(bandage.Parent);
-        Assert.Equal(new Vector3(EmergencyLayout.Dispenser.X, EmergencyLayout.GroundY, 0), bandage.Position);
+        Assert.Equal(dispenser.instantiationPoint!.Position, bandage.Position);
         Assert.Equal(scale, bandage.LocalScale);
         Assert.All(_r.Component<PlacingObjectData>(BinName).arrayOfPoints, p => Assert.Equal(0, p.ChildCount));
     }
