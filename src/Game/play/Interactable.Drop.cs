@@ -21,6 +21,8 @@ public partial class Interactable
     /// </summary>
     public void PutIntoPlay()
     {
+        // Stock kept inside a dispenser woke at its place in there; in play, its start is where it is handed out.
+        if (!_started) originalPosition = Node.LocalPosition;
         isAllowToDrag = true;
         World.Lifecycle.StartNow(this);
         InteractedWith();

@@ -18,7 +18,6 @@ public sealed partial class WorkshopScene
     public const string EchoName = "Echo Machine", EchoStepName = "Echo Step", EchoButtonName = "Echo Button";
     public const string CouchName = "Scanner Couch", ScannerName = "Scanner", ProbeName = "Scanner Probe";
     public const string ScaleName = "Scale", ScaleDisplayName = "Scale Display";
-    public const string AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
     public const string BoyName = "Boy", GirlName = "Girl";
 
     readonly List<Collider2D> _hands = new();
@@ -124,23 +123,6 @@ public sealed partial class WorkshopScene
         machine.myWeightTextBox = text;
         machine.characterStandingPlace = area.arrayOfPoints[0];
         return machine;
-    }
-
-    public HospitialBedController BuildAdjustableBed(Vector2 at)
-    {
-        Node bed = Root(AdjustableBedName).At(at).Sprite("art/equipment/bed_frame.svg", BodyOrder - 1).Box(BedBox, BedBoxOffset);
-        Node mattress = bed.Child("Mattress").Sprite("art/equipment/mattress_0.svg", BodyOrder);
-        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, BedPoint);
-        area.objectForReference_SP = mattress.Renderer();
-        var controller = bed.AddComponent<HospitialBedController>();
-        controller.arrayOfMatressFrames = new Sprite[MattressFrames];
-        for (int i = 0; i < MattressFrames; i++) controller.arrayOfMatressFrames[i] = ArtCatalog.Get($"art/equipment/mattress_{i}.svg");
-        controller.matressObject = mattress.Renderer();
-        controller.myBedButton = Control(BedButtonName, "art/equipment/button_bed.svg", bed.Child("Button Place").At(BedButton)).GetComponent<Button>();
-        controller.characterPlacingPoint = area.arrayOfPoints[0];
-        // Flat, back raised, sitting up, knees up: the mattress's frames in the same order.
-        controller.arrayOfAnimationClipToPlay = Array.ConvertAll(PuppetClips.BedPoses, PuppetClips.Named);
-        return controller;
     }
 
     // ---- parts ------------------------------------------------------------------------------------
