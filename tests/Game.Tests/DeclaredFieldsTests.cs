@@ -48,6 +48,60 @@ public class DeclaredFieldsTests
             ]
         },
         {
+            typeof(XRayMachine),
+            [
+                "public Node upButton", "public Node downButton", "public Node springObject", "public Node badObject",
+                "public int selectedDirection", "public bool stop", "public SpriteRenderer mahcineToMove", "public Node lightObject",
+                "public Node characterPoint", "public Node sekletonObject", "public AudioClip MachineMovementSound",
+                "private AudioSource machineAudioSource", "private Camera myCamera", "private Vector3 location",
+                "public Node selectedItem", "private Vector3 offset", "private Vector3 curScreenPoint", "private Vector3 curPosition",
+            ]
+        },
+        {
+            typeof(MRIMachine),
+            [
+                "public Node leftButton", "public Node rightButton", "public Node bedObject", "public Node pointOfCharacter",
+                "public Animator myScreen", "public AudioClip MachineMovementSound", "private AudioSource machineAudioSource",
+                "public int selectedDirection", "public bool stop",
+            ]
+        },
+        {
+            typeof(EchoMachine),
+            [
+                "public Button AnimationSwitchingButton", "public AnimationClip[] arrayOfAnimations", "public int animationCounter",
+                "public Node characterStandingPoint", "public Animator machineAnimator", "public AnimationClip[] arrayOfMachineAnimations",
+                "public AudioClip[] MachineMovementSounds", "private AudioSource machineAudioSource", "public bool stop",
+            ]
+        },
+        {
+            typeof(ElectricalMachine),
+            [
+                "public Node machineHandle", "public Node[] arrayOfUltraSoundImages", "public BoxCollider2D[] arrayOfScanningAreas",
+                "public Node characterPlace", "public Node selectedItem",
+            ]
+        },
+        {
+            typeof(WeightingMachine),
+            ["private static string[] Readings", "public Text myWeightTextBox", "public float currentWeight", "public Node characterStandingPlace"]
+        },
+        {
+            typeof(BieshapBodyMachine),
+            [
+                "public Node startingPointL", "public Node endingPointL", "public LineRenderer firstLineRenderer",
+                "public Node startingPointR", "public Node endingPointR", "public LineRenderer secondLineRenderer",
+                "private Animator myAnimator", "public Node[] arrayOfHandles", "public Vector3[] arrayOfHandlePoints",
+                "public Node characterPoint", "public bool stop",
+            ]
+        },
+        { typeof(YogaMatScript), ["public AnimationClip[] arrayOfAnimations", "public int animationCounter", "public Node characterPoint"] },
+        {
+            typeof(HospitialBedController),
+            [
+                "public Sprite[] arrayOfMatressFrames", "public SpriteRenderer matressObject", "public Button myBedButton",
+                "public Node characterPlacingPoint", "public AnimationClip[] arrayOfAnimationClipToPlay", "public int currentFrameNumber",
+            ]
+        },
+        {
             typeof(LockerObject),
             [
                 "public lockerState currentState", "public Collider2D[] arrayOfAreaUnderConsidration",

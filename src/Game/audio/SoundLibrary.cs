@@ -20,6 +20,8 @@ public static class SoundLibrary
     public const string DoorOpen = "door_open";
     public const string ElevatorDing = "elevator_ding";
     public const string Music = "music";
+    public const string HeartBeat = "heart_beat";
+    public const string MonitorBeep = "monitor_beep";
 
     static readonly (string Name, Func<float[]> Make, bool Loops)[] Recipes =
     [
@@ -33,6 +35,8 @@ public static class SoundLibrary
         (DoorOpen, SoundRecipes.DoorOpen, false),
         (ElevatorDing, SoundRecipes.ElevatorDing, false),
         (Music, MusicLoop.Render, true),
+        (HeartBeat, SoundRecipes.HeartBeat, true),
+        (MonitorBeep, SoundRecipes.MonitorBeep, true),
     ];
 
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(() =>

@@ -79,6 +79,23 @@ internal static class SoundRecipes
         return Synth.Finish(s, Peak * 0.7, edgeSeconds: 0);
     }
 
+    // A heartbeat loop of one second: a low "lub" and a softer "dub", silent at both ends so it joins.
+    public static float[] HeartBeat()
+    {
+        var s = Synth.Buffer(1.0);
+        Synth.Tone(s, 0.05, 0.14, 90, 60, 0.1, Voice.RoundBass, new(0.004, 0.08), 1);
+        Synth.Tone(s, 0.3, 0.12, 80, 55, 0.08, Voice.RoundBass, new(0.004, 0.07), 0.65);
+        return Synth.Finish(s, Peak * 0.8);
+    }
+
+    // A monitor's soft beep once a second, made to be looped.
+    public static float[] MonitorBeep()
+    {
+        var s = Synth.Buffer(1.0);
+        Synth.Note(s, 0.02, 0.13, 1320, Voice.Sine, new(0.004, 0.02, 0.06), 0.8);
+        return Synth.Finish(s, Peak * 0.5);
+    }
+
     // The latch clicks, a soft low knock, and the air of a door swinging open.
     public static float[] DoorOpen()
     {

@@ -18,8 +18,8 @@ public sealed class CharacterPuppet
     public const int DressCount = 3;
 
     // Parts in the character's own units (100 px of art = 1), measured from the pictures' pivots.
-    static readonly Vector2 LegsAt = new(0, 0.48f);
-    static readonly Vector2 BodyAt = new(0, 0.42f);
+    public static readonly Vector2 LegsAt = new(0, 0.48f);
+    public static readonly Vector2 BodyAt = new(0, 0.42f);
     static readonly Vector2 DressAt = new(0, 0.01f);
     static readonly Vector2 HeadAt = new(0, 0.53f);
     static readonly Vector2 LeftShoulder = new(-0.27f, 0.4f), RightShoulder = new(0.27f, 0.4f);
@@ -29,8 +29,8 @@ public sealed class CharacterPuppet
     static readonly Vector2 PickSize = new(0.8f, 1.95f), PickOffset = new(0, 0.97f);
 
     // Sitting: the body drops and the legs fold towards the viewer.
-    const float SitDrop = 0.2f;
-    const float SitLegs = 0.55f;
+    public const float SitDrop = 0.2f;
+    public const float SitLegs = 0.55f;
 
     // Drawn parts, back to front; a held thing goes just above its hand.
     const int LegsOrder = 1, BodyOrder = 2, ArmOrder = 3, DressOrder = 4, HandOrder = 5, HeadOrder = 7;
@@ -137,5 +137,7 @@ public sealed class CharacterPuppet
         clip.Curve("Legs", AnimatedProperty.LocalPosition).Key(time, new Vector3(LegsAt, 0));
         clip.Curve("Legs", AnimatedProperty.LocalScale).Key(time, Vector3.One);
         clip.Curve("Body", AnimatedProperty.LocalPosition).Key(time, new Vector3(BodyAt, 0));
+        // Poses at the machines bend the body at the hips; standing up straightens it again.
+        clip.Curve("Body", AnimatedProperty.LocalRotation).Key(time, Vector3.Zero);
     }
 }

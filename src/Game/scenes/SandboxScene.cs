@@ -133,23 +133,12 @@ public sealed class SandboxScene : RoomBuilder
         var attacher = tool.Play<AttacherObjects>(_hands, Sound(SoundLibrary.Whoosh), Sound(SoundLibrary.Place));
         attacher.startingStaticPoint = cableStart;
         attacher.endingMovingPoint = cableEnd;
-        attacher.ThreadPrefab = CableTemplate();
+        attacher.ThreadPrefab = CableTemplate.Make(World, CableName, CablePoints, CableOrder, CableLength);
         // The tool paints its cable when it makes it, so the cable's look is set here, not on the template.
         attacher.threadColor = Color.FromHex("#6f7aa3");
         attacher.threadWidth = CableWidth;
         SavePlayObject(attacher);
         SaveNodes([machine, tool]);
-    }
-
-    Node CableTemplate()
-    {
-        Node cable = World.CreateTemplate(CableName);
-        var thread = cable.AddComponent<ThreadRenderer>();
-        for (int i = 0; i < CablePoints; i++) thread.arrayOfThreadPoints.Add(World.CreateNode($"Cable Point {i}", cable));
-        var line = cable.AddComponent<LineRenderer>();
-        line.SortingOrder = CableOrder;
-        cable.AddComponent<CableSag>().ropeLength = CableLength;
-        return cable;
     }
 
     void BuildProps(Node shelf)

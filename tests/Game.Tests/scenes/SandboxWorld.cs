@@ -29,7 +29,7 @@ public sealed class SandboxWorld : IDisposable
     public FrameDriver Host { get; }
 
     public Node Find(string name) =>
-        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in the sandbox");
+        FindIn(World.Scenes.Active, name) ?? throw new InvalidOperationException($"no node '{name}' in {World.Scenes.Active.Name}");
 
     static Node? FindIn(Scene scene, string name)
     {

@@ -1,0 +1,59 @@
+using SunnyWard.Game.Play;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Equipment;
+
+/// <summary>
+/// The handheld scanner: while something is being dragged and a character lies at the machine,
+/// the picture of the first scanning area (in priority order) that holds the scanner's handle
+/// shows, and none shows when no area holds it. The pictures go when the finger lifts: the
+/// screen shows what the handle is over now, not what it was over before it went home.
+/// </summary>
+public sealed class ElectricalMachine : Component
+{
+    public Node? machineHandle;
+    public Node[] arrayOfUltraSoundImages = Array.Empty<Node>();
+    public BoxCollider2D[] arrayOfScanningAreas = Array.Empty<BoxCollider2D>();
+    public Node? characterPlace;
+    public Node? selectedItem;
+
+    public override void Update()
+    {
+        switch (PointerGesture.Phase(Input))
+        {
+            case TouchPhase.Ended: OnTouchEnded(); break;
+            case TouchPhase.Moved: OnTouchMoved(); break;
+        }
+    }
+
+    void OnTouchMoved()
+    {
+        if (ItemMover.selectedItem == null || !CharacterStation.HasCharacter(characterPlace) || machineHandle == null) return;
+        var handle = machineHandle.Position;
+        int count = Math.Min(arrayOfScanningAreas.Length, arrayOfUltraSoundImages.Length);
+        for (int i = 0; i < count; i++)
+        {
+            BoxCollider2D? area = arrayOfScanningAreas[i];
+            if (area == null || !area.Bounds.Contains(handle)) continue;
+            HideAll();
+            arrayOfUltraSoundImages[i]?.SetActive(true);
+            return;
+        }
+        HideAll();
+    }
+
+    void OnTouchEnded()
+    {
+        if (selectedItem != null)
+        {
+            CameraController.stop = false;
+            selectedItem = null;
+        }
+        HideAll();
+    }
+
+    void HideAll()
+    {
+        foreach (Node? picture in arrayOfUltraSoundImages) picture?.SetActive(false);
+    }
+}

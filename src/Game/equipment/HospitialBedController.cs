@@ -1,0 +1,31 @@
+using SunnyWard.Game.Sound;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Equipment;
+
+/// <summary>
+/// The adjustable bed: each press of its button clicks, shows the mattress's next position and
+/// poses a character lying on it to match. A character put on later keeps its own pose until the
+/// next press.
+/// </summary>
+public sealed class HospitialBedController : Component
+{
+    public Sprite[] arrayOfMatressFrames = Array.Empty<Sprite>();
+    public SpriteRenderer? matressObject;
+    public Button? myBedButton;
+    public Node? characterPlacingPoint;
+    public AnimationClip[] arrayOfAnimationClipToPlay = Array.Empty<AnimationClip>();
+    public int currentFrameNumber;
+
+    public override void Start() => myBedButton?.AddListener(ChangeBedProperties);
+
+    public void ChangeBedProperties()
+    {
+        SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
+        if (arrayOfMatressFrames.Length == 0) return;
+        currentFrameNumber = CharacterStation.CycleStep(currentFrameNumber, arrayOfMatressFrames.Length);
+        if (matressObject != null) matressObject.Sprite = arrayOfMatressFrames[currentFrameNumber];
+        CharacterStation.Play(CharacterStation.CharacterAnimator(characterPlacingPoint),
+            CharacterStation.Entry(arrayOfAnimationClipToPlay, currentFrameNumber));
+    }
+}

@@ -1,0 +1,79 @@
+using SunnyWard.Game.Play;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Equipment;
+
+/// <summary>
+/// The MRI machine: its left and right controls slide the bed while held, and the screen runs
+/// while the bed is far enough in with a character on it. Unlike the x-ray machine it does not
+/// give way to the drag controller.
+/// </summary>
+public sealed class MRIMachine : Component
+{
+    public const float BedStep = 0.01f;
+    public const float MinBedX = -0.59f, MaxBedX = 0.78f;
+    public const float ScanningX = 0.42f;
+
+    public Node? leftButton;
+    public Node? rightButton;
+    public Node? bedObject;
+    public Node? pointOfCharacter;
+    public Animator? myScreen;
+    public AudioClip? MachineMovementSound;
+    AudioSource? machineAudioSource;
+    public int selectedDirection;
+    public bool stop = true;
+
+    public override void Start()
+    {
+        machineAudioSource = GetComponent<AudioSource>();
+        AttachMethodToLeftButton();
+        AttachMethodToRightButton();
+    }
+
+    void AttachMethodToLeftButton() => Attach(leftButton, -1);
+
+    void AttachMethodToRightButton() => Attach(rightButton, 1);
+
+    void Attach(Node? control, int direction)
+    {
+        if (control == null) return;
+        EventTrigger trigger = control.GetComponent<EventTrigger>() ?? control.AddComponent<EventTrigger>();
+        trigger.PointerDown.Add(() => IncreaseHeight(direction));
+        trigger.PointerUp.Add(StopMachineWorking);
+    }
+
+    public void IncreaseHeight(int direction)
+    {
+        CameraController.stop = true;
+        stop = false;
+        selectedDirection = direction;
+        if (machineAudioSource == null) return;
+        machineAudioSource.Clip = MachineMovementSound;
+        machineAudioSource.Play();
+    }
+
+    public void StopMachineWorking()
+    {
+        CameraController.stop = false;
+        stop = true;
+        if (myScreen != null) myScreen.Enabled = false;
+        if (machineAudioSource == null) return;
+        machineAudioSource.Stop();
+        machineAudioSource.Clip = null;
+    }
+
+    public override void Update()
+    {
+        if (bedObject == null) return;
+        if (!stop)
+        {
+            var p = bedObject.LocalPosition;
+            bedObject.LocalPosition = p with { X = Math.Clamp(p.X + selectedDirection * BedStep, MinBedX, MaxBedX) };
+        }
+        if (myScreen == null) return;
+        // In the zone with nobody on the bed the screen keeps what it last had.
+        if (bedObject.LocalPosition.X < ScanningX) myScreen.Enabled = false;
+        else if (pointOfCharacter != null && pointOfCharacter.ChildCount > 0) myScreen.Enabled = true;
+    }
+}
