@@ -22,6 +22,7 @@ public static class SoundLibrary
     public const string Music = "music";
     public const string HeartBeat = "heart_beat";
     public const string MonitorBeep = "monitor_beep";
+    public const string Lullaby = "lullaby";
 
     static readonly (string Name, Func<float[]> Make, bool Loops)[] Recipes =
     [
@@ -37,6 +38,7 @@ public static class SoundLibrary
         (Music, MusicLoop.Render, true),
         (HeartBeat, SoundRecipes.HeartBeat, true),
         (MonitorBeep, SoundRecipes.MonitorBeep, true),
+        (Lullaby, Audio.Lullaby.Render, true),
     ];
 
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(() =>

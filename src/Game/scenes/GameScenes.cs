@@ -18,6 +18,8 @@ public static class GameScenes
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);
+        world.Scenes.Register(UltrasoundRoom.Name, UltrasoundRoom.Build);
+        world.Scenes.Register(NurseryRoom.Name, NurseryRoom.Build);
     }
 
     /// <summary>

@@ -332,7 +332,8 @@ public sealed partial class WorkshopScene
         return clip;
     }
 
-    static AnimationClip EchoScreenClip(string name, float beat, float pulse, float brightness)
+    /// <summary>The echo screen's heart and wave beating at one pace; every echo machine uses these.</summary>
+    internal static AnimationClip EchoScreenClip(string name, float beat, float pulse, float brightness)
     {
         var clip = new AnimationClip(name, beat, loop: true);
         clip.Curve("Echo Heart", AnimatedProperty.LocalScale)

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// Where everything in the nursery stands, in world units (100 px of art = 1). The wall is 18
+/// units wide, centred on the origin: the door at the left, two cribs under the mobile, the
+/// changing table with the baby scale, the basket of bottles and nappies, the dresser with the
+/// night light and two lockers of baby clothes at the right. A station's own places are local to it.
+/// </summary>
+public static class NurseryLayout
+{
+    public const float Width = 18f;
+    public static readonly Vector3 CameraStart = new(-3.0f, 0, -10);
+
+    // Orders on "Default": furniture against the wall, what lies in it one above, doors in front
+    // of what they close in, the mobile and the glow over everything in the room.
+    public const int FurnitureOrder = 20, DoorOrder = 40, HangingOrder = 45;
+
+    public static readonly Vector2 Door = new(-7.7f, -1.8f);
+
+    // Cribs: a child lies with its feet at the point and its head towards the left.
+    public static readonly Vector2[] Cribs = [new(-5.2f, -2.3f), new(-2.6f, -2.3f)];
+    public static readonly Vector2 CribPoint = new(0.8f, 0.62f);
+    public static readonly Vector2 CribBox = new(2.1f, 1.1f), CribBoxOffset = new(0, 0.85f);
+
+    // The mobile hangs from the ceiling over the first crib; its stars drift down while it plays.
+    public static readonly Vector2 Mobile = new(-5.2f, 3.2f);
+    public static readonly Vector2 MobileBox = new(1.6f, 1.3f), MobileBoxOffset = new(0, -0.9f);
+    public static readonly Vector2[] MobileStars = [new(-0.55f, -1.4f), new(0.55f, -1.4f)];
+
+    // The changing table with the baby scale on it, its display on the scale's front.
+    public static readonly Vector2 Table = new(0.1f, -2.3f);
+    public static readonly Vector2 ScaleOnTable = new(0, 1.0f);
+    public static readonly Vector2 ScalePoint = new(0, 0.22f);
+    public static readonly Vector2 ScaleBox = new(1.3f, 1.6f), ScaleBoxOffset = new(0, 0.75f);
+    public static readonly Vector2 ScaleDisplay = new(0, 0.1f), ScaleDisplaySize = new(0.6f, 0.26f);
+
+    // A basket on the floor that hands out bottles and nappies in turn beside it.
+    public static readonly Vector2 Basket = new(2.15f, -2.55f);
+    public static readonly Vector2 BasketDrop = new(0.95f, 1.0f);
+    public const int BasketStock = 4;
+
+    // The dresser with the night light on top; the light's glow spreads over the wall.
+    public static readonly Vector2 Dresser = new(4.3f, -2.2f);
+    public static readonly Vector2 NightLightOnDresser = new(0.35f, 1.1f);
+    public static readonly Vector2 GlowOnLight = new(0, 0.35f);
+    public static readonly Vector2 DresserTop = new(-0.45f, 1.1f), DresserTopSize = new(0.8f, 0.5f), DresserTopOffset = new(0, 0.2f);
+
+    // Two lockers, shelves with points above, a shelf without points below, the door on its left hinge.
+    public static readonly Vector2[] Lockers = [new(6.2f, -2.05f), new(7.9f, -2.05f)];
+    public static readonly Vector2 LockerTopShelf = new(0, 1.56f), LockerLowShelf = new(0, 0.8f);
+    public static readonly Vector2 LockerShelfSize = new(1.34f, 0.74f), LockerShelfOffset = new(0, 0.37f);
+    public static readonly Vector2[] LockerTopPoints = [new(-0.32f, 0), new(0.34f, 0)];
+    public static readonly Vector2[] LockerLowPlaces = [new(-0.3f, 0), new(0.3f, 0)];
+    public static readonly Vector2 LockerHinge = new(-0.78f, 1.32f);
+    public const float LockerOpenAngle = 150f;
+
+    /// <summary>Baby clothes come as the everyday dress and the gown.</summary>
+    public const int BabyDresses = 2;
+
+    public static readonly Vector2 Boy = new(-0.9f, CareRoom.GroundY - 0.05f);
+
+    public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
+}
