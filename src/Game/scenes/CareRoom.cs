@@ -31,8 +31,11 @@ public abstract class CareRoom : RoomBuilder
     /// <summary>Places a character may be put: stations, beds, cribs.</summary>
     protected readonly List<Collider2D> CharacterPlaces = new();
 
-    /// <summary>Places a thing may be put: shelves, trays, and the characters' hands once they exist.</summary>
+    /// <summary>Places a thing may be put: shelves, trays, tops.</summary>
     protected readonly List<Collider2D> ThingPlaces = new();
+
+    /// <summary>The characters' hands, which hold things but not clothes: clothes go on the character.</summary>
+    protected readonly List<Collider2D> Hands = new();
 
     readonly List<Interactable> _things = new();
 
@@ -127,7 +130,7 @@ public abstract class CareRoom : RoomBuilder
         foreach (PlacingObjectData hold in puppet.Holds)
         {
             hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            ThingPlaces.Add(hold.Node.Collider());
+            Hands.Add(hold.Node.Collider());
         }
         SavePlayObject(puppet.Character);
         SaveNodes(puppet.Chain);
@@ -141,6 +144,10 @@ public abstract class CareRoom : RoomBuilder
     protected void LearnPlaces()
     {
         foreach (CharacterManager c in _characters) c.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
-        foreach (Interactable t in _things) t.arrayOfAreasToCollideWith.AddRange(ThingPlaces);
+        foreach (Interactable t in _things)
+        {
+            t.arrayOfAreasToCollideWith.AddRange(ThingPlaces);
+            if (t is not ClothAttacherObjects) t.arrayOfAreasToCollideWith.AddRange(Hands);
+        }
     }
 }

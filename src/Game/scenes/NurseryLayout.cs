@@ -34,21 +34,21 @@ public static class NurseryLayout
     public static readonly Vector2 ScaleOnTable = new(0, 1.0f);
     public static readonly Vector2 ScalePoint = new(0, 0.22f);
     public static readonly Vector2 ScaleBox = new(1.3f, 1.6f), ScaleBoxOffset = new(0, 0.75f);
-    public static readonly Vector2 ScaleDisplay = new(0, 0.1f), ScaleDisplaySize = new(0.6f, 0.26f);
+    public static readonly Vector2 ScaleDisplay = new(0, 0.18f), ScaleDisplaySize = new(0.5f, 0.22f);
 
-    // A basket on the floor that hands out bottles and nappies in turn beside it.
-    public static readonly Vector2 Basket = new(2.15f, -2.55f);
-    public static readonly Vector2 BasketDrop = new(0.95f, 1.0f);
+    // A basket on the floor that hands out bottles and nappies in turn onto the floor at its right.
+    public static readonly Vector2 Basket = new(2.0f, -2.55f);
+    public static readonly Vector2 BasketDrop = new(0.8f, 1.25f);
     public const int BasketStock = 4;
 
     // The dresser with the night light on top; the light's glow spreads over the wall.
-    public static readonly Vector2 Dresser = new(4.3f, -2.2f);
-    public static readonly Vector2 NightLightOnDresser = new(0.35f, 1.1f);
+    public static readonly Vector2 Dresser = new(3.8f, -2.2f);
+    public static readonly Vector2 NightLightOnDresser = new(-0.4f, 1.1f);
     public static readonly Vector2 GlowOnLight = new(0, 0.35f);
-    public static readonly Vector2 DresserTop = new(-0.45f, 1.1f), DresserTopSize = new(0.8f, 0.5f), DresserTopOffset = new(0, 0.2f);
+    public static readonly Vector2 DresserTop = new(0.4f, 1.1f), DresserTopSize = new(0.8f, 0.5f), DresserTopOffset = new(0, 0.2f);
 
     // Two lockers, shelves with points above, a shelf without points below, the door on its left hinge.
-    public static readonly Vector2[] Lockers = [new(6.2f, -2.05f), new(7.9f, -2.05f)];
+    public static readonly Vector2[] Lockers = [new(6.4f, -2.05f), new(8.05f, -2.05f)];
     public static readonly Vector2 LockerTopShelf = new(0, 1.56f), LockerLowShelf = new(0, 0.8f);
     public static readonly Vector2 LockerShelfSize = new(1.34f, 0.74f), LockerShelfOffset = new(0, 0.37f);
     public static readonly Vector2[] LockerTopPoints = [new(-0.32f, 0), new(0.34f, 0)];

@@ -38,15 +38,16 @@ public sealed class UltrasoundRoom : CareRoom
         AddDoor(DoorName, Door, SceneCatalogue.ReceptionLowerFloor, BodyOrder - 5);
         BuildEcho(Echo);
         ElectricalMachine scanner = BuildUltrasound(Couch, Scanner);
-        BuildPrinterDesk(Desk, scanner.characterPlace!);
+        Interactable print = BuildPrinterDesk(Desk, scanner.characterPlace!);
         PlacingObjectData seat = BuildChair(Chair);
         Thing<Interactable>(Root(TeddyName).At(Teddy), "art/sandbox/teddy_bear.svg", PlaceOrder(Teddy.Y));
         CharacterPuppet boy = Character("boy", 0, Root(BoyName).At(Boy), inBar: false);
         seat.clipToPlay = boy.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
         Character("girl", 1, bar.arrayOfStandingPoints[2].Child(GirlName), inBar: true);
         // The probe can be put into a hand too.
-        scanner.machineHandle!.GetComponent<AttacherObjects>()!.arrayOfAreasToCollideWith.AddRange(ThingPlaces);
+        scanner.machineHandle!.GetComponent<AttacherObjects>()!.arrayOfAreasToCollideWith.AddRange(Hands);
         LearnPlaces();
+        print.arrayOfAreasToCollideWith.AddRange([.. ThingPlaces, .. Hands]);
         AddCharacterTab();
         StorePanels.AddPromotionPopup(Scene, Canvas);
         AddSaver();
@@ -119,8 +120,12 @@ public sealed class UltrasoundRoom : CareRoom
         return machine;
     }
 
-    /// <summary>A desk with the printer and its tray; a photo printed while someone lies at <paramref name="characterPoint"/> shows the scan.</summary>
-    void BuildPrinterDesk(Vector2 at, Node characterPoint)
+    /// <summary>
+    /// A desk with the printer and its tray; a photo printed while someone lies at
+    /// <paramref name="characterPoint"/> shows the scan. Returns the photo template, which learns
+    /// the room's places once they all exist.
+    /// </summary>
+    Interactable BuildPrinterDesk(Vector2 at, Node characterPoint)
     {
         Node desk = Root(DeskName).At(at).Sprite("art/ultrasound/desk.svg", BodyOrder - 2);
         Node printer = desk.Child(PrinterName).At(PrinterOnDesk).Sprite("art/ultrasound/printer.svg", BodyOrder).Box();
@@ -134,7 +139,7 @@ public sealed class UltrasoundRoom : CareRoom
         scan.LocalPosition = new Vector3(ScanOnPhoto, 0);
         scan.Sprite("art/ultrasound/photo_scan.svg", BodyOrder + 2);
         scan.SetActive(false);
-        var print = photo.Play<Interactable>(ThingPlaces, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
+        var print = photo.Play<Interactable>([], Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
 
         var machine = printer.AddComponent<PrinterObject>();
         machine.ObjectToMake = print.Node;
@@ -142,6 +147,7 @@ public sealed class UltrasoundRoom : CareRoom
         machine.generationPoint = printer.Child("Print Slot").At(PrintSlot);
         machine.generatingObjectSize = PrintSize;
         machine.tappingSound = Sound(SoundLibrary.Whoosh);
+        return print;
     }
 
     PlacingObjectData BuildChair(Vector2 at)
