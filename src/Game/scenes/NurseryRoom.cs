@@ -107,6 +107,7 @@ public sealed class NurseryRoom : CareRoom
     void BuildBasket(Vector2 at)
     {
         Node basket = Root(BasketName).At(at).Sprite(Art("basket"), PlaceOrder(at.Y)).Box();
+        SaveNodes(basket);
         var generator = basket.AddComponent<ObjectGenerator>();
         generator.instantiationPoint = basket.Child($"{BasketName} Drop").At(BasketDrop);
         generator.isObjectToHideAutoAtStart = true;
@@ -121,7 +122,6 @@ public sealed class NurseryRoom : CareRoom
         }
         generator.arrayOfObjectsHolding = stock;
         SaveGenerator(generator);
-        SaveNodes(basket);
     }
 
     /// <summary>The dresser, with a duck on its top and the night light that a tap switches on and off.</summary>

@@ -128,10 +128,10 @@ public sealed class UltrasoundRoom : CareRoom
     Interactable BuildPrinterDesk(Vector2 at, Node characterPoint)
     {
         Node desk = Root(DeskName).At(at).Sprite("art/ultrasound/desk.svg", BodyOrder - 2);
+        SaveNodes(desk);
         Node printer = desk.Child(PrinterName).At(PrinterOnDesk).Sprite("art/ultrasound/printer.svg", BodyOrder).Box();
         Node tray = desk.Child(TrayName).At(TrayOnDesk).Sprite("art/ultrasound/photo_tray.svg", BodyOrder - 1).Box(TraySize, TrayOffset);
         ThingArea(tray, tray.Renderer());
-        SaveNodes(desk);
 
         Node photo = World.CreateTemplate(PhotoName);
         photo.Sprite("art/ultrasound/photo.svg", BodyOrder + 1).Box();
