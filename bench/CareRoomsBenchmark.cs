@@ -9,7 +9,7 @@ namespace SunnyWard.Bench;
 
 /// <summary>
 /// The ultrasound room's and the nursery's frame step: idle, and with their machines at work (the
-/// boy on the echo machine's step with its beat and sound running; the boy on the baby scale, the
+/// boy on the echo machine's step with its beat and sound running; the baby on the baby scale, the
 /// mobile's stars and lullaby and the night light on).
 /// </summary>
 [MemoryDiagnoser]
@@ -38,12 +38,12 @@ public class CareRoomsBenchmark
         host.Step(5);
         if (busy)
         {
-            Node boy = world.FindComponents<CharacterManager>().Find(c => c.Name == "Boy")!.Node;
+            Node Named(string name) => world.FindComponents<CharacterManager>().Find(c => c.Name == name)!.Node;
             if (room == UltrasoundRoom.Name)
-                boy.SetParent(world.FindComponents<EchoMachine>()[0].characterStandingPoint, keepWorld: false);
+                Named("Boy").SetParent(world.FindComponents<EchoMachine>()[0].characterStandingPoint, keepWorld: false);
             else
             {
-                boy.SetParent(world.FindComponents<WeightingMachine>()[0].characterStandingPlace, keepWorld: false);
+                Named("Baby").SetParent(world.FindComponents<WeightingMachine>()[0].characterStandingPlace, keepWorld: false);
                 foreach (SwitcherObject s in world.FindComponents<SwitcherObject>()) s.OnPointerDown();
             }
         }

@@ -3,6 +3,8 @@ using System.Runtime.CompilerServices;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Sound;
+using SunnyWard.Game.Store;
+using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests;
 
@@ -47,6 +49,29 @@ public class DeclaredFieldsTests
                 "public AudioClip tappingSound",
             ]
         },
+        {
+            typeof(MobAdsNetwork),
+            [
+                "public string BannerID", "public string RewardedVideoId", "public string PackageName", "public string[] InterstitialIds",
+                "public int interstitialCounter", "public static BannerView bannerView", "public static InterstitialAd interstitial",
+                "public static RewardedAd rewardedAd", "public bool initialized", "public bool bannerUsed", "public bool intersitialUsed",
+                "public bool rewardedAdUsed", "public static MobAdsNetwork instance", "public Action successAction",
+                "public Action failAction", "public float interstitialGraceSeconds",
+            ]
+        },
+        { typeof(AdsCallingScript), ["public int success", "public int fails", "public Text successCount", "public Text failCOunt"] },
+        { typeof(ConcentAndPolicy), ["public Node consentPanel", "public Node privacyPanel"] },
+        { typeof(PrivacyPolicy), ["public Node[] arrayOfButtonsToHide"] },
+        {
+            typeof(RateUsScript),
+            [
+                "public static RateUsScript instance", "public Image blackTexture", "public Node rateUsPopUp", "public bool isCounterBased",
+                "public int afterHowMuchIteration", "public static int iterationCounter",
+            ]
+        },
+        { typeof(GameManager), ["private static GameManager instance", "public Texture texture", "public string link", "public string boolyesno"] },
+        { typeof(LoadImage), ["private string WebUrl", "private Texture tex", "private HttpRequest Link"] },
+        { typeof(ShowImage), ["public static Vector3 HiddenPosition", "public Node imageToDisplay", "public string mygamelink", "public Image blackTexture"] },
         {
             typeof(XRayMachine),
             [
@@ -106,7 +131,7 @@ public class DeclaredFieldsTests
             [
                 "public lockerState currentState", "public Collider2D[] arrayOfAreaUnderConsidration",
                 "public float rotationAngleY", "public float defaultRotationY", "public AudioClip openingSound",
-                "public AudioClip closingSound", "private Tween _turn",
+                "public AudioClip closingSound", "private Tween _turn", "private bool _free",
             ]
         },
         {
@@ -188,6 +213,13 @@ public class DeclaredFieldsTests
         Assert.Empty(generator.arrayOfObjectsHolding);
         Assert.Equal(0, generator.currentIndexToActive);
         Assert.True(generator.isGenerateInfinite);
+
+        var ads = new MobAdsNetwork();
+        Assert.Equal((-1, true, true, false, ""), (ads.interstitialCounter, ads.bannerUsed, ads.intersitialUsed, ads.rewardedAdUsed, ads.PackageName));
+        Assert.Equal((AdTestIds.Banner, AdTestIds.Rewarded), (ads.BannerID, ads.RewardedVideoId));
+        var rating = new RateUsScript();
+        Assert.Equal((false, 4), (rating.isCounterBased, rating.afterHowMuchIteration));
+        Assert.Empty(new PrivacyPolicy().arrayOfButtonsToHide);
     }
 
     static string Named(Type t)

@@ -2,7 +2,6 @@ using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Sound;
-using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests;

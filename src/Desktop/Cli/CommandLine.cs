@@ -1,4 +1,5 @@
 using System.Globalization;
+using SunnyWard.Game.Platform;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
@@ -32,6 +33,9 @@ public static class CommandLine
                 "--room" => o with { Room = Value() },
                 "--frames" => o with { Frames = PositiveInt(a, Value()) },
                 "--window" => WithWindow(o, Value()),
+                "--ads-panel" => o with { AdsPanel = true },
+                "--build-settings" => o with { BuildSettingsPath = Value() },
+                "--build-setting" => o with { BuildSettingValues = [.. o.BuildSettingValues, BuildSetting(Value())] },
                 _ => throw new CommandLineException($"unknown option {Quoted.Of(a)}"),
             };
         }
@@ -46,6 +50,19 @@ public static class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= ScriptParser.MaxFrames
             ? n
             : throw new CommandLineException($"{option} needs a whole number from 1 to {ScriptParser.MaxFrames}, not {Quoted.Of(text)}");
+
+    static string BuildSetting(string assignment)
+    {
+        try
+        {
+            BuildSettings.Default.With(assignment);
+            return assignment;
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineException($"--build-setting: {e.Message}");
+        }
+    }
 
     static HostOptions WithWindow(HostOptions o, string text)
     {
@@ -74,6 +91,9 @@ public static class CommandLine
           --no-vsync           for measuring: no vertical sync and no fixed step, frames as fast as they go
           --room N             start in room N (0 title, 1 and 2 the reception's floors, 3-8 the rooms) or the scene named N
           --mute               no sound
+          --build-settings FILE  per-build settings as JSON (default: build-settings.json in the data folder)
+          --build-setting K=V  one build setting, over the file: {string.Join(", ", BuildSettings.Keys)}
+          --ads-panel          adds the advertising test panel where a room can hold it
 
         Script: one command per line; '#' starts a comment. X Y are pixels of a 1280x720 screen,
         origin top left, scaled to the window; node targets are world units.

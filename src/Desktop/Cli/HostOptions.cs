@@ -17,6 +17,14 @@ public sealed record HostOptions
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
 
+    /// <summary>Build settings file; without one, build-settings.json in the data folder if there is one.</summary>
+    public string? BuildSettingsPath { get; init; }
+
+    /// <summary>"KEY=VALUE" build settings, each already checked, applied over the file in order.</summary>
+    public IReadOnlyList<string> BuildSettingValues { get; init; } = [];
+
+    public bool AdsPanel { get; init; }
+
     /// <summary>Scripted and headless runs are unattended: a fault ends them with a failing exit code.</summary>
     public bool Unattended => Headless || ScriptPath != null;
 }

@@ -17,6 +17,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch _sinceLastDraw = new();
     readonly Stopwatch _work = new();
     FrameRenderer? _renderer;
+    AdsOverlay? _ads;
     Point _windowedSize;
     bool _resizing;
     string? _screenshotPath;
@@ -61,6 +62,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, "art-cache"), Height);
+        _renderer.Overlays.Add(_ads = new AdsOverlay(GraphicsDevice));
         ShowNewSize();
     }
 
@@ -156,6 +158,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _ads?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();
     }

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Platform;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
@@ -63,12 +64,26 @@ public sealed class GameSession
         });
         log.AddSink(FileLogSink.InDataFolder(world.DataFolder).Write);
         world.Audio.Muted = options.Mute;
+        ApplyBuildSettings(world, options);
+        // Unattended runs never start a browser; the log says what would have been opened.
+        if (!options.Unattended) world.Net.UrlOpener = new SystemUrlOpener();
         SceneSetup.RegisterAll(world);
         string first = options.Room == null
             ? SceneSetup.StartScene
             : SceneSetup.Resolve(world, options.Room) ?? throw new CommandLineException($"--room {Quoted.Of(options.Room)}: no such room or scene");
         world.Scenes.LoadNow(first);
         return new GameSession(options, log, world, script);
+    }
+
+    static void ApplyBuildSettings(World world, HostOptions options)
+    {
+        string file = options.BuildSettingsPath ?? Path.Combine(world.DataFolder, BuildSettings.FileName);
+        if (options.BuildSettingsPath != null && !File.Exists(file))
+            throw new CommandLineException($"--build-settings {options.BuildSettingsPath}: no such file");
+        BuildSettings settings = BuildSettings.Default.WithFile(file, world.Log);
+        foreach (string value in options.BuildSettingValues) settings = settings.With(value);
+        if (options.AdsPanel) settings = settings with { AdsPanel = true };
+        settings.ApplyTo(world);
     }
 
     /// <summary>

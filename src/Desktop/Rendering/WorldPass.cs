@@ -28,7 +28,10 @@ public sealed class WorldPass
                         PictureDrawer.Draw(ctx.Quads, region, item.Sprite, item.World, XnaColors.Premultiplied(item.Color), item.FlipX, item.FlipY, view);
                     break;
                 case DrawItemKind.Line:
-                    DrawLine(ctx, _list.LinePoints(item), XnaColors.Premultiplied(item.Color), view);
+                    // The rim first, as the same line made wider, so the line itself covers its middle.
+                    if (item.OutlineWidth > 0)
+                        DrawLine(ctx, _list.LinePoints(item), XnaColors.Premultiplied(item.OutlineColor), view, 2 * item.OutlineWidth);
+                    DrawLine(ctx, _list.LinePoints(item), XnaColors.Premultiplied(item.Color), view, 0);
                     break;
                 case DrawItemKind.Particles:
                     DrawParticles(ctx, item.Sprite, _list.Particles(item), view);
@@ -37,17 +40,17 @@ public sealed class WorldPass
         }
     }
 
-    /// <summary>Each segment a stretched texel, each point a disc, so bends stay round.</summary>
-    static void DrawLine(in DrawContext ctx, ReadOnlySpan<LinePoint> points, XnaColor tint, in ViewTransform view)
+    /// <summary>Each segment a stretched texel, each point a disc, so ends and bends stay round.</summary>
+    static void DrawLine(in DrawContext ctx, ReadOnlySpan<LinePoint> points, XnaColor tint, in ViewTransform view, float extraWidth)
     {
         for (int i = 0; i < points.Length; i++)
         {
             XnaVector2 a = view.ToScreen(points[i].Position.X, points[i].Position.Y);
-            float width = points[i].Width * view.PixelsPerUnit;
+            float width = (points[i].Width + extraWidth) * view.PixelsPerUnit;
             DrawDisc(ctx, a, width, tint);
             if (i + 1 == points.Length) break;
             XnaVector2 b = view.ToScreen(points[i + 1].Position.X, points[i + 1].Position.Y);
-            float segmentWidth = (points[i].Width + points[i + 1].Width) * 0.5f * view.PixelsPerUnit;
+            float segmentWidth = ((points[i].Width + points[i + 1].Width) * 0.5f + extraWidth) * view.PixelsPerUnit;
             XnaVector2 d = b - a;
             ctx.Stretch(ctx.Art.White, a, new XnaVector2(d.Length(), segmentWidth), tint, MathF.Atan2(d.Y, d.X), new XnaVector2(0, 0.5f));
         }

@@ -22,6 +22,8 @@ public static class SoundLibrary
     public const string Music = "music";
     public const string HeartBeat = "heart_beat";
     public const string MonitorBeep = "monitor_beep";
+    public const string Land = "land";
+    public const string WardAmbience = "ward_ambience";
     public const string Lullaby = "lullaby";
 
     static readonly (string Name, Func<float[]> Make, bool Loops)[] Recipes =
@@ -38,6 +40,8 @@ public static class SoundLibrary
         (Music, MusicLoop.Render, true),
         (HeartBeat, SoundRecipes.HeartBeat, true),
         (MonitorBeep, SoundRecipes.MonitorBeep, true),
+        (Land, SoundRecipes.Land, false),
+        (WardAmbience, SoundRecipes.WardAmbience, true),
         (Lullaby, Audio.Lullaby.Render, true),
     ];
 

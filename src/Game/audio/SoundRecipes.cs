@@ -117,6 +117,39 @@ internal static class SoundRecipes
         return Synth.Finish(s, Peak * 0.9);
     }
 
+    // A soft, short knock of something small coming to rest: quieter than the placed sounds it follows.
+    public static float[] Land()
+    {
+        var s = Synth.Buffer(0.12);
+        Synth.Tone(s, 0, 0.12, 420, 210, 0.05, Voice.Sine, new(0.002, 0.03), 1);
+        AddNoise(s, 0, 0.03, new(0.001, 0.008), 0.35, seed: 53, n => Synth.LowPass(n, 1200));
+        return Synth.Finish(s, Peak * 0.45);
+    }
+
+    /// <summary>
+    /// A ward's quiet air, eight seconds: a soft breath of filtered noise that swells and ebbs away
+    /// to nothing at the seam, with a far-off monitor chirping twice. Everything has died away
+    /// before the loop comes round, so it joins without a click.
+    /// </summary>
+    public static float[] WardAmbience()
+    {
+        const double length = 8.0;
+        var s = Synth.Buffer(length);
+        AddNoise(s, 0, length, new(0.0001, 0, 0), 1, seed: 61, n =>
+        {
+            Synth.LowPass(n, t => 260 + 140 * Math.Sin(2 * Math.PI * t / length));
+            Synth.LowPass(n, 500);
+        });
+        for (int i = 0; i < s.Length; i++)
+        {
+            double breath = Math.Sin(Math.PI * i / s.Length);
+            s[i] *= (float)(breath * breath * 6);
+        }
+        Synth.Note(s, 1.5, 0.35, Pitch.Hz("E6"), Voice.Sine, new(0.01, 0.08), 0.05);
+        Synth.Note(s, 5.5, 0.35, Pitch.Hz("E6"), Voice.Sine, new(0.01, 0.08), 0.05);
+        return Synth.Finish(s, Peak * 0.3);
+    }
+
     // Noise filtered on its own before it joins the mix, so the filter leaves the tones alone.
     static void AddNoise(float[] into, double start, double length, Envelope envelope, double gain, uint seed, Action<float[]> filter)
     {

@@ -24,6 +24,9 @@ public class LockerObject : Component
     // unlock a locker that has been shut again in the meantime.
     Tween? _turn;
 
+    // Whether the contents are free now: only once the door has finished opening.
+    bool _free;
+
     public lockerState CurrentState
     {
         get => currentState;
@@ -81,6 +84,19 @@ public class LockerObject : Component
         return _turn;
     }
 
+    /// <summary>
+    /// The room is being put back from a snapshot: what the locker held when the room was left
+    /// settles onto its shelves again, so they take drops until <see cref="EndRestore"/>.
+    /// </summary>
+    internal void BeginRestore()
+    {
+        foreach (Collider2D c in arrayOfAreaUnderConsidration)
+            if (c != null) c.Enabled = true;
+    }
+
+    /// <summary>What lies in the locker after a restore is locked or free as the door stands now.</summary>
+    internal void EndRestore() => SetContents(_free);
+
     void LockObjects() => SetContents(false);
 
     void UnlockObjects() => SetContents(true);
@@ -89,6 +105,7 @@ public class LockerObject : Component
     // without points) may be dragged or not, and the areas take drops or not.
     void SetContents(bool free)
     {
+        _free = free;
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
         {
             if (c == null) continue;

@@ -160,6 +160,10 @@ public class StateSaverAndLoader : Component
         // A clothing item that settles on a character dresses it as a drop would; the dresses are
         // put back afterwards, as saved, or as the room started them when there is no side file.
         int?[] dresses = side?.Select(e => e.Dress).ToArray() ?? RoomSideFile.DressesOf(arrayOfObjectStateToSave);
+        // Every locker starts shut; what one held open when the room was left settles back into it
+        // and is locked again there.
+        List<LockerObject> lockers = World.FindComponents<LockerObject>();
+        foreach (LockerObject locker in lockers) locker.BeginRestore();
         foreach (int i in SettleOrder(side))
         {
             Interactable item = arrayOfObjectStateToSave[i];
@@ -172,6 +176,7 @@ public class StateSaverAndLoader : Component
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag) item.InteractedWith();
         }
+        foreach (LockerObject locker in lockers) locker.EndRestore();
         for (int i = 0; i < dresses.Length; i++)
             if (dresses[i] is { } dress) RoomSideFile.Dress(arrayOfObjectStateToSave[i], dress);
     }

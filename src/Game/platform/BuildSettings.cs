@@ -54,14 +54,14 @@ public sealed partial record BuildSettings
         nameof(PromoServer) => this with { PromoServer = ServerAddress(value) },
         nameof(StoreWebHost) => this with { StoreWebHost = Host(value) },
         nameof(AdsPanel) => this with { AdsPanel = value is "1" or "true" ? true : value is "0" or "false" ? false : throw Bad(key, value, "1 or 0") },
-        _ => throw new FormatException($"'{key}' is not a build setting (known: {string.Join(", ", Keys)})"),
+        _ => throw new FormatException($"{Quoted.Of(key)} is not a build setting (known: {string.Join(", ", Keys)})"),
     };
 
     /// <summary>"KEY=VALUE".</summary>
     public BuildSettings With(string assignment)
     {
         int eq = assignment.IndexOf('=');
-        if (eq <= 0) throw new FormatException($"'{assignment}' is not KEY=VALUE");
+        if (eq <= 0) throw new FormatException($"{Quoted.Of(assignment)} is not KEY=VALUE");
         return With(assignment[..eq], assignment[(eq + 1)..]);
     }
 
@@ -135,11 +135,9 @@ public sealed partial record BuildSettings
             ? value
             : throw Bad(nameof(StoreWebHost), value, "a host name such as store.example.com");
 
-    static FormatException Bad(string key, string value, string wanted)
-    {
-        string shown = value.Length > 60 ? value[..60] + "…" : value;
-        return new FormatException($"{key} must be {wanted}, not '{shown}'");
-    }
+    // Values come from outside: shown escaped and cut short, so a message cannot write to a terminal.
+    static FormatException Bad(string key, string value, string wanted) =>
+        new($"{Quoted.Text(key)} must be {wanted}, not {Quoted.Of(value, 60)}");
 
     [GeneratedRegex(@"^[A-Za-z0-9_\-/:.~]{1,120}$")]
     private static partial Regex AdUnitPattern();

@@ -28,6 +28,6 @@ public static class GameStatics
         MainScene.ResetStatics();
         MobAdsNetwork.ResetStatics();
         RateUsScript.ResetStatics();
-        GameManager.Forget();
+        GameManager.ResetStatics();
     }
 }

@@ -23,6 +23,10 @@ public abstract partial class RoomBuilder
     public const string CameraName = "Main Camera", MoverName = "Item Mover", SoundName = "Sound Manager";
     public const string BackKeyName = "Back Key", SaverName = "State Saver", CanvasName = "Canvas";
     public const string BarName = "Character Bar", TabName = "Character Tab";
+    public const string LiftName = "Lift And Settle", AmbienceName = "Ambience", MusicName = "Background Music";
+
+    /// <summary>The music plays under the room's sounds, never over them.</summary>
+    public const float MusicVolume = 0.45f;
 
     readonly List<Interactable> _playObjects = new();
     readonly List<ObjectGenerator> _generators = new();
@@ -69,10 +73,11 @@ public abstract partial class RoomBuilder
     /// <summary>The picture whose bounds the camera scrolls within.</summary>
     protected void ScrollWithin(Node background) => CameraNode.GetComponent<CameraController>()!.bgTransform = background;
 
-    /// <summary>The drag controller, the sound manager and the room's back key.</summary>
+    /// <summary>The drag controller with its lift and landing, the sound manager and the room's back key.</summary>
     protected TBackKey AddRoomServices<TBackKey>() where TBackKey : Component, new()
     {
         Root(MoverName).AddComponent<ItemMover>().interactableLayer = 1 << Layers.InteractableObject;
+        Root(LiftName).AddComponent<LiftAndSettle>().landSound = Sound(SoundLibrary.Land);
         AddSoundManager();
         return Root(BackKeyName).AddComponent<TBackKey>();
     }
@@ -122,7 +127,22 @@ public abstract partial class RoomBuilder
         tab.AddComponent<UiRect>().Set(TabSize, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0), new Vector2(0, TabClosedY));
         tab.AddComponent<Image>().Sprite = ArtCatalog.Get("art/ui/tab_button.svg");
         tab.AddComponent<Button>();
+        tab.TapBounce(Sound(SoundLibrary.Tap));
         (Bar ?? throw new InvalidOperationException("The tab needs the character bar")).characterPanelTransform = tab;
+    }
+
+    /// <summary>The room's quiet ambience, played as the sound manager's loop from the room's first frame.</summary>
+    protected void AddAmbience(string clip) => Root(AmbienceName).AddComponent<RoomAmbience>().clip = Sound(clip);
+
+    /// <summary>A music node of the room's own that plays its loop by itself, under the room's sounds.</summary>
+    protected AudioSource AddMusic(string clip)
+    {
+        var music = Root(MusicName).AddComponent<AudioSource>();
+        music.Clip = Sound(clip);
+        music.Loop = true;
+        music.Volume = MusicVolume;
+        music.PlayOnAwake = true;
+        return music;
     }
 
     /// <summary>

@@ -36,6 +36,13 @@ public static class SceneNodes
         return node;
     }
 
+    /// <summary>Turns the node counter-clockwise by the given degrees.</summary>
+    public static Node Rotated(this Node node, float degrees)
+    {
+        node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        return node;
+    }
+
     public static Node Sprite(this Node node, string picture, int order, string layer = SortingLayers.Default)
     {
         var r = node.AddComponent<SpriteRenderer>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SunnyWard.Game.Art;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
@@ -8,27 +9,28 @@ namespace SunnyWard.Game.Scenes;
 /// <summary>
 /// A cut-out character built from its parts under art/characters/LOOK/: legs and body on the
 /// character's node, the dresses, head and arms on the body, each hand the first child of its arm.
-/// The node stands at the character's feet. Each hand is a small placing area holding one thing
-/// at its grip, so tools and props can be put into the character's hands.
+/// The node stands at the character's feet; where the parts join comes from the look's
+/// <see cref="PuppetProportions"/>. Each hand is a small placing area holding one thing at its
+/// grip, so tools and props can be put into the character's hands. Every character blinks and
+/// breathes (<see cref="IdleLife"/>) and has the states of <see cref="PuppetClips"/>.
 /// </summary>
 public sealed class CharacterPuppet
 {
-    public const string WaveState = "Wave";
-    public const string SitState = "Sit";
+    public const string WaveState = PuppetClips.Wave;
+    public const string SitState = PuppetClips.Sit;
+
+    /// <summary>
+    /// Dresses by number, the same for the whole cast, so one folded item dresses anyone:
+    /// 0 the character's own everyday clothes (the doctor's and the nurse's are their scrubs),
+    /// 1 the hospital gown, 2 the white coat.
+    /// </summary>
     public const int DressCount = 3;
+    public const int EverydayDress = 0, GownDress = 1, CoatDress = 2;
 
-    // Parts in the character's own units (100 px of art = 1), measured from the pictures' pivots.
-    public static readonly Vector2 LegsAt = new(0, 0.48f);
-    public static readonly Vector2 BodyAt = new(0, 0.42f);
-    static readonly Vector2 DressAt = new(0, 0.01f);
-    static readonly Vector2 HeadAt = new(0, 0.53f);
-    static readonly Vector2 LeftShoulder = new(-0.27f, 0.4f), RightShoulder = new(0.27f, 0.4f);
-    static readonly Vector2 HandAt = new(0, -0.32f);
-    static readonly Vector2 GripAt = new(0, -0.1f);
-    static readonly Vector2 HandAreaSize = new(0.45f, 0.45f);
-    static readonly Vector2 PickSize = new(0.8f, 1.95f), PickOffset = new(0, 0.97f);
-
-    // Sitting: the body drops and the legs fold towards the viewer.
+    // The children's joints and seat, for poses written against the children before the cast had
+    // other builds; a look's own numbers are in its PuppetProportions.
+    public static readonly Vector2 LegsAt = PuppetProportions.Child.LegsAt;
+    public static readonly Vector2 BodyAt = PuppetProportions.Child.BodyAt;
     public const float SitDrop = 0.2f;
     public const float SitLegs = 0.55f;
 
@@ -46,6 +48,7 @@ public sealed class CharacterPuppet
     public CharacterManager Character { get; }
     public Node Node => Character.Node;
     public Node Body { get; }
+    public Animator Animator => Node.GetComponent<Animator>()!;
 
     /// <summary>The hands are placing areas holding one thing each.</summary>
     public PlacingObjectData LeftHold { get; }
@@ -60,6 +63,19 @@ public sealed class CharacterPuppet
     public IEnumerable<Node> Chain =>
         [Node, Body, LeftArm, LeftHand, LeftHold.arrayOfPoints[0], RightArm, RightHand, RightHold.arrayOfPoints[0]];
 
+    /// <summary>This character's clip of a state of <see cref="PuppetClips"/>, for an area's clip or a station's list.</summary>
+    public AnimationClip Clip(string state) =>
+        Animator.Clips.FirstOrDefault(c => c.Name == state) ?? throw new ArgumentException($"no state \"{state}\"", nameof(state));
+
+    /// <summary>The puppet of a character built by <see cref="Build"/>, found again from its parts' names.</summary>
+    public static CharacterPuppet Of(CharacterManager character)
+    {
+        Node body = character.Node.Find("Body") ?? throw new ArgumentException($"'{character.Node.Name}' is no puppet", nameof(character));
+        PlacingObjectData Hold(string arm) =>
+            body.Find(arm)?.GetChild(0).GetComponent<PlacingObjectData>() ?? throw new ArgumentException($"'{character.Node.Name}' has no {arm}", nameof(character));
+        return new CharacterPuppet(character, body, Hold(CharacterManager.LeftArmName), Hold(CharacterManager.RightArmName));
+    }
+
     /// <summary>
     /// A character on <paramref name="node"/>, drawn on "Character_Layer" when it starts in the bar.
     /// Its lowest part (the legs) gets <paramref name="lowestOrder"/> and the others keep their
@@ -69,25 +85,34 @@ public sealed class CharacterPuppet
         string layer = SortingLayers.Default, int lowestOrder = LegsOrder)
     {
         string Art(string part) => $"art/characters/{look}/{part}.svg";
+        PuppetProportions p = Cast.ProportionsOf(look);
         int shift = lowestOrder - LegsOrder;
 
-        node.Tagged(Interactable.CharacterTag).Box(PickSize, PickOffset);
-        node.Child("Legs").At(LegsAt).Sprite(Art("legs"), LegsOrder);
-        Node body = node.Child("Body").At(BodyAt).Sprite(Art("body"), BodyOrder);
+        node.Tagged(Interactable.CharacterTag).Box(p.PickSize, p.PickOffset);
+        node.Child("Legs").At(p.LegsAt).Sprite(Art("legs"), LegsOrder);
+        Node body = node.Child("Body").At(p.BodyAt).Sprite(Art("body"), BodyOrder);
 
         var character = new CharacterManager { AutoGetParts = true, tappingSound = tapping };
         for (int i = 0; i < DressCount; i++)
         {
-            Node d = body.Child($"Dress {i}").At(DressAt).Sprite(Art($"dress_{i}"), DressOrder);
+            Node d = body.Child($"Dress {i}").At(p.DressAt).Sprite(Art($"dress_{i}"), DressOrder);
             if (i != dress) d.SetActive(false);
             character.arrayOfDress.Add(d);
         }
-        body.Child("Head").At(HeadAt).Sprite(Art("head"), HeadOrder);
-        PlacingObjectData leftHold = Arm(body, CharacterManager.LeftArmName, LeftShoulder, Art("arm_left"), Art("hand_left"));
-        PlacingObjectData rightHold = Arm(body, CharacterManager.RightArmName, RightShoulder, Art("arm_right"), Art("hand_right"));
+        Node head = body.Child("Head").At(p.HeadAt).Sprite(Art("head"), HeadOrder);
+        PlacingObjectData leftHold = Arm(body, CharacterManager.LeftArmName, p, -1, Art("arm_left"), Art("hand_left"));
+        PlacingObjectData rightHold = Arm(body, CharacterManager.RightArmName, p, 1, Art("arm_right"), Art("hand_right"));
 
         node.AddComponent(character);
-        node.AddComponent<Animator>().Clips = [Wave(), Sit()];
+        node.AddComponent<Animator>().Clips = PuppetClips.For(p);
+        node.AddComponent(new IdleLife
+        {
+            chest = [.. character.arrayOfDress],
+            head = head,
+            face = head.Renderer(),
+            openEyes = ArtCatalog.Get(Art("head")),
+            closedEyes = ArtCatalog.Get(Art("head_blink")),
+        });
         foreach (SpriteRenderer part in node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
             part.SortingLayerName = layer;
@@ -97,47 +122,10 @@ public sealed class CharacterPuppet
     }
 
     // The hand is the arm's first child and a placing area whose one point is its grip.
-    static PlacingObjectData Arm(Node body, string name, Vector2 shoulder, string armArt, string handArt)
+    static PlacingObjectData Arm(Node body, string name, PuppetProportions p, int side, string armArt, string handArt)
     {
-        Node arm = body.Child(name).At(shoulder).Sprite(armArt, ArmOrder);
-        return arm.Child(name.Replace("Arm", "Hand", StringComparison.Ordinal)).At(HandAt).Sprite(handArt, HandOrder)
-            .Box(HandAreaSize).Area(GripAt);
-    }
-
-    static string ArmPath(string arm) => $"Body/{arm}";
-
-    /// <summary>Played when the character is picked up (the first clip): a wave that also stands it up again.</summary>
-    static AnimationClip Wave()
-    {
-        var clip = new AnimationClip(WaveState, 1.1f);
-        Stand(clip, 0f);
-        clip.Curve(ArmPath(CharacterManager.RightArmName), AnimatedProperty.LocalRotation)
-            .Key(0f, Vector3.Zero).Key(0.25f, new Vector3(0, 0, 150)).Key(0.45f, new Vector3(0, 0, 115))
-            .Key(0.65f, new Vector3(0, 0, 150)).Key(0.85f, new Vector3(0, 0, 115)).Key(1.1f, Vector3.Zero);
-        clip.Curve(ArmPath(CharacterManager.LeftArmName), AnimatedProperty.LocalRotation)
-            .Key(0f, Vector3.Zero).Key(0.3f, new Vector3(0, 0, -20)).Key(1.1f, Vector3.Zero);
-        return clip;
-    }
-
-    /// <summary>Played by a bed when the character is put on it; it can cut a wave short, so it lowers the arms too.</summary>
-    static AnimationClip Sit()
-    {
-        var clip = new AnimationClip(SitState, 0.35f);
-        Stand(clip, 0f);
-        clip.Curve(ArmPath(CharacterManager.RightArmName), AnimatedProperty.LocalRotation).Key(0.2f, Vector3.Zero);
-        clip.Curve(ArmPath(CharacterManager.LeftArmName), AnimatedProperty.LocalRotation).Key(0.2f, Vector3.Zero);
-        clip.Curve("Legs", AnimatedProperty.LocalPosition).Key(0.35f, new Vector3(LegsAt.X, LegsAt.Y - SitDrop, 0));
-        clip.Curve("Legs", AnimatedProperty.LocalScale).Key(0.35f, new Vector3(1, SitLegs, 1));
-        clip.Curve("Body", AnimatedProperty.LocalPosition).Key(0.35f, new Vector3(BodyAt.X, BodyAt.Y - SitDrop, 0));
-        return clip;
-    }
-
-    static void Stand(AnimationClip clip, float time)
-    {
-        clip.Curve("Legs", AnimatedProperty.LocalPosition).Key(time, new Vector3(LegsAt, 0));
-        clip.Curve("Legs", AnimatedProperty.LocalScale).Key(time, Vector3.One);
-        clip.Curve("Body", AnimatedProperty.LocalPosition).Key(time, new Vector3(BodyAt, 0));
-        // Poses at the machines bend the body at the hips; standing up straightens it again.
-        clip.Curve("Body", AnimatedProperty.LocalRotation).Key(time, Vector3.Zero);
+        Node arm = body.Child(name).At(new Vector2(side * p.Shoulder.X, p.Shoulder.Y)).Sprite(armArt, ArmOrder);
+        return arm.Child(name.Replace("Arm", "Hand", StringComparison.Ordinal)).At(p.HandAt).Sprite(handArt, HandOrder)
+            .Box(p.HandAreaSize).Area(p.GripAt);
     }
 }

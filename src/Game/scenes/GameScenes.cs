@@ -18,6 +18,11 @@ public static class GameScenes
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);
+        world.Scenes.Register(XRayRoom.Name, XRayRoom.Build);
+        world.Scenes.Register(MriRoom.Name, MriRoom.Build);
+        world.Scenes.Register(StoreCornerScene.Name, StoreCornerScene.Build);
+        world.Scenes.Register(CastLineupScene.Name, CastLineupScene.Build);
+        world.Scenes.Register(PhysiotherapyRoom.Name, PhysiotherapyRoom.Build);
         world.Scenes.Register(UltrasoundRoom.Name, UltrasoundRoom.Build);
         world.Scenes.Register(NurseryRoom.Name, NurseryRoom.Build);
     }

@@ -15,13 +15,14 @@ public static class NurseryLayout
 
     // Orders on "Default": furniture against the wall, what lies in it one above, doors in front
     // of what they close in, the mobile and the glow over everything in the room.
-    public const int FurnitureOrder = 20, DoorOrder = 40, HangingOrder = 45;
+    public const int WallOrder = -100, FloorOrder = -90, FurnitureOrder = 20, DoorOrder = 40, HangingOrder = 45;
+    public const float GroundY = SandboxLayout.GroundY;
 
     public static readonly Vector2 Door = new(-7.7f, -1.8f);
 
-    // Cribs: a child lies with its feet at the point and its head towards the left.
+    // Cribs: a child lies centred on the point, its head towards the pillow end at the left.
     public static readonly Vector2[] Cribs = [new(-5.2f, -2.3f), new(-2.6f, -2.3f)];
-    public static readonly Vector2 CribPoint = new(0.8f, 0.62f);
+    public static readonly Vector2 CribPoint = new(0, 0.62f);
     public static readonly Vector2 CribBox = new(2.1f, 1.1f), CribBoxOffset = new(0, 0.85f);
 
     // The mobile hangs from the ceiling over the first crib; its stars drift down while it plays.
@@ -32,9 +33,9 @@ public static class NurseryLayout
     // The changing table with the baby scale on it, its display on the scale's front.
     public static readonly Vector2 Table = new(0.1f, -2.3f);
     public static readonly Vector2 ScaleOnTable = new(0, 1.0f);
-    public static readonly Vector2 ScalePoint = new(0, 0.22f);
-    public static readonly Vector2 ScaleBox = new(1.3f, 1.6f), ScaleBoxOffset = new(0, 0.75f);
-    public static readonly Vector2 ScaleDisplay = new(0, 0.18f), ScaleDisplaySize = new(0.5f, 0.22f);
+    public static readonly Vector2 BabyScalePoint = new(0, 0.22f);
+    public static readonly Vector2 BabyScaleBox = new(1.3f, 1.6f), BabyScaleBoxOffset = new(0, 0.75f);
+    public static readonly Vector2 BabyScaleDisplay = new(0, 0.18f), BabyScaleDisplaySize = new(0.5f, 0.22f);
 
     // A basket on the floor that hands out bottles and nappies in turn onto the floor at its right.
     public static readonly Vector2 Basket = new(2.0f, -2.55f);
@@ -47,19 +48,13 @@ public static class NurseryLayout
     public static readonly Vector2 GlowOnLight = new(0, 0.35f);
     public static readonly Vector2 DresserTop = new(0.4f, 1.1f), DresserTopSize = new(0.8f, 0.5f), DresserTopOffset = new(0, 0.2f);
 
-    // Two lockers, shelves with points above, a shelf without points below, the door on its left hinge.
+    // Two lockers of baby clothes; their shelves and door are the station's.
     public static readonly Vector2[] Lockers = [new(6.4f, -2.05f), new(8.05f, -2.05f)];
-    public static readonly Vector2 LockerTopShelf = new(0, 1.56f), LockerLowShelf = new(0, 0.8f);
-    public static readonly Vector2 LockerShelfSize = new(1.34f, 0.74f), LockerShelfOffset = new(0, 0.37f);
-    public static readonly Vector2[] LockerTopPoints = [new(-0.32f, 0), new(0.34f, 0)];
-    public static readonly Vector2[] LockerLowPlaces = [new(-0.3f, 0), new(0.3f, 0)];
-    public static readonly Vector2 LockerHinge = new(-0.78f, 1.32f);
-    public const float LockerOpenAngle = 150f;
 
     /// <summary>Baby clothes come as the everyday dress and the gown.</summary>
     public const int BabyDresses = 2;
 
-    public static readonly Vector2 Boy = new(-0.9f, CareRoom.GroundY - 0.05f);
+    public static readonly Vector2 Boy = new(-0.9f, GroundY - 0.05f);
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
 }

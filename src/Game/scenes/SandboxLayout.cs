@@ -34,7 +34,8 @@ public static class SandboxLayout
 
     public static readonly Vector2 Machine = new(3.7f, -2.15f);
     public static readonly Vector2 ToolHolder = new(0.44f, 1.22f);
-    public static readonly Vector2 CableStart = new(0.52f, 1.5f);
+    // The cable leaves the monitor's underside left of the pole, so at rest it hangs in a loop across it.
+    public static readonly Vector2 CableStart = new(-0.42f, 1.44f);
     public static readonly Vector2 CableEndOnTool = new(0, 0.22f);
     public const int CablePoints = 8;
     public const float CableLength = 2.6f;
@@ -46,6 +47,17 @@ public static class SandboxLayout
     public static readonly Vector2 Basket = new(7.6f, -2.55f);
     public static readonly Vector2 AppleDrop = new(0.95f, 1.2f);
     public const int Apples = 3;
+
+    // Decor that moves on its own: the clock's hands on the ward's wall clock, a potted plant by the
+    // window sill, and the machine's monitor (its screen, heart and red light, local to the machine).
+    public static readonly Vector2 ClockCentre = new(4.3f, 1.1f);
+    public static readonly Vector2 PlantOnSill = new(1.2f, -0.04f);
+    public const float PlantScale = 0.6f;
+    public static readonly Vector2 LeavesOnPot = new(0, 0.6f);
+    public static readonly Vector2 MonitorScreen = new(-0.1f, 2.03f);
+    public const float TraceWidth = 0.84f, TraceHeight = 0.26f;
+    public static readonly Vector2 MonitorHeart = new(0.46f, 2.22f);
+    public static readonly Vector2 MonitorLight = new(-0.44f, 1.59f);
 
     // Play objects at rest on the floor or on the shelf (shelf places are local to the shelf).
     public static readonly Vector2 Ball = new(-2.85f, GroundY);
@@ -66,6 +78,9 @@ public static class SandboxLayout
     public const int FurnitureOrder = 20;
     public const int CableOrder = FurnitureOrder;
     public const int ToolOrder = FurnitureOrder + 1;
+    // The plant stands on the painted sill, behind everything; its leaves go into the pot.
+    public const int PlantOrder = BackgroundOrder + 2;
+    public const int ClockOrder = BackgroundOrder + 3;
 
     /// <summary>The order that sorting by place gives a thing resting at height y on a 720-pixel screen.</summary>
     public static int PlaceOrder(float y) => Math.Abs(360 - (int)(y * 100));

@@ -43,6 +43,10 @@ public sealed class SandboxScene : RoomBuilder
         AddCamera(CameraStart, Color.FromHex("#fff3df"));
         Node background = Root(BackgroundName).Sprite("art/sandbox/ward_background.svg", BackgroundOrder);
         AddRoomServices<SandboxBackKey>();
+        AddAmbience(SoundLibrary.WardAmbience);
+        AddMusic(SoundLibrary.Music);
+        BuildClock(background);
+        BuildPlant();
         PlacingObjectData shelf = BuildCupboard();
         PlacingObjectData bed = BuildBed();
         BuildBin();
@@ -60,6 +64,24 @@ public sealed class SandboxScene : RoomBuilder
         foreach (Interactable prop in _propsForHands) prop.arrayOfAreasToCollideWith.AddRange(_hands);
         AddSaver();
         ScrollWithin(background);
+    }
+
+    // The wall clock is painted on the ward; its hands are drawn over it and keep time on their own.
+    static void BuildClock(Node background)
+    {
+        Node clock = background.Child("Clock").At(ClockCentre);
+        clock.Child("Hour Hand").Sprite("art/sandbox/clock_hour_hand.svg", ClockOrder).Rotated(-120f);
+        clock.Child("Minute Hand").Sprite("art/sandbox/clock_minute_hand.svg", ClockOrder + 1)
+            .Ambient(AmbientKind.Tick, period: 60f, amount: MathF.PI / 30f);
+        clock.Child("Second Hand").Sprite("art/sandbox/clock_second_hand.svg", ClockOrder + 2)
+            .Ambient(AmbientKind.Tick, period: 1f, amount: MathF.PI / 30f);
+    }
+
+    void BuildPlant()
+    {
+        Node plant = Root("Plant").At(PlantOnSill).Scaled(PlantScale).Sprite("art/sandbox/plant_pot.svg", PlantOrder + 1);
+        plant.Child("Leaves").At(LeavesOnPot).Sprite("art/sandbox/plant_leaves.svg", PlantOrder)
+            .Ambient(AmbientKind.Sway, period: 3.6f, amount: 0.06f);
     }
 
     PlacingObjectData BuildCupboard()
@@ -129,6 +151,11 @@ public sealed class SandboxScene : RoomBuilder
         Node cableStart = machine.Child("Cable Start").At(CableStart);
         Node tool = machine.Child(ToolName).At(ToolHolder).Sprite("art/sandbox/machine_tool.svg", ToolOrder).Box();
         Node cableEnd = tool.Child("Cable End").At(CableEndOnTool);
+        machine.Child("Monitor Trace").At(MonitorScreen).HeartbeatTrace(Color.FromHex("#7ff0b0"), TraceWidth, TraceHeight, FurnitureOrder);
+        machine.Child("Monitor Heart").At(MonitorHeart).Sprite("art/sandbox/monitor_heart.svg", FurnitureOrder)
+            .Ambient(AmbientKind.Beat, period: 1.2f, amount: 0.25f);
+        machine.Child("Monitor Light").At(MonitorLight).Sprite("art/sandbox/monitor_light.svg", FurnitureOrder)
+            .Ambient(AmbientKind.Blink, period: 2.4f, amount: 0.1f);
 
         var attacher = tool.Play<AttacherObjects>(_hands, Sound(SoundLibrary.Whoosh), Sound(SoundLibrary.Place));
         attacher.startingStaticPoint = cableStart;
@@ -175,6 +202,7 @@ public sealed class SandboxScene : RoomBuilder
     void BuildBasket()
     {
         Node basket = Root(BasketName).At(Basket).Sprite("art/sandbox/fruit_basket.svg", PlaceOrder(Basket.Y)).Box();
+        basket.TapBounce();
         var generator = basket.AddComponent<ObjectGenerator>();
         generator.instantiationPoint = basket.Child("Apple Drop").At(AppleDrop);
         generator.isObjectToHideAutoAtStart = true;

@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 public sealed class TitleRoom : RoomBuilder
 {
     public const string Name = SceneCatalogue.MainSceneName;
-    public const string BackgroundName = "Title Picture", AmbulanceName = "Ambulance", MusicName = "Background Music";
+    public const string BackgroundName = "Title Picture", AmbulanceName = "Ambulance";
     public const string ControllerName = "Title Room", TitleName = "Title";
     public const string PlayName = "Play Button", RateName = "Rate Button", PrivacyName = "Privacy Button";
     public const string ExitPopupName = "Exit Popup", DimName = "Exit Dim", YesName = "Yes Button", NoName = "No Button";

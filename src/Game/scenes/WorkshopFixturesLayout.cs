@@ -18,14 +18,7 @@ public static class WorkshopFixturesLayout
     public const int DoorOrder = 40;
     public const int LampOrder = 45;
 
-    // The locker: shelves with points above, a shelf without points below, the door on its left hinge.
     public static readonly Vector2 LockerAt = new(2.6f, -2.05f);
-    public static readonly Vector2 LockerTopShelf = new(0, 1.56f), LockerLowShelf = new(0, 0.8f);
-    public static readonly Vector2 LockerShelfSize = new(1.34f, 0.74f), LockerShelfOffset = new(0, 0.37f);
-    public static readonly Vector2[] LockerTopPoints = [new(-0.32f, 0), new(0.34f, 0)];
-    public static readonly Vector2 LockerBookAt = new(-0.3f, 0), LockerRollAt = new(0.3f, 0);
-    public static readonly Vector2 LockerHinge = new(-0.78f, 1.32f);
-    public const float LockerOpenAngle = 150f;
 
     public static readonly Vector2 PictureFrameAt = new(4.9f, 0.9f);
 
@@ -57,16 +50,11 @@ public static class WorkshopFixturesLayout
     public static readonly Vector2 StoolBoxSize = new(1.4f, 0.6f), StoolBoxOffset = new(0, 0.85f);
     public static readonly Vector2 SitterAt = new(19.0f, GroundY - 0.05f);
 
-    // The lamp arm: two bones of 1.5 from a wall mount, the lamp head at the tip facing the stool.
+    // The lamp arm's wall mount; the lamp head at the arm's tip faces the stool.
     public static readonly Vector2 LampMountAt = new(19.9f, 1.6f);
-    public const float LampBoneLength = 1.5f;
-    public const float LampUpperAngle = 170f, LampElbowAngle = 60f;
-    public static readonly Vector2 LampBeamOnHead = new(0.5f, 0);
     public static readonly Vector2 LampFocus = new(17.7f, -1.2f);
 
     public static readonly Vector2 BoardAt = new(22.1f, 0.5f);
-    public static readonly Vector2[] BoardNotes = [new(-0.9f, 0.35f), new(0.2f, 0.15f), new(0.95f, -0.3f)];
-    public static readonly string[] NoteColours = ["yellow", "pink", "blue"];
 
     /// <summary>The order that sorting by place gives a thing resting at height y.</summary>
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SunnyWard.Game.Rooms;
 
 namespace SunnyWard.Game.Scenes;
 
@@ -10,100 +9,28 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class WorkshopMachinesLayout
 {
-    // Orders on "Default": station bodies behind the characters on them, the parts that pass in
-    // front of a character (a scanner's housing, the x-ray head) well above them.
-    public const int BackOrder = 18, BodyOrder = 20, FrontOrder = 60;
-
-    public const float MachineVolume = 0.6f;
-
-    /// <summary>An on-screen control's side, in world units.</summary>
-    public const float ControlSize = 0.62f;
-
-    // ---- x-ray: the head rides on top of its arm, above a patient, so a touch on it picks nobody up;
-    // its stretch runs from 0.1 to 2.236 right of the machine's node ----
+    // ---- x-ray and MRI: their parts are the stations' own ----
     public static readonly Vector2 XRay = new(-22.7f, -1.9f);
-    public static readonly Vector2 XRayStand = new(0, -0.55f);
-    public static readonly Vector2 XRaySpring = new(0, -0.267f);
-    public static readonly Vector2 XRayHead = new(1.17f, 1.5f);
-    public static readonly Vector2 XRayPlate = new(1.17f, -0.5f);
-    public static readonly Vector2 XRayPlatePoint = new(0, -0.05f);
-    public static readonly Vector2 XRayPlateBox = new(1.3f, 1.7f), XRayPlateBoxOffset = new(0, 0.7f);
-    public const float XRaySkeletonHeight = 0.76f;
-    /// <summary>The skeleton rides a rail turned so its local y runs along the room's x, twice as fast, keeping it on the head's screen.</summary>
-    public static readonly Vector2 XRaySkeletonRail = new(2 * XRaySkeletonHeight / 3, 1.5f);
-    public const float XRaySkeletonRailScale = 2f;
-    public static readonly Vector2 XRayUp = new(-0.55f, 1.35f), XRayDown = new(-0.55f, 0.65f);
-
-    // ---- MRI: the bed slides from -0.59 to 0.78 and scans from 0.42 ----
     public static readonly Vector2 Mri = new(-17.0f, -2.3f);
-    public static readonly Vector2 MriBed = new(-0.59f, 0.86f);
-    public static readonly Vector2 MriBedPoint = new(-0.75f, 0.26f);
-    public static readonly Vector2 MriBedBox = new(2.5f, 1.2f), MriBedBoxOffset = new(0, 0.45f);
-    public static readonly Vector2 MriHousing = new(1.45f, 0);
-    public static readonly Vector2 MriScreen = new(-0.4f, 2.75f);
-    public static readonly Vector2 MriScanLineTop = new(0, 0.34f), MriScanLineBottom = new(0, -0.36f);
-    public static readonly Vector2 MriLeft = new(-0.45f, 0.38f), MriRight = new(0.45f, 0.38f);
-    public const float MriScanSeconds = 1.8f;
 
-    // ---- echo machine, with a step to stand on at its right ----
+    // Where the echo machine, the couch with the scanner and the scale stand.
     public static readonly Vector2 Echo = new(-13.5f, -2.3f);
-    public static readonly Vector2 EchoWave = new(0, 1.91f), EchoHeart = new(0.36f, 2.1f);
-    public static readonly Vector2 EchoStep = new(0.95f, -0.12f);
-    public static readonly Vector2 EchoStepPoint = new(0, -0.03f);
-    public static readonly Vector2 EchoStepBox = new(1.1f, 1.6f), EchoStepBoxOffset = new(0, 0.7f);
-    public static readonly Vector2 EchoButton = new(0, 0.7f);
-
-    // ---- ultrasound: a couch, three scanning areas over the patient, the scanner with its probe ----
     public static readonly Vector2 Couch = new(-10.8f, -2.4f);
-    public static readonly Vector2 CouchPoint = new(0.95f, 1.04f);
-    public static readonly Vector2 CouchBox = new(2.5f, 1.3f), CouchBoxOffset = new(0, 0.9f);
-    // Heart first: where the areas meet, the heart wins.
-    public static readonly (Vector2 Centre, Vector2 Size)[] ScanAreas =
-    [
-        (new(0.15f, 1.14f), new(0.36f, 0.9f)),
-        (new(0.46f, 1.14f), new(0.36f, 0.9f)),
-        (new(-0.4f, 1.14f), new(0.8f, 0.9f)),
-    ];
     public static readonly Vector2 Scanner = new(-8.9f, -2.45f);
-    public static readonly Vector2 ScannerPicture = new(0, 1.95f);
-    public static readonly Vector2 ProbeHolder = new(0.6f, 1.0f);
-    public static readonly Vector2 ProbeCableStart = new(0.45f, 1.3f), CableEndOnProbe = new(0, 0.3f);
-    public const int CablePoints = 8;
-    public const float CableLength = 2.4f, CableWidth = 0.06f;
-
-    // ---- scale ----
     public static readonly Vector2 Scale = new(-7.35f, -2.6f);
-    public static readonly Vector2 ScalePoint = new(-0.05f, 0.24f);
-    public static readonly Vector2 ScaleBox = new(1.3f, 1.7f), ScaleBoxOffset = new(0, 0.9f);
-    public static readonly Vector2 ScaleDisplay = new(0.19f, 2.28f);
-    public static readonly Vector2 ScaleDisplaySize = new(0.78f, 0.36f);
 
-    // ---- exercise machine: a seat, two pulleys, two handles on cables ----
+    // ---- exercise machine ----
     public static readonly Vector2 Gym = new(-5.45f, -2.6f);
-    public static readonly Vector2 GymSeat = new(0, 1.04f);
-    public static readonly Vector2 GymSeatPoint = new(0, -0.22f);
-    public static readonly Vector2 GymSeatBox = new(1.4f, 1.6f), GymSeatBoxOffset = new(0, 0.3f);
-    public static readonly Vector2 PulleyL = new(-0.85f, 2.54f), PulleyR = new(0.85f, 2.54f);
-    public static readonly Vector2 HandleL = new(-0.85f, 1.45f), HandleR = new(0.85f, 1.45f);
-    public static readonly Vector2 CableEndOnHandle = new(0, 0.13f);
-    public const float GymCableWidth = 0.045f;
-    // Where a seated character's hands are with the arms down and up (shoulder ± the arm's turn).
-    public static readonly Vector2 HandsDownR = new(0.68f, 1.51f), HandsUpR = new(0.48f, 1.81f);
 
     // ---- yoga mat; the girl starts on it ----
     public static readonly Vector2 Mat = new(-3.3f, -2.42f);
-    public static readonly Vector2 MatPoint = new(0.3f, 0.02f);
-    public static readonly Vector2 MatBox = new(2.0f, 0.9f), MatBoxOffset = new(0, 0.3f);
 
     // ---- adjustable bed: pillow on the left, feet on the right ----
     public static readonly Vector2 Bed = new(-1.25f, -2.3f);
-    public static readonly Vector2 BedPoint = new(0.85f, 1.0f);
+    public static readonly Vector2 BedPoint = new(0.15f, 0.8f);
     public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
     public static readonly Vector2 BedButton = new(1.14f, 0.55f);
     public const int MattressFrames = 4;
 
     public static readonly Vector2 Boy = new(-19.3f, -2.5f);
-
-    /// <summary>Canvas units of one world unit in this room's canvas.</summary>
-    public static float CanvasPerWorld => CharacterBarLayout.CanvasReferenceHeight / (2 * CharacterBarLayout.ViewHalfHeight);
 }

@@ -13,20 +13,16 @@ namespace SunnyWard.Game.Scenes;
 // station taking the station's place, so that a room takes a station by copying its call.
 public sealed partial class WorkshopScene
 {
-    public const string LockerName = "Locker", LockerDoorName = "Locker Door";
-    public const string LockerTopShelfName = "Locker Top Shelf", LockerLowShelfName = "Locker Low Shelf";
     public const string PictureFrameName = "Picture Frame", PinwheelName = "Pinwheel";
     public const string LightSwitchName = "Light Switch", HumidifierName = "Humidifier";
     public const string TissueBoxName = "Tissue Box", PlasterBoxName = "Plaster Box";
     public const string PrinterName = "Printer", PhotoName = "Photo", StoolName = "Photo Stool", SitterName = "Sitter";
-    public const string LampArmName = "Lamp Arm", LampHeadName = "Lamp Head", LampTargetName = "Lamp Target";
-    public const string BoardName = "Notes Board";
 
     public const string SpinState = "Spin", WobbleState = "Wobble", HopState = "Hop";
 
     partial void BuildFixtureStations()
     {
-        BuildLocker(LockerAt);
+        BuildLockerWithThings(LockerAt);
         BuildPictureChanger(PictureFrameAt);
         BuildPinwheel(PinwheelAt);
         BuildLightSwitch(LightSwitchAt, CeilingLamps);
@@ -52,35 +48,13 @@ public sealed partial class WorkshopScene
         return prop;
     }
 
-    void BuildLocker(Vector2 at)
+    void BuildLockerWithThings(Vector2 at)
     {
-        Node body = Root(LockerName).At(at).Sprite(FixtureArt("locker_body"), FurnitureOrder);
-        PlacingObjectData top = LockerShelf(body, LockerTopShelfName, LockerTopShelf, LockerTopPoints);
-        PlacingObjectData low = LockerShelf(body, LockerLowShelfName, LockerLowShelf);
-        SaveNodes(body);
-        SaveNodes([top.Node, .. top.arrayOfPoints, low.Node]);
-
+        (PlacingObjectData top, PlacingObjectData low) = BuildLocker(at, _areas);
         FixtureProp(top.arrayOfPoints[0].Child("Locker Book"), "art/sandbox/book.svg", SoundLibrary.Place);
         FixtureProp(top.arrayOfPoints[1].Child("Locker Medicine"), "art/sandbox/medicine_bottle.svg", SoundLibrary.Place);
-        FixtureProp(low.Node.Child("Locker Teddy").At(LockerBookAt), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
-        FixtureProp(low.Node.Child("Locker Plaster Roll").At(LockerRollAt), FixtureArt("plaster"), SoundLibrary.Place);
-
-        Node door = body.Child(LockerDoorName).At(LockerHinge).Sprite(FixtureArt("locker_door"), DoorOrder).Box();
-        var locker = door.AddComponent<LockerObject>();
-        locker.arrayOfAreaUnderConsidration = [top.Node.Collider(), low.Node.Collider()];
-        locker.rotationAngleY = LockerOpenAngle;
-        locker.openingSound = Sound(SoundLibrary.DoorOpen);
-        locker.closingSound = Sound(SoundLibrary.Place);
-    }
-
-    PlacingObjectData LockerShelf(Node body, string name, Vector2 at, params Vector2[] points)
-    {
-        Node shelf = body.Child(name).At(at).Box(LockerShelfSize, LockerShelfOffset);
-        PlacingObjectData area = shelf.Area(points);
-        area.objectForReference_SP = body.Renderer();
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
-        _areas.Add(shelf.Collider());
-        return area;
+        FixtureProp(low.Node.Child("Locker Teddy").At(StationLayout.LockerLowLeft), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
+        FixtureProp(low.Node.Child("Locker Plaster Roll").At(StationLayout.LockerLowRight), FixtureArt("plaster"), SoundLibrary.Place);
     }
 
     void BuildPictureChanger(Vector2 at)
@@ -231,43 +205,5 @@ public sealed partial class WorkshopScene
         generator.arrayOfObjectsHolding = items;
         SaveGenerator(generator);
         SaveNodes(box);
-    }
-
-    /// <summary>
-    /// A lamp on a jointed arm from a wall mount: two bones drawn as one skinned mesh, bent by the
-    /// solver towards a target that the lamp head drags; the head keeps facing <paramref name="focus"/>.
-    /// </summary>
-    void BuildLampArm(Vector2 mountAt, Node focus)
-    {
-        Node mount = Root(LampArmName).At(mountAt).Sprite(FixtureArt("arm_mount"), LampOrder + 2);
-        Node upper = mount.Child("Upper Bone");
-        upper.LocalEulerAngles = new Vector3(0, 0, LampUpperAngle);
-        Node fore = upper.Child("Fore Bone").At(LampBoneLength, 0);
-        fore.LocalEulerAngles = new Vector3(0, 0, LampElbowAngle);
-        Node head = fore.Child(LampHeadName).At(LampBoneLength, 0).Sprite(FixtureArt("lamp_head"), LampOrder + 3).Box();
-        head.Child("Beam").At(LampBeamOnHead).Sprite(FixtureArt("lamp_beam"), LampOrder - 1);
-        Vector3 toFocus = focus.Position - head.Position;
-        head.Rotation = Rotations.FromEuler(0, 0, MathF.Atan2(toFocus.Y, toFocus.X) * HingeMachinesObjects.DegreesPerRadian);
-
-        Sprite segment = ArtCatalog.Get(FixtureArt("arm_segment"));
-        var arm = mount.AddComponent<SkinnedSpriteMesh>();
-        arm.Parts = [new SkinnedPart(upper, segment), new SkinnedPart(fore, segment)];
-        arm.SortingOrder = LampOrder + 1;
-
-        Node target = Root(LampTargetName);
-        target.LocalPosition = head.Position;
-        mount.AddComponent(new CcdSolver2D { Chain = [upper, fore, head], Target = target });
-        var hinge = head.AddComponent<HingeMachinesObjects>();
-        hinge.IK_CCD = target;
-        hinge.focusPoint = focus;
-    }
-
-    void BuildNotesBoard(Vector2 at)
-    {
-        Node board = Root(BoardName).At(at).Sprite(FixtureArt("notes_board"), WallOrder);
-        // The note drawn on top is the one a touch picks: the first.
-        for (int i = 0; i < BoardNotes.Length; i++)
-            board.Child($"Note {i}").At(BoardNotes[i]).Sprite(FixtureArt($"note_{NoteColours[i]}"), WallOrder + BoardNotes.Length - i);
-        board.AddComponent<BlackBoardObject>().getAutoChilds = true;
     }
 }

@@ -12,7 +12,7 @@ namespace SunnyWard.Game.Scenes;
 /// in the left half, the fixtures and props in the right half; each half is built in a file of
 /// its own. The back key saves the room and loads it again.
 /// </summary>
-public sealed partial class WorkshopScene : RoomBuilder
+public sealed partial class WorkshopScene : StationRoom
 {
     public const string Name = "Workshop";
     public const string BackgroundName = "Workshop Wall", GroundName = "Floor";

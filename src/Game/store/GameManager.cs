@@ -9,6 +9,8 @@ public sealed class GameManager
 
     public static GameManager Instance => instance ??= new GameManager();
 
+    internal static void ResetStatics() => instance = null;
+
     /// <summary>The promotion's picture; set once its download has finished, whatever it brought.</summary>
     public Texture? texture;
 
@@ -18,6 +20,4 @@ public sealed class GameManager
     /// <summary>The promotion is on only when this is exactly "true".</summary>
     public string? boolyesno;
 
-    /// <summary>As at the start of a run, for a fresh world.</summary>
-    internal static void Forget() => instance = null;
 }

@@ -11,11 +11,6 @@ namespace SunnyWard.Game.Store;
 /// </summary>
 public sealed class LoadImage : Component
 {
-    public const string StatusPath = "/quarn-ads/api/getAdStatus?id=1";
-    public const string LinkPath = "/quarn-ads/api/getAdPs?id=1";
-    public const string PicturePath = "/quarn-ads/api/getAdImg?id=1";
-    const int LoggedTextLength = 200;
-
     string WebUrl = "";
     Texture? tex;
     HttpRequest? Link;
@@ -34,7 +29,7 @@ public sealed class LoadImage : Component
     IEnumerator LoadImageInternet()
     {
         if (Offline) yield break;
-        WebUrl = Server + PicturePath;
+        WebUrl = Server + PromotionRequests.Picture;
         tex = new Texture(4, 4);
         Link = World.Net.GetPicture(WebUrl);
         yield return Link;
@@ -46,21 +41,21 @@ public sealed class LoadImage : Component
     IEnumerator GetTextLInk()
     {
         if (Offline) yield break;
-        HttpRequest request = World.Net.GetText(Server + LinkPath);
+        HttpRequest request = World.Net.GetText(Server + PromotionRequests.Link);
         yield return request;
         if (Failed(request)) yield break;
         GameManager.Instance.link = request.Text;
-        Log.Info(Printable(request.Text));
-        Log.Info("The Game Link is" + Printable(request.Text));
+        Log.Info(PromotionRequests.Printable(request.Text));
+        Log.Info("The Game Link is" + PromotionRequests.Printable(request.Text));
     }
 
     IEnumerator GetTextBool()
     {
         if (Offline) yield break;
-        HttpRequest request = World.Net.GetText(Server + StatusPath);
+        HttpRequest request = World.Net.GetText(Server + PromotionRequests.Status);
         yield return request;
         if (Failed(request)) yield break;
-        Log.Info(Printable(request.Text));
+        Log.Info(PromotionRequests.Printable(request.Text));
         GameManager.Instance.boolyesno = request.Text;
     }
 
@@ -69,15 +64,5 @@ public sealed class LoadImage : Component
         if (!request.IsNetworkError && !request.IsHttpError) return false;
         Log.Info(request.Error ?? "the request failed");
         return true;
-    }
-
-    /// <summary>A server's text as one short log line: its own line breaks cannot forge others.</summary>
-    static string Printable(string text)
-    {
-        string shown = text.Length > LoggedTextLength ? text[..LoggedTextLength] + "…" : text;
-        return string.Create(shown.Length, shown, (span, s) =>
-        {
-            for (int i = 0; i < s.Length; i++) span[i] = char.IsControl(s[i]) ? '?' : s[i];
-        });
     }
 }

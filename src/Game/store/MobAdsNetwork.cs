@@ -27,6 +27,11 @@ public sealed partial class MobAdsNetwork : Component
     public Action? successAction;
     public Action? failAction;
 
+    /// <summary>No interstitial in the first seconds of a run (real time), so the game never opens on an ad.</summary>
+    public float interstitialGraceSeconds = 60f;
+
+    AdsSdk Sdk => World.Ads;
+
     internal static void ResetStatics()
     {
         instance = null;
@@ -34,11 +39,6 @@ public sealed partial class MobAdsNetwork : Component
         interstitial = null;
         rewardedAd = null;
     }
-
-    /// <summary>No interstitial in the first seconds of a run (real time), so the game never opens on an ad.</summary>
-    public float interstitialGraceSeconds = 60f;
-
-    AdsSdk Sdk => World.Ads;
 
     /// <summary>The editor data a room gives its service: this build's ids and package name.</summary>
     public void Configure(BuildSettings settings)

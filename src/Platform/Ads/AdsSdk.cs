@@ -17,10 +17,9 @@ public sealed class AdsSdk : IFrameModule
     readonly List<(double Due, Action Action)> _pending = new();
     readonly List<BannerView> _banners = new();
     readonly List<AdLoad> _loads = new();
+    readonly List<Action> _due = new();
     PressTarget _press;
     BannerView? _pressedBanner;
-
-    readonly List<Action> _due = new();
 
     public AdsSdk(World world) => _world = world;
 
@@ -38,6 +37,9 @@ public sealed class AdsSdk : IFrameModule
     public FullScreenAd? Showing { get; private set; }
 
     public IEnumerable<BannerView> VisibleBanners => _banners.Where(b => b.IsVisible);
+
+    /// <summary>Every live banner, shown or not, oldest first; the host draws the visible ones without a query.</summary>
+    public IReadOnlyList<BannerView> Banners => _banners;
 
     /// <summary>Every load asked for, oldest first (the last <c>200</c>).</summary>
     public IReadOnlyList<AdLoad> Loads => _loads;
@@ -81,22 +83,21 @@ public sealed class AdsSdk : IFrameModule
     {
         // Only what was due when the frame began: an event that a handler causes waits a frame.
         double now = Now;
-        int count = _pending.Count;
-        // Kept between frames: the frame step allocates nothing.
-        List<Action> due = _due;
-        due.Clear();
-        for (int i = 0; i < count; i++)
-            if (_pending[i].Due <= now) due.Add(_pending[i].Action);
-        if (due.Count == 0) return;
+        _due.Clear();
         int kept = 0;
         for (int i = 0; i < _pending.Count; i++)
-            if (i >= count || _pending[i].Due > now) _pending[kept++] = _pending[i];
-        _pending.RemoveRange(kept, _pending.Count - kept);
-        foreach (Action action in due)
         {
-            try { action(); }
+            if (_pending[i].Due <= now) _due.Add(_pending[i].Action);
+            else _pending[kept++] = _pending[i];
+        }
+        if (_due.Count == 0) return;
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        for (int i = 0; i < _due.Count; i++)
+        {
+            try { _due[i](); }
             catch (Exception e) when (_world.Contain(e, "an advertising event handler")) { }
         }
+        _due.Clear();
     }
 
     enum PressTarget { None, Covering, CloseButton, Banner }

@@ -14,6 +14,12 @@ public static class ScriptParser
     /// </summary>
     public const int MaxFrames = 10_000_000;
 
+    /// <summary>The frame rate a script's seconds are counted at when they are held against <see cref="MaxFrames"/>.</summary>
+    public const int FramesPerSecond = 60;
+
+    /// <summary>The longest wait or drag a script may ask for: no more frames than <see cref="MaxFrames"/> at 60 a second.</summary>
+    public const int MaxSeconds = MaxFrames / FramesPerSecond;
+
     /// <summary>Scripts are a few lines of text; anything larger is refused before it is read into memory.</summary>
     public const int MaxScriptBytes = 4 << 20;
 
@@ -23,21 +29,21 @@ public static class ScriptParser
 
     sealed record Form(ScriptVerb Verb, Shape Shape, string Usage, params Check[] Checks);
 
-    enum Check { Any, NonNegative, Count }
+    enum Check { Any, Seconds, Count }
 
     static readonly Dictionary<string, Form> Forms = new(StringComparer.Ordinal)
     {
-        ["wait"] = new(ScriptVerb.Wait, Shape.Numbers, "wait SECONDS", Check.NonNegative),
+        ["wait"] = new(ScriptVerb.Wait, Shape.Numbers, "wait SECONDS", Check.Seconds),
         ["frames"] = new(ScriptVerb.Frames, Shape.Numbers, "frames N", Check.Count),
         ["down"] = new(ScriptVerb.Down, Shape.Numbers, "down X Y", Check.Any, Check.Any),
         ["move"] = new(ScriptVerb.Move, Shape.Numbers, "move X Y", Check.Any, Check.Any),
         ["up"] = new(ScriptVerb.Up, Shape.None, "up"),
         ["tap"] = new(ScriptVerb.Tap, Shape.Numbers, "tap X Y", Check.Any, Check.Any),
         ["drag"] = new(ScriptVerb.Drag, Shape.Numbers, "drag X1 Y1 X2 Y2 SECONDS",
-            Check.Any, Check.Any, Check.Any, Check.Any, Check.NonNegative),
+            Check.Any, Check.Any, Check.Any, Check.Any, Check.Seconds),
         ["tap-node"] = new(ScriptVerb.TapNode, Shape.Name, "tap-node NAME"),
         ["drag-node"] = new(ScriptVerb.DragNode, Shape.NameThenNumbers, "drag-node NAME X Y SECONDS",
-            Check.Any, Check.Any, Check.NonNegative),
+            Check.Any, Check.Any, Check.Seconds),
         ["back"] = new(ScriptVerb.Back, Shape.None, "back"),
         ["screenshot"] = new(ScriptVerb.Screenshot, Shape.Name, "screenshot NAME"),
         ["room"] = new(ScriptVerb.Room, Shape.Name, "room N"),
@@ -136,6 +142,8 @@ public static class ScriptParser
             if (check != Check.Any && v < 0) throw bad($"{Quoted.Of(words[i])} must not be negative");
             if (check == Check.Count && v != MathF.Floor(v)) throw bad($"{Quoted.Of(words[i])} is not a whole number");
             if (check == Check.Count && v > MaxFrames) throw bad($"{Quoted.Of(words[i])} is more than {MaxFrames} frames");
+            if (check == Check.Seconds && v > MaxSeconds)
+                throw bad($"{Quoted.Of(words[i])} is more than {MaxSeconds} seconds ({MaxFrames} frames at {FramesPerSecond} a second)");
             values[i] = v;
         }
         return values;

@@ -51,7 +51,10 @@ public sealed class HttpRequest : Wait
     }
 
     /// <summary>Stops waiting for the answer; the request ends as failed at the next frame.</summary>
-    public void Abort() => Cancel.Cancel();
+    public void Abort()
+    {
+        if (!IsDone) Cancel.Cancel();
+    }
 
     internal void Complete(HttpOutcome outcome)
     {

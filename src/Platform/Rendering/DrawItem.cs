@@ -35,6 +35,11 @@ public readonly struct DrawItem : IComparable<DrawItem>
 
     public int Count { get; init; }
 
+    /// <summary>Lines: the rim drawn round the line, this wide on each side in world units (0: none).</summary>
+    public float OutlineWidth { get; init; }
+
+    public Color OutlineColor { get; init; }
+
     /// <summary>Back to front: sorting layer, then sorting order, then scene order.</summary>
     public int CompareTo(DrawItem other)
     {

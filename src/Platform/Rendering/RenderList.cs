@@ -34,31 +34,49 @@ public sealed class RenderList
         _linePoints.Clear();
         _particles.Clear();
         Camera = RenderCamera.None;
+        SetEffect(Matrix4x4.Identity, false);
     }
+
+    // The draw-only effect of the subtree being visited (see DrawEffect), applied as items are added.
+    internal Matrix4x4 Effect { get; private set; } = Matrix4x4.Identity;
+    internal bool HasEffect { get; private set; }
+
+    internal void SetEffect(in Matrix4x4 effect, bool on)
+    {
+        Effect = effect;
+        HasEffect = on;
+        // A line's width grows with the effect's area, as a picture's stroke does.
+        _effectWidth = on ? MathF.Sqrt(MathF.Abs(effect.M11 * effect.M22 - effect.M12 * effect.M21)) : 1f;
+    }
+
+    float _effectWidth = 1f;
 
     internal void AddPicture(DrawItemKind kind, Renderer2D source, Sprite sprite, in Matrix4x4 world, bool flipX, bool flipY) =>
         _items.Add(new DrawItem
         {
-            Kind = kind, Source = source, Sprite = sprite, World = world, Color = source.Color,
+            Kind = kind, Source = source, Sprite = sprite, World = HasEffect ? world * Effect : world, Color = source.Color,
             FlipX = flipX, FlipY = flipY, SortingLayerName = source.SortingLayerName,
             SortingLayer = SortingLayers.IndexOf(source.SortingLayerName), SortingOrder = source.SortingOrder,
             Sequence = _items.Count,
         });
 
-    internal void AddLinePoint(LinePoint p) => _linePoints.Add(p);
+    internal void AddLinePoint(LinePoint p) =>
+        _linePoints.Add(HasEffect ? new LinePoint(Vector3.Transform(p.Position, Effect), p.Width * _effectWidth) : p);
 
     internal int LinePointCount => _linePoints.Count;
 
     /// <summary>Closes a line whose points were added since <paramref name="first"/>.</summary>
-    internal void AddLine(Component source, Color color, string sortingLayer, int sortingOrder, int first) =>
+    internal void AddLine(Component source, Color color, Color outlineColor, float outlineWidth, string sortingLayer, int sortingOrder, int first) =>
         _items.Add(new DrawItem
         {
             Kind = DrawItemKind.Line, Source = source, World = Matrix4x4.Identity, Color = color,
+            OutlineColor = outlineColor, OutlineWidth = outlineWidth * _effectWidth,
             SortingLayerName = sortingLayer, SortingLayer = SortingLayers.IndexOf(sortingLayer),
             SortingOrder = sortingOrder, Sequence = _items.Count, First = first, Count = _linePoints.Count - first,
         });
 
-    internal void AddParticle(DrawnParticle p) => _particles.Add(p);
+    internal void AddParticle(DrawnParticle p) =>
+        _particles.Add(HasEffect ? p with { Position = Vector3.Transform(p.Position, Effect), Size = p.Size * _effectWidth } : p);
 
     internal int ParticleCount => _particles.Count;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SunnyWard.Platform;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace SunnyWard.Platform;
 /// order, a node's components in order, then its children). They are sorted back to front by
 /// sorting layer (<see cref="SortingLayers.All"/>), then sorting order, then that visiting order,
 /// so of two equal items the later one in the scene is drawn on top. Depth (z) plays no part.
+/// A live <see cref="DrawEffect"/> bends what its subtree draws, never what anything else reads.
 /// </summary>
 public static class RenderListBuilder
 {
@@ -30,6 +33,19 @@ public static class RenderListBuilder
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
         IReadOnlyList<Component> comps = node.Components;
+        // The node's effects first, so that they bend its own drawing as well as its children's.
+        bool outerHasEffect = list.HasEffect;
+        Matrix4x4 outer = list.Effect;
+        Matrix4x4 own = Matrix4x4.Identity;
+        bool hasOwn = false;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is DrawEffect { IsGone: false, IsActiveAndEnabled: true } e && !e.IsIdentity)
+            {
+                own = hasOwn ? own * e.WorldEffect() : e.WorldEffect();
+                hasOwn = true;
+            }
+        if (hasOwn) list.SetEffect(outerHasEffect ? own * outer : own, true);
+
         for (int i = 0; i < comps.Count; i++)
         {
             Component c = comps[i];
@@ -39,5 +55,6 @@ public static class RenderListBuilder
         }
         IReadOnlyList<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++) AddNode(children[i], list);
+        if (hasOwn) list.SetEffect(outer, outerHasEffect);
     }
 }

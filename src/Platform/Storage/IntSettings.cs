@@ -4,13 +4,17 @@ namespace SunnyWard.Platform;
 
 /// <summary>
 /// Persistent integer settings in one JSON file of the data folder. The file is read on first use;
-/// a damaged or unreadable file reads as empty and logs one line. Every change is written at once
+/// a damaged or unreadable file, or anything at the path that is not a regular file of at most
+/// <see cref="MaxBytes"/>, reads as empty and logs one line. Every change is written at once
 /// (settings change rarely, and a child may close the window at any moment), through a temporary
 /// file moved over the old one, so a crash mid-write leaves the old file whole. A failed write is
 /// logged, the values stay in memory, and <see cref="Save"/> tries again.
 /// </summary>
 public sealed class IntSettings
 {
+    /// <summary>A few dozen keys take a few kilobytes; a larger file is not ours.</summary>
+    public const int MaxBytes = 64 << 10;
+
     readonly World _world;
     Dictionary<string, int>? _values;
     bool _unsaved;
@@ -70,16 +74,24 @@ public sealed class IntSettings
 
     Dictionary<string, int> Load()
     {
-        if (!File.Exists(Path)) return new Dictionary<string, int>();
+        // Nothing there is a first run; a folder, pipe or device there is not, and is said once.
+        if (!System.IO.Path.Exists(Path)) return new Dictionary<string, int>();
+        if (!WholeFile.TryRead(Path, MaxBytes, out byte[] bytes, out string error))
+            return Ignored(error);
         try
         {
-            return Read(File.ReadAllBytes(Path));
+            return Read(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
-            _world.Log.Error($"Settings file {Path} could not be read and is ignored: {e.Message}");
-            return new Dictionary<string, int>();
+            return Ignored($"'{Path}': {e.Message}");
         }
+    }
+
+    Dictionary<string, int> Ignored(string why)
+    {
+        _world.Log.Error($"Settings file could not be read and is ignored: {why}");
+        return new Dictionary<string, int>();
     }
 
     static Dictionary<string, int> Read(byte[] bytes)

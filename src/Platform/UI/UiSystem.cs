@@ -24,6 +24,9 @@ public sealed class UiSystem
     List<UiDrawItem>? _drawList;
     float _pixelsPerUnit;
 
+    // The draw-only effects of the elements being drawn (see DrawEffect), as canvas p * scale + shift.
+    Vector2 _effectScale = Vector2.One, _effectShift;
+
     internal UiSystem(World world) => _world = world;
 
     /// <summary>The control the pointer last went down on; cleared when it goes down elsewhere.</summary>
@@ -80,6 +83,8 @@ public sealed class UiSystem
         {
             Canvas canvas = _canvases[i];
             _pixelsPerUnit = canvas.ScaleFactor;
+            _effectScale = Vector2.One;
+            _effectShift = Vector2.Zero;
             Visit(canvas.Node, canvas.CanvasRect, Vector2.One);
         }
         _drawList = null;
@@ -146,6 +151,17 @@ public sealed class UiSystem
     void Visit(Node node, in Rect2D rect, Vector2 scale)
     {
         IReadOnlyList<Component> components = node.Components;
+        Vector2 outerScale = _effectScale, outerShift = _effectShift;
+        if (_drawing)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is DrawEffect { IsActiveAndEnabled: true } e && !e.IsIdentity)
+                {
+                    // About the element's middle, then outwards through the effects of its parents.
+                    Vector2 c = rect.Center;
+                    Vector2 ownShift = c - c * e.Scale + e.Offset;
+                    _effectShift = ownShift * _effectScale + _effectShift;
+                    _effectScale = e.Scale * _effectScale;
+                }
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not UiGraphic { IsActiveAndEnabled: true } graphic) continue;
@@ -159,6 +175,8 @@ public sealed class UiSystem
             UiLayout.Child(rect, scale, child, out Rect2D childRect, out Vector2 childScale);
             Visit(child, childRect, childScale);
         }
+        _effectScale = outerScale;
+        _effectShift = outerShift;
     }
 
     void Draw(UiGraphic graphic, in Rect2D rect, Vector2 scale)
@@ -169,7 +187,10 @@ public sealed class UiSystem
             Color t = button.CurrentTint;
             c = new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A);
         }
-        Rect2D pixels = rect.Scaled(_pixelsPerUnit);
+        Rect2D shown = _effectScale == Vector2.One && _effectShift == Vector2.Zero
+            ? rect
+            : Rect2D.FromCorners(rect.Min * _effectScale + _effectShift, rect.Max * _effectScale + _effectShift);
+        Rect2D pixels = shown.Scaled(_pixelsPerUnit);
         if (graphic is Image image)
             _drawList!.Add(new UiDrawItem(UiDrawKind.Image, pixels, c, image.Sprite, image.FillAmount, null, 0, TextAlignment.Center));
         else if (graphic is Text text)

@@ -26,6 +26,18 @@ public class CommandLineTests
         Assert.True(o.Unattended);
     }
 
+    [Fact]
+    public void Build_settings_are_read_in_order_and_the_test_panel_only_when_asked_for()
+    {
+        HostOptions o = CommandLine.Parse(
+            ["--build-settings", "b.json", "--build-setting", "PromoServer=http://127.0.0.1:5099", "--build-setting", "InterstitialIds=a,b", "--ads-panel"]);
+
+        Assert.Equal("b.json", o.BuildSettingsPath);
+        Assert.Equal(["PromoServer=http://127.0.0.1:5099", "InterstitialIds=a,b"], o.BuildSettingValues);
+        Assert.True(o.AdsPanel);
+        Assert.False(CommandLine.Parse(["--mute"]).AdsPanel);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
@@ -41,6 +53,11 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "10000001" }, "--frames needs a whole number from 1 to 10000000, not '10000001'")]
     [InlineData(new[] { "--window", "1280" }, "--window needs WIDTHxHEIGHT")]
     [InlineData(new[] { "--window", "10x10" }, "--window needs WIDTHxHEIGHT")]
+    [InlineData(new[] { "--build-setting", "PromoServer=file:///etc" }, "--build-setting: PromoServer must be")]
+    [InlineData(new[] { "--build-setting", "Volume=11" }, "--build-setting: 'Volume' is not a build setting")]
+    [InlineData(new[] { "--build-setting", "PromoServer" }, "--build-setting: 'PromoServer' is not KEY=VALUE")]
+    [InlineData(new[] { "--build-setting", "PackageName=\u001b]0;pwned\u0007" }, "--build-setting: PackageName must be")]
+    [InlineData(new[] { "--build-setting", "\u001b[31m=1" }, "--build-setting: '\\x1B[31m' is not a build setting")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value, not ''")]
     [InlineData(new[] { "--script", " " }, "--script needs a value, not ' '")]
     [InlineData(new[] { "--\u001b]0;pwned\u0007" }, "unknown option '--\\x1B]0;pwned\\x07'")]
@@ -67,7 +84,7 @@ public class CommandLineTests
     public void Help_lists_every_option_and_every_script_command()
     {
         string help = CommandLine.HelpText;
-        foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--no-vsync", "--room", "--mute" })
+        foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--no-vsync", "--room", "--mute", "--build-settings", "--build-setting", "--ads-panel" })
             Assert.Contains(option, help);
         foreach (string usage in SunnyWard.Platform.ScriptParser.Usages) Assert.Contains(usage, help);
     }

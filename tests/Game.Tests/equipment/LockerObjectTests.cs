@@ -163,4 +163,31 @@ public sealed class LockerObjectTests
         Assert.Equal(state == lockerState.open, l.Cup.isAllowToDrag);
         Assert.Equal(state == lockerState.open, l.ShelfCollider.Enabled);
     }
+
+    [Theory]
+    [InlineData(0f, false)] // shut
+    [InlineData(0.5f, false)] // still opening
+    [InlineData(1.1f, true)] // open
+    public void A_restore_drops_into_the_shelves_and_leaves_them_locked_as_the_door_stands(float afterTap, bool free)
+    {
+        Locker l = Build();
+        if (afterTap > 0) l.Tap();
+        l.T.Host.StepSeconds(afterTap);
+        l.Door.BeginRestore();
+        Assert.True(l.ShelfCollider.Enabled);
+        // Settled where it was saved, as the loader does it, within the same frame.
+        l.Spoon.Node.Position = At(2.5f, 0);
+        l.Spoon.InteractedWith();
+        Assert.Same(l.Shelf.arrayOfPoints[1], l.Spoon.Node.Parent);
+        l.Door.EndRestore();
+        Assert.Equal(free, l.Spoon.isAllowToDrag);
+        Assert.Equal(free, l.Cup.isAllowToDrag);
+        Assert.Equal(free, l.ShelfCollider.Enabled);
+        Assert.Equal(free, l.DrawerCollider.Enabled);
+
+        l.T.Host.StepSeconds(1.1f);
+        bool openNow = afterTap > 0;
+        Assert.Equal(openNow, l.Spoon.isAllowToDrag);
+        Assert.Equal(openNow, l.ShelfCollider.Enabled);
+    }
 }

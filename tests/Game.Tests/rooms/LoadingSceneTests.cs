@@ -21,8 +21,10 @@ public sealed class LoadingSceneTests : IDisposable
     [InlineData(0, "1.MainScene")]
     [InlineData(1, "2.ReceptionScene")]
     [InlineData(2, "2.ReceptionScene")]
-    [InlineData(3, "Workshop")] // the x-ray room is not built: the workshop stands in
-    [InlineData(8, "Workshop")]
+    [InlineData(3, XRayRoom.Name)]
+    [InlineData(4, MriRoom.Name)]
+    [InlineData(5, "Workshop")] // the ultrasound room is not built: the workshop stands in
+    [InlineData(8, PhysiotherapyRoom.Name)]
     public void The_bar_fills_and_the_numbered_room_loads(int sceneNumber, string scene)
     {
         EnterLoadingWith(sceneNumber);

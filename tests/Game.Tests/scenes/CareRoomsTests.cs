@@ -59,18 +59,18 @@ public sealed class CareRoomsTests : IDisposable
         Assert.Equal(EchoMachine.IdleState, machine.CurrentState);
         Assert.False(sound.IsPlaying);
 
-        DragOnto(UltrasoundRoom.BoyName, echo.characterStandingPoint!);
-        Animator boy = _r.Find(UltrasoundRoom.BoyName).GetComponent<Animator>()!;
-        Assert.Equal(UltrasoundRoom.CalmState, machine.CurrentState);
+        DragOnto("Boy", echo.characterStandingPoint!);
+        Animator boy = _r.Find("Boy").GetComponent<Animator>()!;
+        Assert.Equal(UltrasoundRoom.EchoCalmState, machine.CurrentState);
         Assert.True(sound.IsPlaying);
         Assert.Same(echo.MachineMovementSounds[0], sound.Clip);
 
         (string Pose, string Machine)[] expected =
         [
-            (WorkshopPoses.EchoBreathe, UltrasoundRoom.QuickState),
-            (WorkshopPoses.EchoHandsUp, UltrasoundRoom.DeepState),
-            (WorkshopPoses.EchoStill, UltrasoundRoom.CalmState),
-            (WorkshopPoses.EchoBreathe, UltrasoundRoom.QuickState),
+            (PuppetClips.EchoArmsUp, UltrasoundRoom.EchoQuickState),
+            (PuppetClips.EchoSide, UltrasoundRoom.EchoDeepState),
+            (PuppetClips.EchoStand, UltrasoundRoom.EchoCalmState),
+            (PuppetClips.EchoArmsUp, UltrasoundRoom.EchoQuickState),
         ];
         for (int i = 0; i < expected.Length; i++)
         {
@@ -83,7 +83,7 @@ public sealed class CareRoomsTests : IDisposable
         }
         // The press was the control's own: nothing was picked up and the camera did not scroll.
         Assert.Null(ItemMover.selectedItem);
-        Assert.Same(echo.characterStandingPoint, _r.Find(UltrasoundRoom.BoyName).Parent);
+        Assert.Same(echo.characterStandingPoint, _r.Find("Boy").Parent);
 
         // Taken off the step, the machine idles and falls silent again.
         Run("drag-node Boy -1.5 -1.5 0.4\nwait 0.6");
@@ -98,7 +98,7 @@ public sealed class CareRoomsTests : IDisposable
         _r.Enter("5");
         _r.Seconds(1);
         var scanner = _r.Component<ElectricalMachine>(UltrasoundRoom.ScannerName);
-        DragOnto(UltrasoundRoom.BoyName, scanner.characterPlace!);
+        DragOnto("Boy", scanner.characterPlace!);
 
         Node probe = scanner.machineHandle!;
         Camera camera = _r.World.MainCamera!;
@@ -107,7 +107,7 @@ public sealed class CareRoomsTests : IDisposable
         Vector3 offset = grab - probe.Position;
         _r.Host.PointerDown(Screen(grab));
         _r.Step();
-        for (int i = 0; i < UltrasoundLayout.ScanPictures.Length; i++)
+        for (int i = 0; i < StationLayout.ScanPictures.Length; i++)
         {
             Vector3 centre = scanner.arrayOfScanningAreas[i].Bounds.Center with { Z = 0 };
             // Off-centre towards the couch's right, so the heart's and the tummy's areas do not both hold it.
@@ -131,19 +131,21 @@ public sealed class CareRoomsTests : IDisposable
     }
 
     [Fact]
-    public void A_character_on_the_baby_scale_counts_one_a_frame_to_90_and_back_to_0_when_taken_off()
+    public void The_baby_on_the_baby_scale_counts_one_a_frame_to_90_and_back_to_0_when_taken_off()
     {
         _r.Enter("6");
         _r.Seconds(1);
-        var scale = _r.Component<WeightingMachine>(NurseryRoom.ScaleName);
-        Text display = _r.Component<Text>(NurseryRoom.ScaleDisplayName);
+        var scale = _r.Component<WeightingMachine>(NurseryRoom.BabyScaleName);
+        Text display = _r.Component<Text>(NurseryRoom.BabyScaleDisplayName);
         Assert.Equal("0", display.Value);
+        Assert.Equal(PuppetClips.Lie, _r.Find("Baby").GetComponent<Animator>()!.CurrentState);
 
         Vector3 over = scale.characterStandingPlace!.Position + new Vector3(0, 0.9f, 0);
-        Run($"drag-node Boy {W(over.X)} {W(over.Y)} 0.4");
+        Run($"drag-node Baby {W(over.X)} {W(over.Y)} 0.4");
         // The drop settles after the drag controller's short wait; from then on the display counts one a frame.
         for (int i = 0; i < 30 && display.Value == "0"; i++) _r.Step();
-        Assert.Same(scale.characterStandingPlace, _r.Find(NurseryRoom.BoyName).Parent);
+        Assert.Same(scale.characterStandingPlace, _r.Find("Baby").Parent);
+        Assert.Equal(PuppetClips.Sit, _r.Find("Baby").GetComponent<Animator>()!.CurrentState);
         int first = int.Parse(display.Value, CultureInfo.InvariantCulture);
         _r.Step(10);
         Assert.Equal(first + 10, int.Parse(display.Value, CultureInfo.InvariantCulture));
@@ -152,13 +154,13 @@ public sealed class CareRoomsTests : IDisposable
         _r.Step(30);
         Assert.Equal("90", display.Value);
 
-        Run("drag-node Boy -0.9 -1.5 0.4\nwait 2");
+        Run("drag-node Baby -0.9 -1.5 0.4\nwait 2");
         Assert.Equal("0", display.Value);
         Assert.Empty(_r.Errors);
     }
 
     [Theory]
-    [InlineData("5", UltrasoundRoom.DoorName, SceneCatalogue.ReceptionLowerFloor)]
+    [InlineData("5", ExamRoom.DoorName, SceneCatalogue.ReceptionLowerFloor)]
     [InlineData("6", NurseryRoom.DoorName, SceneCatalogue.ReceptionUpperFloor)]
     public void The_door_leads_to_its_floor_of_the_reception_and_the_room_comes_back_as_it_was_left(string room, string door, int floor)
     {
@@ -168,7 +170,7 @@ public sealed class CareRoomsTests : IDisposable
         Node boy = _r.Find("Boy");
         Node place = scene == UltrasoundRoom.Name
             ? _r.Component<EchoMachine>(UltrasoundRoom.EchoName).characterStandingPoint!
-            : _r.Component<WeightingMachine>(NurseryRoom.ScaleName).characterStandingPlace!;
+            : _r.Component<WeightingMachine>(NurseryRoom.BabyScaleName).characterStandingPlace!;
         DragOnto("Boy", place);
 
         Run($"tap-node {door} Closed\nwait 0.5\ntap-node {door} Button");

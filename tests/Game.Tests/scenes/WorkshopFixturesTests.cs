@@ -2,6 +2,7 @@ using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
+using SunnyWard.Game.Tests.rooms;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.scenes;
@@ -81,6 +82,35 @@ public sealed class WorkshopFixturesTests : IDisposable
         Assert.Null(_s.Find($"{WorkshopScene.PlasterBoxName} Spare 0").Parent);
         Assert.Same(_s.Find(WorkshopScene.StoolName).GetComponent<PlacingObjectData>()!.arrayOfPoints[0],
             _s.Find(WorkshopScene.SitterName).Parent);
+    }
+
+    [Fact]
+    public void What_an_open_locker_held_is_locked_inside_it_again_after_the_back_key()
+    {
+        string[] contents = ["Locker Book", "Locker Medicine", "Locker Teddy", "Locker Plaster Roll"];
+        Node[] places = contents.Select(c => _s.Find(c).Parent!).ToArray();
+        System.Numerics.Vector3[] at = contents.Select(c => _s.Find(c).Position).ToArray();
+        LockerObject door = _s.Component<LockerObject>(WorkshopScene.LockerDoorName);
+        TapAndSettle(door.Node);
+        _s.Host.StepSeconds(0.5f);
+        Assert.Equal(lockerState.open, door.CurrentState);
+        Assert.All(contents, c => Assert.True(_s.Component<Interactable>(c).isAllowToDrag));
+
+        _s.Host.Back();
+        _s.Host.Step(2);
+        _s.Host.StepSeconds(1.5f);
+
+        door = _s.Component<LockerObject>(WorkshopScene.LockerDoorName);
+        Assert.Equal(lockerState.close, door.CurrentState);
+        for (int i = 0; i < contents.Length; i++)
+        {
+            Node item = _s.Find(contents[i]);
+            Assert.Equal(SavedState.PathOf(places[i]), item.Parent == null ? "(none)" : SavedState.PathOf(item.Parent));
+            Assert.Equal(at[i].X, item.Position.X, 2);
+            Assert.Equal(at[i].Y, item.Position.Y, 2);
+            Assert.False(item.GetComponent<Interactable>()!.isAllowToDrag, $"{contents[i]} can be taken out of the closed locker");
+        }
+        Assert.All(door.arrayOfAreaUnderConsidration, c => Assert.False(c.Enabled));
     }
 
     void TapAndSettle(Node node)

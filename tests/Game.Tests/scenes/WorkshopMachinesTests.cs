@@ -5,6 +5,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.StationRoom;
 using static SunnyWard.Game.Scenes.WorkshopScene;
 
 namespace SunnyWard.Game.Tests.scenes;
@@ -115,7 +116,7 @@ public sealed class WorkshopMachinesTests : IDisposable
         Animator poses = girl.GetComponent<Animator>()!;
         Vector3 mat = _s.Find(MatName).Position;
         _s.Host.TapWorld(mat + new Vector3(-0.75f, 0.05f, 0));
-        Assert.Equal(WorkshopPoses.YogaTree, poses.CurrentState);
+        Assert.Equal(PuppetClips.YogaTree, poses.CurrentState);
 
         Node scalePoint = _s.Component<PlacingObjectData>(ScaleName).arrayOfPoints[0];
         Vector3 over = scalePoint.Position + new Vector3(0, 0.9f, 0);
@@ -123,5 +124,40 @@ public sealed class WorkshopMachinesTests : IDisposable
         Assert.Same(scalePoint, girl.Parent);
         Assert.Equal("90", _s.Component<Text>(ScaleDisplayName).Value);
         Assert.DoesNotContain(_s.World.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Every_pose_a_station_plays_is_a_state_of_the_whole_cast()
+    {
+        var named = new List<AnimationClip?>();
+        named.AddRange(_s.All<PlacingObjectData>().Select(a => a.clipToPlay));
+        named.AddRange(_s.All<EchoMachine>().SelectMany(m => m.arrayOfAnimations));
+        named.AddRange(_s.All<YogaMatScript>().SelectMany(m => m.arrayOfAnimations));
+        named.AddRange(_s.All<HospitialBedController>().SelectMany(m => m.arrayOfAnimationClipToPlay));
+        string[] states = named.Where(c => c != null).Select(c => c!.Name).Distinct().ToArray();
+        Assert.Superset(new HashSet<string>([PuppetClips.Lie, PuppetClips.Exercise, .. PuppetClips.EchoPoses, .. PuppetClips.YogaPoses, .. PuppetClips.BedPoses]),
+            states.ToHashSet());
+        Assert.All(states, s => Assert.Contains(s, PuppetClips.All));
+        // The workshop's own characters know the cast's states and no others.
+        foreach (string name in new[] { BoyName, GirlName })
+            Assert.Equal(PuppetClips.All, _s.Component<Animator>(name).GetClips().Select(c => c.Name));
+    }
+
+    [Fact]
+    public void A_boy_on_the_mri_bed_lies_head_first_towards_the_housing_and_stands_as_ever_once_picked_up()
+    {
+        Node point = _s.Component<PlacingObjectData>(MriBedName).arrayOfPoints[0];
+        Vector3 over = point.Position + new Vector3(0, 0.5f, 0);
+        _s.Run($"wait 1\ndrag-node {BoyName} {W(over.X)} {W(over.Y)} 0.5\nwait 1");
+        Node boy = _s.Find(BoyName);
+        Assert.Same(point, boy.Parent);
+        Assert.Equal(PuppetClips.Lie, boy.GetComponent<Animator>()!.CurrentState);
+        float head = boy.Find("Body/Head")!.Position.X, legs = boy.Find("Legs")!.Position.X;
+        Assert.True(head > legs + 0.3f, $"head at {head}, legs at {legs}: the housing is on the right");
+
+        Vector3 floor = _s.Find(BoyName).Position + new Vector3(-2.5f, 0.3f, 0);
+        _s.Run($"drag-node {BoyName} {W(floor.X)} {W(floor.Y)} 0.5\nwait 1.5");
+        Assert.Null(boy.Parent);
+        Assert.Equal(Quaternion.Identity, boy.Rotation);
     }
 }

@@ -11,7 +11,10 @@ namespace SunnyWard.Game.Tests.Store;
 /// </summary>
 public sealed class StoreWorld : IDisposable
 {
-    public readonly string Folder = Path.Combine(Path.GetTempPath(), "sw-store-" + Guid.NewGuid().ToString("N"));
+    public readonly string Folder;
+
+    /// <summary>A new run; given a folder, one that finds what an earlier run stored there.</summary>
+    public StoreWorld(string? folder = null) => Folder = folder ?? Path.Combine(Path.GetTempPath(), "sw-store-" + Guid.NewGuid().ToString("N"));
     public readonly RecordingUrlOpener Opened = new();
 
     public GameTestWorld T { get; private set; } = null!;

@@ -349,4 +349,19 @@ public class AdsSdkTests
         Assert.True(bLoaded);
         Assert.Equal(1, world.FaultCount);
     }
+
+    [Fact]
+    public void A_frame_with_a_banner_showing_and_an_ad_still_loading_allocates_nothing()
+    {
+        var f = new Fixture();
+        f.Loaded(f.Ads.CreateBanner(AdTestIds.Banner, AdSize.SmartBanner, AdPosition.Top));
+        f.Ads.Simulation.MinLoadSeconds = f.Ads.Simulation.MaxLoadSeconds = 60;
+        f.Ads.CreateInterstitial(AdTestIds.Interstitial).LoadAd(Request());
+        f.Host.Step(5);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -57,6 +57,14 @@ public class ScriptParserTests
     [InlineData("room", "'room' needs a name")]
     [InlineData("frames 3000000000", "'3000000000' is more than 10000000 frames")]
     [InlineData("frames 10000001", "'10000001' is more than 10000000 frames")]
+    [InlineData("wait 1e30", "'1e30' is more than 166666 seconds (10000000 frames at 60 a second)")]
+    [InlineData("wait 166666.5", "'166666.5' is more than 166666 seconds")]
+    [InlineData("drag 1 2 3 4 1e30", "'1e30' is more than 166666 seconds")]
+    [InlineData("drag-node Box 1 2 1e30", "'1e30' is more than 166666 seconds")]
+    [InlineData("wait 1e40", "'1e40' is not a number")]
+    [InlineData("wait inf", "'inf' is not a number")]
+    [InlineData("wait -Infinity", "'-Infinity' is not a number")]
+    [InlineData("drag 1 2 3 4 NaN", "'NaN' is not a number")]
     public void A_bad_line_is_refused_naming_its_source_and_line(string bad, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse($"wait 1\n# fine\n{bad}\nquit", "demo.txt"));
@@ -68,6 +76,13 @@ public class ScriptParserTests
     [Fact]
     public void The_frame_limit_itself_is_accepted() =>
         Assert.Equal(ScriptParser.MaxFrames, ScriptParser.Parse($"frames {ScriptParser.MaxFrames}").Single()[0]);
+
+    [Theory]
+    [InlineData("wait {0}", 0)]
+    [InlineData("drag 1 2 3 4 {0}", 4)]
+    [InlineData("drag-node Box 1 2 {0}", 2)]
+    public void The_seconds_limit_itself_is_accepted(string template, int index) =>
+        Assert.Equal(ScriptParser.MaxSeconds, ScriptParser.Parse(string.Format(template, ScriptParser.MaxSeconds)).Single()[index]);
 
     [Theory]
     [InlineData("wait \u001b[2J\u0007", "'\\x1B[2J\\x07' is not a number")]

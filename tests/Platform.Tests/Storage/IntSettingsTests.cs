@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SunnyWard.Platform.Tests.Storage;
 
 public sealed class IntSettingsTests : IDisposable
@@ -61,6 +63,44 @@ public sealed class IntSettingsTests : IDisposable
         World after = _folder.NewWorld();
         Assert.Equal(1, after.Settings.GetInt("IsWeRated"));
         Assert.DoesNotContain(after.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a pipe")]
+    [InlineData("folder")]
+    [InlineData("huge file")]
+    public async Task A_path_that_is_no_small_regular_file_reads_as_empty_with_one_log_line(string what)
+    {
+        Directory.CreateDirectory(_folder.Path);
+        string pipe = SettingsFile + ".pipe";
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(SettingsFile); break;
+            case "huge file":
+                File.WriteAllText(SettingsFile, "{\"ConsentSet\": 1" + new string(' ', IntSettings.MaxBytes) + "}");
+                break;
+            default:
+                Assert.Equal(0, mkfifo(what == "pipe" ? SettingsFile : pipe, 0b110_000_000));
+                if (what != "pipe") File.CreateSymbolicLink(SettingsFile, pipe);
+                break;
+        }
+
+        World world = _folder.NewWorld();
+        Task<int> read = Task.Run(() => world.Settings.GetInt("ConsentSet", 5));
+        bool finished = await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read;
+        if (!finished)
+        {
+            // Lets the blocked read go: a writer that closes at once gives it an empty pipe.
+            using (new FileStream(what == "pipe" ? SettingsFile : pipe, FileMode.Open, FileAccess.Write)) { }
+            await read;
+        }
+        Assert.True(finished, $"reading the settings waited on the {what}");
+        Assert.Equal(5, await read);
+        Assert.Single(world.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("settings.json"));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class AdPictures : IDisposable
     public enum Kind { Banner, Backdrop, Card, Rainbow, Star, Close, Sun }
 
     readonly GraphicsDevice _device;
-    readonly Dictionary<Kind, (int W, int H, Texture2D Texture)> _made = new();
+    readonly Dictionary<Kind, (int W, int H, AtlasRegion Region)> _made = new();
 
     public AdPictures(GraphicsDevice device) => _device = device;
 
@@ -27,15 +27,15 @@ public sealed class AdPictures : IDisposable
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        if (_made.TryGetValue(kind, out var made) && made.W == width && made.H == height)
-            return new AtlasRegion(made.Texture, new Rectangle(0, 0, width, height), 1);
-        if (made.Texture != null) made.Texture.Dispose();
+        if (_made.TryGetValue(kind, out var made) && made.W == width && made.H == height) return made.Region;
+        made.Region?.Texture.Dispose();
         byte[] svg = Encoding.UTF8.GetBytes(Svg(kind, width, height));
         using SKBitmap bitmap = SvgRasterizer.Rasterize(svg, width, height, 1);
         var texture = new Texture2D(_device, bitmap.Width, bitmap.Height, false, SurfaceFormat.Color);
         texture.SetData(bitmap.Bytes);
-        _made[kind] = (width, height, texture);
-        return new AtlasRegion(texture, new Rectangle(0, 0, bitmap.Width, bitmap.Height), 1);
+        var region = new AtlasRegion(texture, new Rectangle(0, 0, bitmap.Width, bitmap.Height), 1);
+        _made[kind] = (width, height, region);
+        return region;
     }
 
     static string Svg(Kind kind, int w, int h) => kind switch
@@ -163,7 +163,7 @@ public sealed class AdPictures : IDisposable
 
     public void Dispose()
     {
-        foreach (var made in _made.Values) made.Texture.Dispose();
+        foreach (var made in _made.Values) made.Region.Texture.Dispose();
         _made.Clear();
     }
 }

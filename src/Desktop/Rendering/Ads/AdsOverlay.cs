@@ -20,6 +20,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
     static readonly XnaColor BarFill = new(0xff, 0xc8, 0x4a);
 
     readonly AdPictures _pictures;
+    readonly string[] _countdown = Enumerable.Range(0, 61).Select(n => $"Your star comes in {n}…").ToArray();
 
     public AdsOverlay(GraphicsDevice device) => _pictures = new AdPictures(device);
 
@@ -28,7 +29,8 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         // A world that never asked for ads has no SDK; drawing must not make one.
         if (ctx.World.Modules.Find<AdsSdk>() is not { } ads) return;
         var layout = new AdLayout(ctx.ScreenWidth, ctx.ScreenHeight);
-        foreach (BannerView banner in ads.VisibleBanners) DrawBanner(ctx, layout, banner);
+        for (int i = 0; i < ads.Banners.Count; i++)
+            if (ads.Banners[i].IsVisible) DrawBanner(ctx, layout, ads.Banners[i]);
         if (ads.Showing is { } covering) DrawCovering(ctx, layout, covering);
     }
 
@@ -39,7 +41,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         Put(ctx, _pictures.Get(AdPictures.Kind.Banner, w, h), x, y, w, h);
         int sun = (int)(h * 0.84f);
         Put(ctx, _pictures.Get(AdPictures.Kind.Sun, sun, sun), x + h * 0.3f, y + (h - sun) / 2f, sun, sun);
-        Label(ctx, "A sunny little test banner", h * 0.42f, x + h * 0.3f + sun * 1.2f, y + h / 2f, 0, 0.5f, Ink);
+        Label(ctx, "A sunny little test banner", h * 0.42f, x + h * 0.3f + sun * 1.2f, y + h / 2f, 0, 0.5f, Ink, w - sun * 1.5f - h * 3);
         Pill(ctx, "Test ad", h * 0.3f, x + w - h * 0.3f, y + h / 2f, 1);
     }
 
@@ -48,36 +50,41 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         int sw = ctx.ScreenWidth, sh = ctx.ScreenHeight;
         Put(ctx, _pictures.Get(AdPictures.Kind.Backdrop, sw, sh), 0, 0, sw, sh);
 
-        int cw = (int)MathF.Min(sw * 0.7f, sh * 1.1f), ch = (int)(sh * 0.8f);
+        int cw = (int)MathF.Min(sw * 0.7f, sh * 1.1f), ch = (int)(sh * 0.76f);
         float cx = (sw - cw) / 2f, cy = (sh - ch) / 2f;
         Put(ctx, _pictures.Get(AdPictures.Kind.Card, cw, ch), cx, cy, cw, ch);
         float margin = ch * 0.06f, unit = sh / 720f;
 
         string title, line;
         float pictureBottom;
-        if (ad is RewardedAd rewarded)
+        RewardedAd? rewarded = ad as RewardedAd;
+        if (rewarded != null)
         {
             int side = (int)(ch * 0.46f);
             Put(ctx, _pictures.Get(AdPictures.Kind.Star, side, side), cx + (cw - side) / 2f, cy + margin, side, side);
             pictureBottom = cy + margin + side;
-            float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, ctx.World.Ads.Simulation.RewardSeconds);
             title = rewarded.RewardEarned ? "You earned a star!" : "Watch a moment to earn a star";
-            line = rewarded.RewardEarned ? "Tap the cross to take it back to play." : $"Your star comes in {MathF.Ceiling(rewarded.SecondsToReward):0}…";
-            Bar(ctx, cx + cw * 0.2f, cy + ch - margin - 26 * unit, cw * 0.6f, 22 * unit, share);
+            line = rewarded.RewardEarned ? "Tap the cross to take it back to play." : _countdown[Math.Clamp((int)MathF.Ceiling(rewarded.SecondsToReward), 0, _countdown.Length - 1)];
         }
         else
         {
-            int pw = (int)(cw - 2 * margin), ph = (int)MathF.Min(pw * 9f / 16f, ch * 0.56f);
+            int pw = (int)(cw - 2 * margin), ph = (int)MathF.Min(pw * 9f / 16f, ch * 0.58f);
             pw = (int)(ph * 16f / 9f);
             Put(ctx, _pictures.Get(AdPictures.Kind.Rainbow, pw, ph), cx + (cw - pw) / 2f, cy + margin, pw, ph);
             pictureBottom = cy + margin + ph;
             title = "A little test ad";
             line = "This is where an advert would go. Tap the cross to play on.";
         }
-        float textTop = pictureBottom + margin * 0.7f;
-        Label(ctx, title, 44 * unit, sw / 2f, textTop, 0.5f, 0, Ink);
-        Label(ctx, line, 26 * unit, sw / 2f, textTop + 58 * unit, 0.5f, 0, Soft);
-        Pill(ctx, "Test ad", 22 * unit, cx + margin * 0.6f, cy + margin * 0.2f + 22 * unit, 0);
+        float textTop = pictureBottom + margin * 0.5f;
+        float textWidth = cw - 2 * margin;
+        Label(ctx, title, 44 * unit, sw / 2f, textTop, 0.5f, 0, Ink, textWidth);
+        Label(ctx, line, 26 * unit, sw / 2f, textTop + 58 * unit, 0.5f, 0, Soft, textWidth);
+        if (rewarded != null)
+        {
+            float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, ctx.World.Ads.Simulation.RewardSeconds);
+            Bar(ctx, cx + cw * 0.2f, textTop + 104 * unit, cw * 0.6f, 22 * unit, share);
+        }
+        Pill(ctx, "Test ad", 22 * unit, cx + cw / 2f, cy + ch - margin * 1.7f, 0.5f);
 
         var (bx, by, bw, bh) = TopLeft(ctx, layout.CloseButton);
         Put(ctx, _pictures.Get(AdPictures.Kind.Close, bw, bh), bx, by, bw, bh);
@@ -90,12 +97,18 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
     static void Put(in DrawContext ctx, AtlasRegion region, float x, float y, int w, int h) =>
         ctx.Stretch(region, new XnaVector2(MathF.Round(x), MathF.Round(y)), new XnaVector2(w, h), XnaColor.White);
 
-    /// <summary>Text whose point (ax, ay) of its box, 0..1, lands on (x, y).</summary>
-    static void Label(in DrawContext ctx, string text, float pixels, float x, float y, float ax, float ay, XnaColor colour)
+    /// <summary>Text whose point (ax, ay) of its box, 0..1, lands on (x, y); made smaller if it is wider than <paramref name="maxWidth"/>.</summary>
+    static void Label(in DrawContext ctx, string text, float pixels, float x, float y, float ax, float ay, XnaColor colour,
+        float maxWidth = float.MaxValue)
     {
         SpriteFontBase? font = ctx.Fonts.Get(pixels);
         if (font == null) return;
         XnaVector2 size = font.MeasureString(text);
+        if (size.X > maxWidth && ctx.Fonts.Get(pixels * maxWidth / size.X) is { } smaller)
+        {
+            font = smaller;
+            size = font.MeasureString(text);
+        }
         font.DrawText(ctx.Batch, text, new XnaVector2(MathF.Round(x - size.X * ax), MathF.Round(y - size.Y * ay)), colour);
     }
 

@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Scenes;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Bench;
+
+/// <summary>The physiotherapy room's frame step: idle, and with Grandpa exercising on the machine.</summary>
+[MemoryDiagnoser]
+public class PhysiotherapyBenchmark
+{
+    FrameDriver _idle = null!, _busy = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _idle = Build(busy: false);
+        _busy = Build(busy: true);
+    }
+
+    static FrameDriver Build(bool busy)
+    {
+        var world = new World(new WorldOptions
+        {
+            DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench-physio-" + Guid.NewGuid().ToString("N")),
+        });
+        GameScenes.Register(world);
+        LoadingScene.SceneNumber = 8;
+        world.Scenes.LoadNow(PhysiotherapyRoom.Name);
+        var host = new FrameDriver(world);
+        host.Step(5);
+        if (busy)
+        {
+            BieshapBodyMachine gym = world.FindComponents<BieshapBodyMachine>()[0];
+            Node grandpa = world.FindComponents<CharacterManager>().Find(c => c.Name == Cast.Grandpa.Name)!.Node;
+            grandpa.SetParent(gym.characterPoint, keepWorld: false);
+        }
+        // Past the first frames that warm caches and start the clips.
+        host.Step(120);
+        return host;
+    }
+
+    [Benchmark(Baseline = true)]
+    public void PhysiotherapyIdle() => _idle.Step();
+
+    [Benchmark]
+    public void PhysiotherapyExercising() => _busy.Step();
+}

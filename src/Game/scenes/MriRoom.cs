@@ -1,0 +1,43 @@
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.ExamRoomLayout;
+using static SunnyWard.Game.Scenes.MriRoomLayout;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// The MRI room: the scanner whose bed the left and right controls slide, with the screen that
+/// runs while someone lying on the bed is inside; a stand handing out headphones and a basket of
+/// blankets; a locker, a bench, fish on the painted sea, and the door back to the reception's
+/// lower floor.
+/// </summary>
+public sealed class MriRoom : ExamRoom
+{
+    public const string Name = "5.MRIRoomScene";
+    public const string HeadphoneStandName = "Headphone Stand", BlanketBasketName = "Blanket Basket";
+
+    MriRoom(Scene scene) : base(scene) { }
+
+    public static void Build(Scene scene) => new MriRoom(scene).BuildAll();
+
+    void BuildAll()
+    {
+        Node wall = BuildFrame("art/mri/mri_room.svg", CameraStart, Color.FromHex("#e3f4ee"), SoundLibrary.WardAmbience);
+        BuildDoorBack(Door);
+        for (int i = 0; i < Fish.Length; i++)
+            wall.Child($"Fish {i}").At(Fish[i]).Sprite("art/mri/fish.svg", WallOrder)
+                .Ambient(AmbientKind.Bob, period: 3.2f + i * 0.7f, amount: 0.08f, phase: i * 0.3f);
+        BuildPlant(Plant);
+        BuildMri(Mri);
+        BuildGenerator(HeadphoneStandName, HeadphoneStand, "art/mri/headphone_stand.svg", "art/mri/headphones.svg",
+            HeadphonesDrop, Headphones, endless: true);
+        BuildGenerator(BlanketBasketName, BlanketBasket, "art/mri/blanket_basket.svg", "art/mri/blanket.svg",
+            BlanketDrop, Blankets, endless: false);
+        BuildLockerWith(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Medicine", "art/sandbox/medicine_bottle.svg"),
+            ("Ball", "art/sandbox/toy_ball.svg"), ("Book", "art/sandbox/book.svg"));
+        BuildClock(wall, Clock);
+        BuildBench(Bench);
+        Finish(wall, Cast.Girl, Standing, Cast.Boy, Cast.Mum, Cast.Grandma, Cast.Doctor);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using static SunnyWard.Game.Scenes.ExamRoomLayout;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// Where everything in the MRI room stands, in world units. The bed slides from 0.59 left of the
+/// machine to 0.78 right of it into the housing on the machine's right; the screen hangs above.
+/// </summary>
+public static class MriRoomLayout
+{
+    public static readonly Vector3 CameraStart = new(-2.2f, 0, -10);
+
+    public static readonly Vector2 Door = new(-6.7f, DoorFeetY);
+    public static readonly Vector2 Mri = new(-3.0f, -2.3f);
+    public static readonly Vector2 HeadphoneStand = new(1.3f, -2.4f);
+    public static readonly Vector2 HeadphonesDrop = new(0.95f, 0.9f);
+    public const int Headphones = 3;
+    public static readonly Vector2 BlanketBasket = new(3.0f, -2.45f);
+    public static readonly Vector2 BlanketDrop = new(0.95f, 0.9f);
+    public const int Blankets = 2;
+    public static readonly Vector2 Locker = new(6.95f, -2.05f);
+    public static readonly Vector2 Clock = new(3.8f, 1.9f);
+    public static readonly Vector2 Bench = new(4.9f, -2.15f);
+    public static readonly Vector2 Plant = new(-5.45f, -2.3f);
+
+    // Fish swimming along the painted sea.
+    public static readonly Vector2[] Fish = [new(-0.3f, 0.55f), new(2.2f, 0.95f), new(5.6f, 0.6f)];
+
+    public static readonly Vector2 Standing = new(0.0f, GroundY - 0.05f);
+}

@@ -1,0 +1,76 @@
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.ExamRoomLayout;
+using static SunnyWard.Game.Scenes.XRayRoomLayout;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// The x-ray room: the machine raised and lowered by its controls, its head dragged along the
+/// patient showing the skeleton; a light box whose films change on a tap; a lead apron on a coat
+/// stand to dress a patient; a locker, a bench, and the door back to the reception's lower floor.
+/// </summary>
+public sealed class XRayRoom : ExamRoom
+{
+    public const string Name = "4.XRayRoomScene";
+    public const string LightBoxName = "Light Box", ApronName = "Lead Apron", CoatStandName = "Coat Stand";
+    public const string WarningLampName = "Warning Lamp";
+
+    /// <summary>
+    /// The dress the apron stands for: the cast's gown, the dress a patient wears for a picture.
+    /// Its folded picture is the apron; the cast's dress numbering has no apron of its own.
+    /// </summary>
+    public const int ApronDress = CharacterPuppet.GownDress;
+
+    static readonly string[] Films = ["chest", "hand", "skull", "tooth"];
+
+    XRayRoom(Scene scene) : base(scene) { }
+
+    public static void Build(Scene scene) => new XRayRoom(scene).BuildAll();
+
+    void BuildAll()
+    {
+        Node wall = BuildFrame("art/xray/xray_room.svg", CameraStart, Color.FromHex("#e4e8fb"), SoundLibrary.WardAmbience);
+        BuildDoorBack(Door);
+        Root(WarningLampName).At(WarningLamp).Sprite("art/xray/warning_lamp.svg", DoorOrder + 1)
+            .Ambient(AmbientKind.Blink, period: 2.2f, amount: 0.55f);
+        BuildLockerWith(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Book", "art/sandbox/book.svg"),
+            ("Ball", "art/sandbox/toy_ball.svg"), ("Plaster Roll", "art/fixtures/plaster.svg"));
+        BuildXRay(XRay);
+        BuildLightBox();
+        BuildApron();
+        BuildClock(wall, Clock);
+        BuildBench(Bench);
+        BuildPlant(Plant);
+        Finish(wall, Cast.Boy, Standing, Cast.Girl, Cast.Grandpa, Cast.Nurse, Cast.Dad);
+    }
+
+    void BuildLightBox()
+    {
+        Node box = Root(LightBoxName).At(LightBox).Sprite($"art/xray/light_box_{Films[0]}.svg", WallOrder).Box();
+        var changer = box.AddComponent<StateChangerObject>();
+        changer.isSpriteBased = true;
+        changer.arrayOfSpritesToChangeWith = Array.ConvertAll(Films, f => ArtCatalog.Get($"art/xray/light_box_{f}.svg"));
+        changer.tappingSound = Sound(SoundLibrary.Tap);
+        // The chest is up from the start, so the first tap shows the next film.
+        changer.touchCount = 1;
+        box.TapBounce();
+    }
+
+    void BuildApron()
+    {
+        Root(CoatStandName).At(CoatStand).Sprite("art/xray/coat_stand.svg", DecorOrder);
+        Node apron = Root(ApronName).At(Apron).Scaled(ApronScale).Sprite("art/xray/lead_apron_folded.svg", FurnitureOrder + 1).Box();
+        var cloth = apron.Play<ClothAttacherObjects>(PropAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
+        cloth.targetObjectTag = Interactable.CharacterTag;
+        cloth.currentIndexHolding = ApronDress;
+        for (int i = 0; i < CharacterPuppet.DressCount; i++)
+            cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get(i == ApronDress ? "art/xray/lead_apron_folded.svg" : $"art/clothes/folded_{i}.svg"));
+        SavePlayObject(cloth);
+        SaveNodes(apron);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using static SunnyWard.Game.Scenes.ExamRoomLayout;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// Where everything in the x-ray room stands, in world units. The machine's head slides from
+/// 0.1 to 2.236 right of the machine, over its plate, so the light box hangs to the right of
+/// that stretch and the locker to the left of the stand.
+/// </summary>
+public static class XRayRoomLayout
+{
+    public static readonly Vector3 CameraStart = new(-2.2f, 0, -10);
+
+    public static readonly Vector2 Door = new(-6.7f, DoorFeetY);
+    public static readonly Vector2 WarningLamp = new(-6.7f, 1.55f);
+    public static readonly Vector2 Locker = new(-4.75f, -2.05f);
+    public static readonly Vector2 XRay = new(-2.75f, -1.9f);
+    public static readonly Vector2 LightBox = new(1.45f, 0.75f);
+    public static readonly Vector2 CoatStand = new(3.35f, -2.2f);
+    /// <summary>The apron hangs from the stand's hook, in front of its pole.</summary>
+    public static readonly Vector2 Apron = new(3.35f, -1.0f);
+    public const float ApronScale = 1.4f;
+    public static readonly Vector2 Clock = new(4.5f, 1.7f);
+    public static readonly Vector2 Bench = new(5.35f, -2.15f);
+    public static readonly Vector2 Plant = new(7.2f, -2.3f);
+
+    public static readonly Vector2 Standing = new(-0.3f, GroundY - 0.05f);
+}

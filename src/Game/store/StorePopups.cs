@@ -1,0 +1,228 @@
+using System.Numerics;
+using SunnyWard.Game.Art;
+using SunnyWard.Game.Platform;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Store;
+
+/// <summary>
+/// The store's pieces as a room holds them, built as an editor would: the advertising service,
+/// the promotion downloader, and the popups with their buttons bound. Popups go on a canvas of
+/// their own above the room's, in canvas units of a 1280 x 720 screen.
+/// </summary>
+public static class StorePopups
+{
+    public const string ServiceName = "Ads Service", DownloadsName = "Promotion Downloads";
+    public const string RateName = "Rate Us", RatePopupName = "Rate Popup", RateButtonName = "Rate Now", LaterButtonName = "Rate Later";
+    public const string PrivacyPageName = "Privacy Page", PrivacyCloseName = "Privacy Close";
+    public const string ConsentName = "Consent", ConsentPanelName = "Consent Panel", PrivacyPanelName = "Privacy Panel";
+    public const string AcceptName = "Consent Yes", DeclineName = "Consent No", PrivacyOkayName = "Privacy Okay";
+    public const string PromotionName = "Promotion", PromotionPanelName = "Promotion Picture", PromotionCloseName = "Promotion Close";
+    public const string AdsPanelName = "Ads Test Panel";
+
+    public static readonly Color Ink = Color.FromHex("#3b3355");
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    // Room above it for the close button below the banner's strip.
+    static readonly Vector2 PromotionSize = new(800, 498);
+    static readonly Vector2 PromotionWaiting = new(-1600, -24);
+
+    /// <summary>The advertising service with this build's settings; it survives the room once it wakes.</summary>
+    public static MobAdsNetwork AddAdsService(Scene scene, BuildSettings settings)
+    {
+        var service = scene.CreateNode(ServiceName).AddComponent<MobAdsNetwork>();
+        service.Configure(settings);
+        // Rewarded ads are shown only from the test panel, so only a build with the panel loads one.
+        service.rewardedAdUsed = settings.AdsPanel;
+        return service;
+    }
+
+    public static LoadImage AddPromotionDownloads(Scene scene) => scene.CreateNode(DownloadsName).AddComponent<LoadImage>();
+
+    /// <summary>A canvas for popups, drawn over the room's own.</summary>
+    public static Node PopupCanvas(Scene scene, string name = "Popups")
+    {
+        Node canvas = scene.CreateNode(name);
+        canvas.Layer = Layers.UI;
+        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        return canvas;
+    }
+
+    // ---- building blocks ------------------------------------------------------------------------
+
+    static Node Child(Node parent, string name) =>
+        parent.Scene?.CreateNode(name, parent) ?? throw new InvalidOperationException($"'{parent.Name}' is not in a scene");
+
+    public static Node Ui(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        Node node = Child(parent, name);
+        node.AddComponent<UiRect>().Set(size, anchor ?? Centre, pivot ?? Centre, position);
+        return node;
+    }
+
+    public static Image Picture(Node parent, string name, string art, Vector2 position, Vector2? anchor = null)
+    {
+        Sprite sprite = ArtCatalog.Get(art);
+        Node node = Ui(parent, name, sprite.Size * ArtCatalog.PixelsPerUnit, position, anchor);
+        var image = node.AddComponent<Image>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    public static Text Label(Node parent, string name, string text, Vector2 size, Vector2 position, float fontSize,
+        TextAlignment alignment = TextAlignment.Center, Color? colour = null)
+    {
+        var label = Ui(parent, name, size, position).AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Color = colour ?? Ink;
+        return label;
+    }
+
+    /// <summary>A pill button with its caption, calling <paramref name="onClick"/>.</summary>
+    public static Button PillButton(Node parent, string name, string colour, string caption, Vector2 position, Action onClick,
+        Vector2? anchor = null)
+    {
+        Image picture = Picture(parent, name, $"art/store/button_{colour}.svg", position, anchor);
+        var button = picture.Node.AddComponent<Button>();
+        button.AddListener(onClick);
+        Label(picture.Node, name + " Label", caption, new Vector2(260, 60), new Vector2(0, 3), 32);
+        return button;
+    }
+
+    /// <summary>A full-screen layer that takes every touch while its node is on, dimmed by <paramref name="dim"/>.</summary>
+    static Node Blocker(Node canvas, string name, Color dim)
+    {
+        Node node = Ui(canvas, name, new Vector2(4000, 4000), Vector2.Zero);
+        node.AddComponent<Image>().Color = dim;
+        return node;
+    }
+
+    /// <summary>A card with its title in the coloured band along its top.</summary>
+    static Node Card(Node parent, string name, string art, string title)
+    {
+        Image card = Picture(parent, name + " Card", art, Vector2.Zero);
+        Vector2 size = card.Node.GetComponent<UiRect>()!.Size;
+        Label(card.Node, name + " Title", title, new Vector2(size.X - 120, 80), new Vector2(0, size.Y / 2 - 55), 42);
+        return card.Node;
+    }
+
+    static void Lines(Node card, string name, float top, float fontSize, params string[] lines)
+    {
+        for (int i = 0; i < lines.Length; i++)
+            Label(card, $"{name} Line {i}", lines[i], new Vector2(800, fontSize * 1.4f), new Vector2(0, top - i * fontSize * 1.5f), fontSize);
+    }
+
+    // ---- the popups ----------------------------------------------------------------------------
+
+    /// <summary>The rating popup over a white dimming layer that is clear and lets touches through until it asks.</summary>
+    public static RateUsScript AddRatingPopup(Node canvas, bool counting, int afterHowMuchIteration = 4)
+    {
+        Node dim = Blocker(canvas, RateName + " Dim", new Color(1, 1, 1, 0));
+        Image black = dim.GetComponent<Image>()!;
+        black.RaycastTarget = false;
+
+        Node popup = Ui(canvas, RatePopupName, Vector2.Zero, Vector2.Zero);
+        Node card = Card(popup, RateName, "art/store/card_small.svg", "Do you like Sunny Ward?");
+        Picture(card, RateName + " Stars", "art/store/stars.svg", new Vector2(0, 40));
+        Label(card, RateName + " Ask", "Tell other families with a few stars!", new Vector2(560, 40), new Vector2(0, -28), 28);
+        var rating = Child(canvas, RateName).AddComponent<RateUsScript>();
+        PillButton(card, RateButtonName, "sun", "Rate us", new Vector2(-150, -110), rating.rateUsButton);
+        PillButton(card, LaterButtonName, "sky", "Later", new Vector2(150, -110), rating.WillRateUsLaterButton);
+        popup.SetActive(false);
+
+        rating.blackTexture = black;
+        rating.rateUsPopUp = popup;
+        rating.isCounterBased = counting;
+        rating.afterHowMuchIteration = afterHowMuchIteration;
+        return rating;
+    }
+
+    static readonly string[] PrivacyText =
+    [
+        "Sunny Ward is made for children to play in peace.",
+        "It asks for no names, no photos and no places.",
+        "Its ads are for grown-ups: they may choose ads not picked for them.",
+        "A grown-up can read the whole story on our website.",
+    ];
+
+    /// <summary>The privacy page that a room's button opens; the room's buttons are off while it shows.</summary>
+    public static PrivacyPolicy AddPrivacyPage(Node canvas, params Node[] buttonsToHide)
+    {
+        Node page = Blocker(canvas, PrivacyPageName, new Color(0.23f, 0.2f, 0.33f, 0.35f));
+        var policy = page.AddComponent<PrivacyPolicy>();
+        policy.arrayOfButtonsToHide = buttonsToHide;
+        Node card = Card(page, PrivacyPageName, "art/store/card_large.svg", "Privacy");
+        Picture(card, PrivacyPageName + " Shield", "art/store/shield.svg", new Vector2(0, 110));
+        Lines(card, PrivacyPageName, 10, 28, PrivacyText);
+        PillButton(card, PrivacyCloseName, "mint", "Back to play", new Vector2(0, -200), policy.OnDisablePolicy);
+        page.SetActive(false);
+        return policy;
+    }
+
+    /// <summary>The consent question and the privacy page of a run's start; both wait hidden until a start step shows them.</summary>
+    public static ConcentAndPolicy AddConsentAndPrivacy(Node canvas)
+    {
+        var prompts = Child(canvas, ConsentName).AddComponent<ConcentAndPolicy>();
+
+        Node consent = Blocker(canvas, ConsentPanelName, new Color(0.23f, 0.2f, 0.33f, 0.35f));
+        Node card = Card(consent, ConsentPanelName, "art/store/card_large.svg", "A question for grown-ups");
+        Lines(card, ConsentPanelName, 90, 30,
+            "May Sunny Ward show ads picked for you?",
+            "Say no, and the ads are not chosen for you.",
+            "Either answer is fine: the game plays just the same.");
+        PillButton(card, AcceptName, "mint", "Yes, please", new Vector2(-170, -170), prompts.Accept);
+        PillButton(card, DeclineName, "pink", "No, thanks", new Vector2(170, -170), prompts.Decline);
+        consent.SetActive(false);
+
+        Node privacy = Blocker(canvas, PrivacyPanelName, new Color(0.23f, 0.2f, 0.33f, 0.35f));
+        Node page = Card(privacy, PrivacyPanelName, "art/store/card_large.svg", "Before we play");
+        Picture(page, PrivacyPanelName + " Shield", "art/store/shield.svg", new Vector2(0, 110));
+        Lines(page, PrivacyPanelName, 10, 28, PrivacyText);
+        PillButton(page, PrivacyOkayName, "mint", "OK, let's play", new Vector2(0, -200), prompts.PrivacyOkay);
+        privacy.SetActive(false);
+
+        prompts.consentPanel = consent;
+        prompts.privacyPanel = privacy;
+        return prompts;
+    }
+
+    /// <summary>The promotion popup: a dimming layer, and the picture waiting off screen on the left with its close button.</summary>
+    public static ShowImage AddPromotion(Node canvas)
+    {
+        Node dim = Blocker(canvas, PromotionName + " Dim", new Color(0, 0, 0, 0));
+        Image black = dim.GetComponent<Image>()!;
+        black.RaycastTarget = false;
+
+        Node panel = Ui(canvas, PromotionPanelName, PromotionSize, PromotionWaiting);
+        panel.AddComponent<Image>();
+        var popup = Child(canvas, PromotionName).AddComponent<ShowImage>();
+        panel.AddComponent<Button>().AddListener(popup.adLinkbutton);
+        Image close = Picture(panel, PromotionCloseName, "art/store/close.svg", new Vector2(-6, -6), Vector2.One);
+        close.Node.AddComponent<Button>().AddListener(popup.crossbutton);
+
+        popup.imageToDisplay = panel;
+        popup.blackTexture = black;
+        return popup;
+    }
+
+    /// <summary>The advertising test panel, on the right edge, for local play with --ads-panel only.</summary>
+    public static AdsCallingScript AddAdsPanel(Node canvas)
+    {
+        Image back = Picture(canvas, AdsPanelName, "art/store/card_panel.svg", new Vector2(-180, -40), new Vector2(1, 0.5f));
+        Node card = back.Node;
+        Label(card, AdsPanelName + " Title", "Ad tests", new Vector2(260, 60), new Vector2(0, 200), 34);
+        var panel = card.AddComponent<AdsCallingScript>();
+        string[] captions = ["Start ads", "Interstitial", "Show banner", "Hide banner", "Rewarded"];
+        Action[] actions = [panel.InitializeAds, panel.ShowIntersitial, panel.ShowBanner, panel.HideBanner, panel.ShowRewardedAd];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            Button b = PillButton(card, $"{AdsPanelName} {captions[i]}", "lilac", captions[i], new Vector2(0, 120 - i * 68), actions[i]);
+            b.Node.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        }
+        panel.successCount = Label(card, AdsPanelName + " Successes", "0", new Vector2(120, 40), new Vector2(-60, -225), 28);
+        panel.failCOunt = Label(card, AdsPanelName + " Failures", "0", new Vector2(120, 40), new Vector2(60, -225), 28);
+        Label(card, AdsPanelName + " Counts", "stars      misses", new Vector2(260, 30), new Vector2(0, -192), 20);
+        return panel;
+    }
+}
