@@ -4,15 +4,18 @@ using SunnyWard.Platform;
 namespace SunnyWard.Bench;
 
 /// <summary>
-/// A room the size of a busy ward: 300 nodes, 150 of them with sprites and colliders, and
-/// optionally 50 endless tweens, plus components that query physics every frame as the game does.
+/// A room the size of a busy ward: twice as many nodes as colliders (150 colliders by default),
+/// every collider node with a sprite, optionally 50 endless tweens, and 20 probes that query
+/// physics every frame as the game does. More colliders make a taller room of the same density,
+/// so a probe meets about as many colliders whatever the room's size.
 /// </summary>
 public static class BenchRoom
 {
-    public const int Nodes = 300, Colliders = 150, Tweens = 50;
+    public const int Colliders = 150, Tweens = 50, Probes = 20;
 
-    public static FrameDriver Build(bool withTweens)
+    public static FrameDriver Build(bool withTweens, int colliders = Colliders)
     {
+        int nodes = 2 * colliders;
         var world = new World(new WorldOptions { DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench") });
         world.Scenes.Register("bench", s =>
         {
@@ -22,18 +25,18 @@ public static class BenchRoom
             cam.AddComponent<Camera>();
             var sprite = new Sprite("bench", 0.6f, 0.6f, new Vector2(0.5f, 0.5f));
             Node? group = null;
-            for (int i = 0; i < Nodes - 1; i++)
+            for (int i = 0; i < nodes - 1; i++)
             {
                 if (i % 10 == 0) group = s.CreateNode($"group{i / 10}");
                 Node n = s.CreateNode($"n{i}", group);
                 n.LocalPosition = new Vector3(i % 20 * 0.5f - 5, i / 20 * 0.4f - 3, 0);
-                if (i < Colliders)
+                if (i < colliders)
                 {
                     n.Layer = Layers.InteractableObject;
                     n.AddComponent<SpriteRenderer>().Sprite = sprite;
                     n.AddComponent<BoxCollider2D>();
                 }
-                if (i % 15 == 0) n.AddComponent<Prober>();
+                if (i % ((nodes - 1) / Probes + 1) == 0) n.AddComponent<Prober>();
             }
         });
         world.Scenes.LoadNow("bench");

@@ -5,8 +5,10 @@ namespace SunnyWard.Desktop;
 
 /// <summary>
 /// The platform's voices as MonoGame sound effect instances: each voice its own instance, so
-/// one-shots overlap and loops loop. Clips become sound effects once and are kept. A device that
-/// fails while playing is logged once and the game goes on silently.
+/// one-shots overlap and loops loop. Clips become sound effects once and are kept. A clip still
+/// being made never makes a frame wait: a sound played before it is ready is not heard, except a
+/// loop, which starts once its clip is there. A device that fails while playing is logged once
+/// and the game goes on silently.
 /// </summary>
 public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 {
@@ -14,6 +16,9 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
     readonly Dictionary<AudioClip, SoundEffect?> _effects = new();
     readonly Dictionary<int, SoundEffectInstance> _playing = new();
     readonly List<int> _finished = new();
+    readonly ClipWaits _waits = new();
+    readonly List<AudioClip> _readyClips = new();
+    readonly List<AudioVoice> _readyLoops = new();
     bool _failed;
 
     SoundEffectOutput(Log log) => _log = log;
@@ -35,16 +40,21 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Turns clips into device sounds ahead of time, so the first tap does not wait for a conversion.</summary>
+    /// <summary>
+    /// Turns clips into device sounds ahead of time, so the first tap does not wait for a
+    /// conversion: those made now at once, the others in the frame they are ready.
+    /// </summary>
     public void Prepare(IEnumerable<AudioClip> clips)
     {
-        foreach (AudioClip clip in clips) EffectOf(clip);
+        foreach (AudioClip clip in clips)
+            if (_waits.CanPrepare(clip)) EffectOf(clip);
     }
 
     public void Play(AudioVoice voice)
     {
         if (_failed) return;
         Sweep();
+        if (!_waits.CanPlay(voice)) return;
         Guard(() =>
         {
             if (EffectOf(voice.Clip) is not { } effect) return;
@@ -56,8 +66,17 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
         });
     }
 
+    public void Update()
+    {
+        if (_waits.IsEmpty) return;
+        _waits.TakeReady(_readyClips, _readyLoops);
+        foreach (AudioClip clip in _readyClips) EffectOf(clip);
+        foreach (AudioVoice voice in _readyLoops) Play(voice);
+    }
+
     public void Stop(AudioVoice voice)
     {
+        _waits.Forget(voice);
         if (!_playing.Remove(voice.Id, out SoundEffectInstance? instance)) return;
         Guard(() =>
         {

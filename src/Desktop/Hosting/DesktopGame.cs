@@ -13,6 +13,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly GraphicsDeviceManager _graphics;
     readonly GameSession _session;
+    readonly ArtRasters? _art;
     readonly DesktopInput _input = new();
     readonly Stopwatch _sinceLastDraw = new();
     readonly Stopwatch _work = new();
@@ -22,10 +23,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool _resizing;
     string? _screenshotPath;
     int _screenshotWaits;
+    bool _drawnOnce;
     const int MaxScreenshotWaits = 120;
 
-    public DesktopGame(GameSession session)
+    /// <summary><paramref name="art"/>: the pictures begun before the window opened, so its first frame need not wait for them.</summary>
+    public DesktopGame(GameSession session, ArtRasters? art = null)
     {
+        _art = art;
         _session = session;
         _windowedSize = new Point(session.Options.WindowWidth, session.Options.WindowHeight);
         _graphics = new GraphicsDeviceManager(this)
@@ -61,7 +65,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, "art-cache"), Height);
+        _renderer = new FrameRenderer(GraphicsDevice, _session.Log, Path.Combine(_session.World.DataFolder, RasterCache.FolderName), Height, _art);
         _renderer.Overlays.Add(_ads = new AdsOverlay(GraphicsDevice));
         ShowNewSize();
     }
@@ -109,6 +113,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         base.Draw(gameTime);
         Report?.WorkTimes.Add(_work.Elapsed);
+        if (!_drawnOnce)
+        {
+            _drawnOnce = true;
+            _session.Log.Info(FormattableString.Invariant($"First frame after {SinceProcessStart().TotalMilliseconds:0} ms"));
+        }
+    }
+
+    static TimeSpan SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
     }
 
     void ToggleFullScreen()

@@ -15,7 +15,7 @@ public sealed class ArtAtlas : IDisposable
 {
     public const int PageSize = 2048;
     const int Padding = 2;
-    const int MaxSide = 4096;
+    public const int MaxSide = 4096;
 
     readonly GraphicsDevice _device;
     readonly RasterCache _cache;
@@ -44,23 +44,24 @@ public sealed class ArtAtlas : IDisposable
     /// <summary>Solid white texels on the first page: plain rectangles and line segments.</summary>
     public AtlasRegion White { get; private set; } = null!;
 
-    public void PackAll()
+    /// <summary>Places every picture, drawn beforehand at this atlas's scale.</summary>
+    public void PackAll(ArtRasters rasters)
     {
+        if (rasters.PixelsPerUnit != PixelsPerUnit) throw new ArgumentException("rasters of another scale", nameof(rasters));
         var clock = Stopwatch.StartNew();
-        int hits = _cache.Hits, misses = _cache.Misses;
         Disc = Place(Shapes.Disc());
         White = Disc with { Source = Shapes.SolidMiddle(Disc.Source) };
-        var rasters = new List<(string Name, Raster Raster)>();
-        foreach (string name in ArtCatalog.AllNames)
+        var placed = new List<(string Name, Raster Raster)>();
+        foreach ((string name, Raster? r) in rasters.Wait())
         {
-            Raster? r = Rasterize(name);
-            if (r != null) rasters.Add((name, r));
+            if (r != null) placed.Add((name, r));
             else _regions[name] = null;
         }
-        foreach ((string name, Raster r) in rasters.OrderByDescending(x => x.Raster.Height).ThenBy(x => x.Name, StringComparer.Ordinal))
+        foreach ((string name, Raster r) in placed.OrderByDescending(x => x.Raster.Height).ThenBy(x => x.Name, StringComparer.Ordinal))
             _regions[name] = Place(r);
-        _log.Info($"Art: {rasters.Count} pictures at {PixelsPerUnit:0.##} px per unit on {_textures.Count} textures " +
-                  $"in {clock.ElapsedMilliseconds} ms ({_cache.Hits - hits} from the cache, {_cache.Misses - misses} drawn).");
+        (int fromCache, int drawn, long making) = rasters.Work;
+        _log.Info($"Art: {placed.Count} pictures at {PixelsPerUnit:0.##} px per unit on {_textures.Count} textures " +
+                  $"in {making} ms ({fromCache} from the cache, {drawn} drawn), placed in {clock.ElapsedMilliseconds} ms.");
     }
 
     /// <summary>The picture's region (a run-time texture's own); null for a name the game has no picture of (logged once).</summary>
@@ -70,22 +71,9 @@ public sealed class ArtAtlas : IDisposable
         if (_regions.TryGetValue(sprite.Name, out AtlasRegion? known)) return known;
         AtlasRegion? region = null;
         if (!ArtCatalog.Contains(sprite.Name)) _log.Error($"No picture named \"{sprite.Name}\"; it is not drawn.");
-        else if (Rasterize(sprite.Name) is { } r) region = Place(r);
+        else if (ArtRasters.Draw(_cache, sprite.Name, PixelsPerUnit, _log) is { } r) region = Place(r);
         _regions[sprite.Name] = region;
         return region;
-    }
-
-    Raster? Rasterize(string name)
-    {
-        try
-        {
-            return _cache.Get(name, PixelsPerUnit, MaxSide);
-        }
-        catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
-        {
-            _log.Error($"Picture \"{name}\" cannot be drawn: {e.Message}");
-            return null;
-        }
     }
 
     AtlasRegion Place(Raster r)

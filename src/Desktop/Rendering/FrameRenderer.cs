@@ -25,16 +25,17 @@ public sealed class FrameRenderer : IDisposable
     ArtAtlas _art;
     float _wantedPixelsPerUnit;
 
-    public FrameRenderer(GraphicsDevice device, Log log, string cacheFolder, int screenHeight)
+    /// <summary>With <paramref name="early"/> (begun before the window opened) the first frame does not wait for the art to be drawn.</summary>
+    public FrameRenderer(GraphicsDevice device, Log log, string cacheFolder, int screenHeight, ArtRasters? early = null)
     {
         _device = device;
         _log = log;
-        _cache = new RasterCache(cacheFolder, log);
+        _cache = early?.Cache ?? new RasterCache(cacheFolder, log);
         _batch = new SpriteBatch(device);
         _quads = new QuadBatch(_batch);
         _fonts = new FontStore(log);
         _wantedPixelsPerUnit = ViewTransform.RasterPixelsPerUnit(screenHeight);
-        _art = NewAtlas(_wantedPixelsPerUnit);
+        _art = NewAtlas(_wantedPixelsPerUnit, early);
     }
 
     public List<IOverlayPass> Overlays { get; } = new();
@@ -79,10 +80,10 @@ public sealed class FrameRenderer : IDisposable
         _art = NewAtlas(_wantedPixelsPerUnit);
     }
 
-    ArtAtlas NewAtlas(float pixelsPerUnit)
+    ArtAtlas NewAtlas(float pixelsPerUnit, ArtRasters? early = null)
     {
         var atlas = new ArtAtlas(_device, _cache, pixelsPerUnit, _log);
-        atlas.PackAll();
+        atlas.PackAll(early?.PixelsPerUnit == pixelsPerUnit ? early : ArtRasters.Begin(_cache, pixelsPerUnit, _log));
         return atlas;
     }
 

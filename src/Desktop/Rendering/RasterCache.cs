@@ -9,12 +9,18 @@ namespace SunnyWard.Desktop;
 /// <summary>
 /// The game's pictures as rasters, kept as PNG files in the data folder so a second start skips
 /// the SVG work. A file's name holds the picture's name, the scale and a hash of the SVG bytes, so
-/// changed art or a new window scale never reads a stale raster.
+/// changed art or a new window scale never reads a stale raster. A file is used only when it is a
+/// regular file holding a whole PNG of the size the picture has at that scale; any other is drawn
+/// again, with a line in the log. Pictures may be fetched from several threads at once.
 /// </summary>
 public sealed class RasterCache
 {
+    /// <summary>The cache's folder in the data folder.</summary>
+    public const string FolderName = "art-cache";
+
     readonly string _folder;
     readonly Log _log;
+    int _hits, _misses;
 
     public RasterCache(string folder, Log log)
     {
@@ -22,8 +28,8 @@ public sealed class RasterCache
         _log = log;
     }
 
-    public int Hits { get; private set; }
-    public int Misses { get; private set; }
+    public int Hits => Volatile.Read(ref _hits);
+    public int Misses => Volatile.Read(ref _misses);
 
     /// <summary>The picture at <paramref name="pixelsPerUnit"/>; at most <paramref name="maxSide"/> pixels a side (large art is drawn coarser).</summary>
     public Raster Get(string name, float pixelsPerUnit, int maxSide)
@@ -35,11 +41,12 @@ public sealed class RasterCache
         if (largest > maxSide) scale *= maxSide / largest;
 
         string path = PathFor(name, scale, svg);
-        SKBitmap? bitmap = File.Exists(path) ? TryRead(path) : null;
-        if (bitmap != null) Hits++;
+        (int width, int height) = SvgRasterizer.RasterSize(header.Width, header.Height, scale);
+        SKBitmap? bitmap = File.Exists(path) || Directory.Exists(path) ? TryRead(path, width, height) : null;
+        if (bitmap != null) Interlocked.Increment(ref _hits);
         else
         {
-            Misses++;
+            Interlocked.Increment(ref _misses);
             bitmap = SvgRasterizer.Rasterize(svg, header.Width, header.Height, scale);
             Write(path, SvgRasterizer.EncodePng(bitmap));
         }
@@ -55,17 +62,19 @@ public sealed class RasterCache
         return Path.Combine(_folder, $"{flat}@{scaleText}-{hash}.png");
     }
 
-    SKBitmap? TryRead(string path)
+    SKBitmap? TryRead(string path, int width, int height)
     {
-        try
+        // A compressed picture never needs much more room than its raw pixels.
+        int most = width * height * 4 + (1 << 16);
+        if (!WholeFile.TryRead(path, most, out byte[] png, out string error))
         {
-            return SvgRasterizer.DecodePng(File.ReadAllBytes(path));
-        }
-        catch (IOException e)
-        {
-            _log.Info($"Art cache: cannot read {path} ({e.Message}); drawing it again.");
+            _log.Info($"Art cache: {error}; drawing it again.");
             return null;
         }
+        string? problem = SvgRasterizer.PngHeaderProblem(png, width, height);
+        SKBitmap? bitmap = problem == null ? SvgRasterizer.DecodePng(png) : null;
+        if (bitmap == null) _log.Info($"Art cache: '{path}' is damaged ({problem ?? "its pixels cannot be read"}); drawing it again.");
+        return bitmap;
     }
 
     void Write(string path, byte[] png)

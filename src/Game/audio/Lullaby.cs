@@ -9,7 +9,7 @@ internal static class Lullaby
 {
     const double Beat = 60.0 / 90.0;
     const int Bars = 8;
-    const double Length = Bars * 3 * Beat;
+    public const double Length = Bars * 3 * Beat;
 
     static readonly string[] Roots = ["F3", "C3", "F3", "A#2", "F3", "C3", "A#2", "C3"];
 

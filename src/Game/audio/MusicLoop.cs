@@ -9,7 +9,7 @@ internal static class MusicLoop
 {
     const double Beat = 0.5;
     const int Bars = 8;
-    const double Length = Bars * 4 * Beat;
+    public const double Length = Bars * 4 * Beat;
 
     // One chord per bar; the G at the end leads back to the C at the start.
     static readonly string[][] Chords =

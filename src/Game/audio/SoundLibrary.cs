@@ -3,8 +3,10 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised once from the recipes on first use (the host asks for
-/// them at start-up) and shared afterwards; the clips are never changed once made.
+/// Every sound of the game, made from the recipes and shared afterwards; the clips are never
+/// changed once made. A clip's length is known at once and its samples are made when first
+/// needed, or ahead of time on a worker thread (<see cref="MakeAllInBackground"/>) so that no
+/// frame waits for them.
 /// </summary>
 public static class SoundLibrary
 {
@@ -26,38 +28,67 @@ public static class SoundLibrary
     public const string WardAmbience = "ward_ambience";
     public const string Lullaby = "lullaby";
 
-    static readonly (string Name, Func<float[]> Make, bool Loops)[] Recipes =
+    static readonly (string Name, double Seconds, Func<float[]> Make, bool Loops)[] Recipes =
     [
-        (Tap, SoundRecipes.Tap, false),
-        (Pop, SoundRecipes.Pop, false),
-        (PickUp, SoundRecipes.PickUp, false),
-        (Place, SoundRecipes.Place, false),
-        (Whoosh, SoundRecipes.Whoosh, false),
-        (Swallow, SoundRecipes.Swallow, false),
-        (MotorHum, SoundRecipes.MotorHum, true),
-        (DoorOpen, SoundRecipes.DoorOpen, false),
-        (ElevatorDing, SoundRecipes.ElevatorDing, false),
-        (Music, MusicLoop.Render, true),
-        (HeartBeat, SoundRecipes.HeartBeat, true),
-        (MonitorBeep, SoundRecipes.MonitorBeep, true),
-        (Land, SoundRecipes.Land, false),
-        (WardAmbience, SoundRecipes.WardAmbience, true),
-        (Lullaby, Audio.Lullaby.Render, true),
+        (Tap, SoundRecipes.TapSeconds, SoundRecipes.Tap, false),
+        (Pop, SoundRecipes.PopSeconds, SoundRecipes.Pop, false),
+        (PickUp, SoundRecipes.PickUpSeconds, SoundRecipes.PickUp, false),
+        (Place, SoundRecipes.PlaceSeconds, SoundRecipes.Place, false),
+        (Whoosh, SoundRecipes.WhooshSeconds, SoundRecipes.Whoosh, false),
+        (Swallow, SoundRecipes.SwallowSeconds, SoundRecipes.Swallow, false),
+        (MotorHum, SoundRecipes.MotorHumSeconds, SoundRecipes.MotorHum, true),
+        (DoorOpen, SoundRecipes.DoorOpenSeconds, SoundRecipes.DoorOpen, false),
+        (ElevatorDing, SoundRecipes.ElevatorDingSeconds, SoundRecipes.ElevatorDing, false),
+        (Music, MusicLoop.Length, MusicLoop.Render, true),
+        (HeartBeat, SoundRecipes.HeartBeatSeconds, SoundRecipes.HeartBeat, true),
+        (MonitorBeep, SoundRecipes.MonitorBeepSeconds, SoundRecipes.MonitorBeep, true),
+        (Land, SoundRecipes.LandSeconds, SoundRecipes.Land, false),
+        (WardAmbience, SoundRecipes.WardAmbienceSeconds, SoundRecipes.WardAmbience, true),
+        (Lullaby, Audio.Lullaby.Length, Audio.Lullaby.Render, true),
     ];
 
-    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> Clips = new(() =>
-        Recipes.ToDictionary(r => r.Name, r => new AudioClip(r.Name, r.Make(), SampleRate)));
+    // Made on first need, or ahead of it by the worker below.
+    static readonly IReadOnlyDictionary<string, AudioClip> Clips =
+        Recipes.ToDictionary(r => r.Name, r => new AudioClip(r.Name, Synth.SampleCount(r.Seconds), r.Make, SampleRate));
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 
     /// <summary>Clips made to be played on a loop; they join without a seam.</summary>
     public static IReadOnlyList<string> LoopNames { get; } = Recipes.Where(r => r.Loops).Select(r => r.Name).ToArray();
 
-    public static IReadOnlyDictionary<string, AudioClip> All => Clips.Value;
+    public static IReadOnlyDictionary<string, AudioClip> All => Clips;
 
     /// <summary>A clip by name; a name that is not here is a mistake in a room's builder.</summary>
     public static AudioClip Get(string name) =>
-        Clips.Value.TryGetValue(name, out var clip)
+        Clips.TryGetValue(name, out var clip)
             ? clip
             : throw new ArgumentException($"no sound named \"{name}\"; known: {string.Join(", ", Names)}", nameof(name));
+
+    /// <summary>
+    /// Makes every clip not made yet on a worker thread, shortest first: from its file in
+    /// <paramref name="cacheFolder"/> when that is good, else from its recipe, written there for
+    /// the next start. Returns at once; what goes wrong (a damaged file, a folder that cannot be
+    /// written) goes to <paramref name="note"/>, from the worker.
+    /// </summary>
+    public static Task MakeAllInBackground(string cacheFolder, Action<string> note)
+    {
+        var cache = new SoundCache(cacheFolder, note);
+        return Task.Factory.StartNew(() =>
+        {
+            // The short sounds first: they are ready soonest, and the long loops can come in late.
+            foreach (var recipe in Recipes.OrderBy(r => r.Seconds))
+            {
+                AudioClip clip = Clips[recipe.Name];
+                try
+                {
+                    clip.Make(own => cache.ReadOrMake(clip, own));
+                }
+                catch (Exception e)
+                {
+                    // A recipe that fails is a mistake in the game; the clip stays silent and the rest go on.
+                    note($"Sound \"{clip.Name}\" could not be made: {e.Message}");
+                }
+            }
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 }

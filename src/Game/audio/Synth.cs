@@ -9,7 +9,9 @@ internal static class Synth
 {
     public const int Rate = 22050;
 
-    public static float[] Buffer(double seconds) => new float[(int)Math.Round(seconds * Rate)];
+    public static float[] Buffer(double seconds) => new float[SampleCount(seconds)];
+
+    public static int SampleCount(double seconds) => (int)Math.Round(seconds * Rate);
 
     /// <summary>
     /// Adds a voice from <paramref name="start"/> for <paramref name="length"/> seconds. The pitch

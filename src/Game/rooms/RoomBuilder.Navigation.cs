@@ -1,6 +1,8 @@
 using System.Numerics;
 using SunnyWard.Game.Art;
 using SunnyWard.Game.Audio;
+using SunnyWard.Game.Platform;
+using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Rooms.CharacterBarLayout;
 
@@ -49,6 +51,23 @@ public abstract partial class RoomBuilder
         script.closingSound = Sound(SoundLibrary.Place);
         return script;
     }
+
+    /// <summary>The canvas of the store's popups, drawn over the room's own; made on first use.</summary>
+    protected Node Popups => _popups ??= StorePopups.PopupCanvas(Scene);
+    Node? _popups;
+
+    /// <summary>
+    /// What a room with doors holds of the store: the advertising service (a run may start in any
+    /// room) and the promotion popup that the run's first door exit shows.
+    /// </summary>
+    protected ShowImage AddPromotionPopup()
+    {
+        StorePopups.AddAdsService(Scene, BuildSettings.Of(World));
+        return StorePopups.AddPromotion(Popups);
+    }
+
+    /// <summary>The rating prompt that counts this room's starts and now and then asks for a rating.</summary>
+    protected RateUsScript AddRatingPrompt() => StorePopups.AddRatingPopup(Popups, counting: true);
 
     /// <summary>A round button kept over a place in the room, <paramref name="size"/> canvas pixels of a 720-pixel screen across.</summary>
     protected Button WorldButton(string name, Node over, Vector2 offset, string picture, float size)

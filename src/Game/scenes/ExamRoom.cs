@@ -45,7 +45,7 @@ public abstract class ExamRoom : StationRoom
     protected void BuildDoorBack(Vector2 at)
     {
         AddDoor(DoorName, at, SceneCatalogue.ReceptionLowerFloor, DoorOrder);
-        StorePanels.AddPromotionPopup(Scene, Canvas);
+        AddPromotionPopup();
     }
 
     /// <summary>The hands of the clock painted on the wall at <paramref name="at"/>; they keep time on their own.</summary>

@@ -48,7 +48,7 @@ public sealed class NurseryRoom : StationRoom
         AddAmbience(SoundLibrary.WardAmbience);
         AddCharacterBar();
         AddDoor(DoorName, Door, SceneCatalogue.ReceptionUpperFloor, FurnitureOrder - 5);
-        StorePanels.AddPromotionPopup(Scene, Canvas);
+        AddPromotionPopup();
         var cribs = new PlacingObjectData[Cribs.Length];
         for (int i = 0; i < Cribs.Length; i++) cribs[i] = BuildCrib(i, Cribs[i]);
         BuildMobile(Mobile);

@@ -71,7 +71,7 @@ public sealed class PhysiotherapyRoom : StationRoom
         AddDoor(DoorName, new Vector2(DoorX, DoorFeetY), SceneCatalogue.ReceptionUpperFloor, DoorOrder);
         AddCharacterTab();
         AddSplash("art/rooms/splash_badge.svg", new Vector2(0, 1), new Vector2(110, -100), 150);
-        StorePanels.AddPromotionPopup(Scene, Canvas);
+        AddPromotionPopup();
         AddSaver();
         ScrollWithin(background);
     }

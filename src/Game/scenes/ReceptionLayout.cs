@@ -7,6 +7,7 @@ namespace SunnyWard.Game.Scenes;
 /// Where everything in the reception stands, in world units. Each floor's picture is 6.4 units
 /// high, the camera's view: the lower floor is centred on y = 0 and the upper one on the height
 /// the reception starts the camera at, so one ride of two half-heights goes exactly one floor.
+/// Places on a floor are given from that floor's centre; the builder adds the floor's height.
 /// </summary>
 public static class ReceptionLayout
 {
@@ -26,15 +27,58 @@ public static class ReceptionLayout
     public static readonly Vector2 CallButton = new(-1.95f, 1.7f);
     public static readonly Vector2 ElevatorGroundSize = new(2.4f, 0.3f);
 
-    public const float LowerDoorX = -1.0f, UpperDoorX = -4.0f, DoorFeetY = -1.8f;
+    /// <summary>One door per treatment room, three a floor, left of the desk and the waiting chairs.</summary>
+    public readonly record struct DoorPlace(string Name, int Room, bool Upper, float X, string Sign);
 
-    public static readonly Vector2 Boy = new(-2.9f, GroundY), Teddy = new(-4.6f, GroundY);
-    public const int GirlBarPoint = 2;
+    public const float DoorFeetY = -1.8f;
+    public static readonly Vector2 SignOverDoor = new(0, 3.45f);
+    public static readonly DoorPlace[] Doors =
+    [
+        new("X-Ray Room Door", 3, false, -10.6f, "xray"),
+        new("MRI Room Door", 4, false, -8.1f, "mri"),
+        new("Ultrasound Room Door", 5, false, -5.6f, "ultrasound"),
+        new("Nursery Room Door", 6, true, -10.6f, "nursery"),
+        new("Physiotherapy Room Door", 8, true, -8.1f, "physio"),
+        new("Emergency Room Door", 7, true, -5.6f, "emergency"),
+    ];
 
-    // Orders on "Default": the floors at the back, then the shaft, what rides in it, the doors and
-    // the frame in front of them, so closing doors cover the riders.
-    public const int BackgroundOrder = -100, GroundOrder = -90, RoomDoorOrder = 20;
-    public const int ShaftOrder = 10, ElevatorDoorOrder = 40, FrontOrder = 41;
+    // Lower floor: the desk with the nurse behind it, a bell on it and a screen, the clock over it,
+    // a tall plant by it, three waiting chairs right of the elevator and the fish tank at the end.
+    public static readonly Vector2 Desk = new(-1.7f, -2.05f);
+    public static readonly Vector2 BehindDesk = new(-1.2f, -1.45f);
+    public static readonly Vector2 BehindDeskBoxSize = new(3.8f, 1.0f), BehindDeskBoxOffset = new(0, 1.9f);
+    public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.0f, 0.5f), DeskTopOffset = new(0, 0.2f);
+    public static readonly Vector2 BellOnDesk = new(-1.3f, 0), ScreenOnDesk = new(1.45f, 0), ScreenHeart = new(0, 0.4f);
+    public static readonly Vector2 LowerClock = new(-1.7f, 2.0f);
+    public static readonly Vector2 LowerPlant = new(-4.2f, -2.0f), UpperPlant = new(11.3f, -2.0f);
+    public static readonly Vector2 LeavesOnPot = new(0, 0.6f);
+    public static readonly float[] LowerChairs = [7.4f, 8.55f, 9.7f], UpperChairs = [-3.2f, -2.05f, -0.9f];
+    public const float ChairFeetY = -2.2f;
+    public static readonly Vector2 ChairSeat = new(0, 0.66f);
+    public static readonly Vector2 ChairBoxSize = new(1.05f, 1.2f), ChairBoxOffset = new(0, 0.7f);
+    public static readonly Vector2 FishTank = new(11.2f, -2.0f);
+    public static readonly Vector2[] Fish = [new(-0.25f, 1.45f), new(0.3f, 1.2f)];
+    public static readonly Vector2 TankBubbles = new(0.35f, 1.0f);
+
+    // Upper floor: chairs under the screen, a shelf of toys and a water cooler under the windows.
+    public static readonly Vector2 Tv = new(-2.05f, 1.5f), TvSun = new(-0.45f, 0.22f);
+    public static readonly Vector2 ToyShelf = new(8.0f, -2.0f), ToyShelfTop = new(0, 1.26f), ToyShelfTopSize = new(2.3f, 0.4f);
+    public static readonly Vector2 WaterCooler = new(9.8f, -1.95f);
+    public static readonly Vector2 UpperClock = new(-0.05f, 2.0f);
+
+    // Play things and who is where at the start, on the floor's own heights.
+    public static readonly Vector2 Boy = new(-3.0f, GroundY), Teddy = new(-4.9f, GroundY);
+    public static readonly Vector2 Ball = new(1.0f, GroundY), Book = new(6.6f, GroundY), Apple = new(-4.4f, GroundY);
+    public const int DadChair = 1, GrandmaChair = 0;
+
+    // Orders on "Default". Sorting by place gives a loose thing on the upper floor an order as low
+    // as 0, so everything standing against the walls of either floor is drawn below 0: the floors
+    // at the back, the wall's decor, the room doors, the shaft, what rides in it, the elevator's
+    // doors and the frame in front of them (closing doors cover the riders), the nurse behind the
+    // desk, the desk, the chairs and their sitters, the plants.
+    public const int BackgroundOrder = -100, GroundOrder = -90, WallDecorOrder = -85, RoomDoorOrder = -78;
+    public const int ShaftOrder = -70, ElevatorDoorOrder = -62, FrontOrder = -61;
+    public const int NurseOrder = -58, DeskOrder = -50, FurnitureOrder = -45, PlantOrder = -30;
 
     // The up and down buttons sit in the bottom right corner, below the elevator's frame.
     public static readonly Vector2 UpButton = new(-200, 75), DownButton = new(-75, 75), FloorButtonSize = new(110, 110);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SunnyWard.Game.Art;
 using SunnyWard.Game.Audio;
+using SunnyWard.Game.Platform;
 using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Scenes.TitleLayout;
 
@@ -10,12 +12,14 @@ namespace SunnyWard.Game.Scenes;
 /// <summary>
 /// The title room: the hospital on its hill with the ambulance driving past, the game's name, the
 /// play button into the reception, the rate and privacy buttons, the background music that plays
-/// on through every room, and the popup the back key opens to ask whether to quit.
+/// on through every room, the popup the back key opens to ask whether to quit, and the store's
+/// pieces a run starts with (the advertising service, the privacy panel of a first run, the
+/// promotion's downloads and the rating prompt).
 /// </summary>
 public sealed class TitleRoom : RoomBuilder
 {
     public const string Name = SceneCatalogue.MainSceneName;
-    public const string BackgroundName = "Title Picture", AmbulanceName = "Ambulance";
+    public const string BackgroundName = "Title Picture", AmbulanceName = "Ambulance", BeaconName = "Beacon";
     public const string ControllerName = "Title Room", TitleName = "Title";
     public const string PlayName = "Play Button", RateName = "Rate Button", PrivacyName = "Privacy Button";
     public const string ExitPopupName = "Exit Popup", DimName = "Exit Dim", YesName = "Yes Button", NoName = "No Button";
@@ -30,25 +34,30 @@ public sealed class TitleRoom : RoomBuilder
         Node background = Root(BackgroundName).Sprite("art/rooms/title_background.svg", BackgroundOrder);
         AddSoundManager();
         ScrollWithin(background);
-
-        Node ambulance = Root(AmbulanceName).At(AmbulanceStart).Sprite("art/rooms/ambulance.svg", AmbulanceOrder);
-        ambulance.Child(MainScene.WheelName0).At(Wheel0).Sprite("art/rooms/wheel.svg", WheelOrder);
-        ambulance.Child(MainScene.WheelName1).At(Wheel1).Sprite("art/rooms/wheel.svg", WheelOrder);
+        BuildDecor();
+        Node ambulance = BuildAmbulance();
 
         Node music = Root(MusicName);
         var source = music.AddComponent<AudioSource>();
         source.Clip = Sound(SoundLibrary.Music);
         source.Loop = true;
         source.PlayOnAwake = true;
-        source.Volume = 0.45f;
+        source.Volume = MusicVolume;
 
         var top = new Vector2(0.5f, 1f);
+        Text shadow = Label(TitleName + " Shadow", Canvas, "Sunny Ward", 84, TitleSize, top, TitleOffset + TitleShadow);
+        shadow.Color = Color.FromHex("#3b3355").WithAlpha(0.35f);
         Text title = Label(TitleName, Canvas, "Sunny Ward", 84, TitleSize, top, TitleOffset);
         title.Color = Color.FromHex("#ff6f8e");
         Button play = ScreenButton(PlayName, Canvas, "art/rooms/play_button.svg", PlaySize, new Vector2(0.5f, 0.5f), PlayOffset);
-        play.Node.AddComponent<GoToNextSceneScript>().sceneNumber = SceneCatalogue.ReceptionLowerFloor;
+        var go = play.Node.AddComponent<GoToNextSceneScript>();
+        go.sceneNumber = SceneCatalogue.ReceptionLowerFloor;
+        go.hit = Sparkles();
+        // The big button breathes, so a child sees where to start.
+        play.Node.Ambient(AmbientKind.Beat, period: 1.6f, amount: 0.05f);
         Button rate = ScreenButton(RateName, Canvas, "art/rooms/rate_button.svg", SmallButton, Vector2.One, RateOffset);
         Button privacy = ScreenButton(PrivacyName, Canvas, "art/rooms/privacy_button.svg", SmallButton, Vector2.One, PrivacyOffset);
+        foreach (Button b in new[] { play, rate, privacy }) b.Node.TapBounce(Sound(SoundLibrary.Tap));
         AddSplash("art/rooms/splash_badge.svg", new Vector2(0, 1), SplashOffset, 200);
 
         var controller = Root(ControllerName).AddComponent<MainScene>();
@@ -57,10 +66,60 @@ public sealed class TitleRoom : RoomBuilder
         rate.AddListener(controller.RateUsButton);
 
         Node[] hidden = [play.Node, rate.Node, privacy.Node];
-        (Node panel, Node page) = StorePanels.AddToTitleRoom(Scene, Canvas, privacy.Node, hidden);
-        controller.privacyPanel = panel;
+        BuildSettings settings = BuildSettings.Of(World);
+        StorePopups.AddAdsService(Scene, settings);
+        StorePopups.AddPromotionDownloads(Scene);
+        StorePopups.AddPromotion(Popups);
+        AddRatingPrompt();
+        // The title room's own start step shows the first run's privacy panel, so the store's is not added.
+        controller.privacyPanel = StorePopups.AddConsentAndPrivacy(Popups).privacyPanel;
+        PrivacyPolicy page = StorePopups.AddPrivacyPage(Popups, hidden);
+        privacy.AddListener(page.OnEnablePolicy);
+        if (settings.AdsPanel) StorePopups.AddAdsPanel(Popups);
 
-        BuildExitPopup(hidden, page);
+        BuildExitPopup(hidden, page.Node);
+    }
+
+    void BuildDecor()
+    {
+        foreach (Vector2 at in Trees)
+            Root("Tree").At(at).Sprite("art/title/tree.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 4.2f, amount: 0.03f, phase: at.X * 0.13f);
+        foreach (Vector2 at in Flowers)
+            Root("Flowers").At(at).Sprite("art/title/flowers.svg", DecorOrder + 1).Ambient(AmbientKind.Sway, period: 2.8f, amount: 0.06f, phase: at.X * 0.2f);
+        Root("Flag").At(Flag).Sprite("art/title/flag.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 2.2f, amount: 0.05f);
+        foreach ((Vector2 at, float scale, float period) in Clouds)
+            Root("Cloud").At(at).Scaled(scale).Sprite("art/title/cloud.svg", DecorOrder - 1).Ambient(AmbientKind.Bob, period, amount: 0.07f);
+    }
+
+    Node BuildAmbulance()
+    {
+        Node ambulance = Root(AmbulanceName).At(AmbulanceStart).Sprite("art/rooms/ambulance.svg", AmbulanceOrder);
+        ambulance.Child(MainScene.WheelName0).At(Wheel0).Sprite("art/rooms/wheel.svg", WheelOrder);
+        ambulance.Child(MainScene.WheelName1).At(Wheel1).Sprite("art/rooms/wheel.svg", WheelOrder);
+        ambulance.Child(BeaconName).At(Beacon).Sprite("art/title/beacon.svg", BeaconOrder).Ambient(AmbientKind.Blink, period: 0.7f, amount: 0.25f);
+        return ambulance;
+    }
+
+    // A burst of sparkles over the play button as it is pressed.
+    ParticleSystem Sparkles()
+    {
+        var burst = Root("Play Sparkles").At(0, 0).AddComponent<ParticleSystem>();
+        burst.Sprite = ArtCatalog.Get("art/title/sparkle.svg");
+        burst.PlayOnAwake = false;
+        burst.Loop = false;
+        burst.Duration = 0.05f;
+        burst.EmissionRate = 0;
+        burst.Burst = 24;
+        burst.MaxParticles = 24;
+        burst.Lifetime = 0.8f;
+        burst.Speed = 2.6f;
+        burst.Gravity = new Vector2(0, -2f);
+        burst.StartSize = 0.28f;
+        burst.EndSize = 0.05f;
+        burst.StartColor = Color.FromHex("#ffe27a");
+        burst.EndColor = Color.FromHex("#ff9fb3").WithAlpha(0);
+        burst.SortingOrder = SparkleOrder;
+        return burst;
     }
 
     void BuildExitPopup(Node[] hidden, Node privacyPage)
@@ -72,6 +131,8 @@ public sealed class TitleRoom : RoomBuilder
         Label("Exit Question", popup, "Leave the hospital?", 46, new Vector2(520, 80), centre, new Vector2(0, 90));
         Button yes = ScreenButton(YesName, popup, "art/rooms/yes_button.svg", AnswerSize, centre, new Vector2(-110, -60));
         Button no = ScreenButton(NoName, popup, "art/rooms/no_button.svg", AnswerSize, centre, new Vector2(110, -60));
+        yes.Node.TapBounce();
+        no.Node.TapBounce();
 
         Node node = Root("Exit Popup Controller");
         var exit = node.AddComponent<ExitPopUp>();

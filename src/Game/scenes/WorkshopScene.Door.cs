@@ -12,6 +12,6 @@ public sealed partial class WorkshopScene
     void BuildDoorBack()
     {
         AddDoor(DoorName, DoorPlace, SceneCatalogue.ReceptionUpperFloor, 15);
-        StorePanels.AddPromotionPopup(Scene, Canvas);
+        AddPromotionPopup();
     }
 }

@@ -94,5 +94,6 @@ public sealed class AudioSystem
             _voices[kept++] = v;
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
+        Output?.Update();
     }
 }

@@ -15,4 +15,7 @@ public interface IAudioOutput
 
     /// <summary>The voice's volume changed (its source's volume, or muting).</summary>
     void SetVolume(AudioVoice voice, float volume);
+
+    /// <summary>Once a frame after the sound step, for work an output keeps for later (clips still being made).</summary>
+    void Update() { }
 }

@@ -16,7 +16,7 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => _size;
-        set { _size = value; _sizeSet = true; }
+        set { _size = value; _sizeSet = true; ShapeChanged(); }
     }
 
     public override void Awake()
@@ -32,6 +32,14 @@ public sealed class BoxCollider2D : Collider2D
     Vector2 LocalMax => Offset + _size * 0.5f;
 
     public override Bounds Bounds => SpriteGeometry.WorldBounds(LocalMin, LocalMax, Node.WorldMatrix);
+
+    // The local tolerance of the tests below, carried through the matrix onto each world axis.
+    private protected override Vector2 EdgeTolerance(in Matrix4x4 m)
+    {
+        Vector2 half = Vector2.Abs(_size) * 0.5f;
+        float eps = Geometry2D.Epsilon * (1 + Math.Max(half.X, half.Y));
+        return eps * new Vector2(MathF.Abs(m.M11) + MathF.Abs(m.M21), MathF.Abs(m.M12) + MathF.Abs(m.M22));
+    }
 
     /// <summary>The four world corners, counter-clockwise from the local bottom left.</summary>
     public void GetWorldCorners(Span<Vector2> corners)

@@ -8,7 +8,13 @@ namespace SunnyWard.Platform;
 /// </summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    public float Radius { get; set; } = 0.5f;
+    float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
 
     public Vector2 WorldCenter => Vector2.Transform(Offset, Geometry2D.Flatten(Node.WorldMatrix));
 
@@ -30,6 +36,8 @@ public sealed class CircleCollider2D : Collider2D
             return new Bounds(new Vector3(WorldCenter, Node.WorldMatrix.M43), new Vector3(2 * r, 2 * r, 0));
         }
     }
+
+    private protected override Vector2 EdgeTolerance(in Matrix4x4 m) => new(WorldRadius * Geometry2D.Epsilon);
 
     public override bool OverlapPoint(Vector2 point)
     {

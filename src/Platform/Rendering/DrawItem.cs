@@ -23,9 +23,12 @@ public readonly struct DrawItem : IComparable<DrawItem>
     public string SortingLayerName { get; init; }
 
     /// <summary>Index of the sorting layer in <see cref="SortingLayers.All"/>.</summary>
-    public int SortingLayer { get; init; }
+    public int SortingLayer => SortingLayers.IndexOf(SortingLayerName);
 
     public int SortingOrder { get; init; }
+
+    /// <summary>The item's place by the one draw-order rule (<see cref="SortingLayers.DrawKey"/>).</summary>
+    public long DrawKey { get; init; }
 
     /// <summary>Scene order (depth-first, roots in order, components in order, parts in order): the tie-break.</summary>
     public int Sequence { get; init; }
@@ -40,12 +43,10 @@ public readonly struct DrawItem : IComparable<DrawItem>
 
     public Color OutlineColor { get; init; }
 
-    /// <summary>Back to front: sorting layer, then sorting order, then scene order.</summary>
+    /// <summary>Back to front: by the draw-order rule, then scene order.</summary>
     public int CompareTo(DrawItem other)
     {
-        int c = SortingLayer.CompareTo(other.SortingLayer);
-        if (c != 0) return c;
-        c = SortingOrder.CompareTo(other.SortingOrder);
+        int c = DrawKey.CompareTo(other.DrawKey);
         return c != 0 ? c : Sequence.CompareTo(other.Sequence);
     }
 }

@@ -56,7 +56,7 @@ public sealed class RenderList
         {
             Kind = kind, Source = source, Sprite = sprite, World = HasEffect ? world * Effect : world, Color = source.Color,
             FlipX = flipX, FlipY = flipY, SortingLayerName = source.SortingLayerName,
-            SortingLayer = SortingLayers.IndexOf(source.SortingLayerName), SortingOrder = source.SortingOrder,
+            SortingOrder = source.SortingOrder, DrawKey = SortingLayers.DrawKey(source.SortingLayerName, source.SortingOrder),
             Sequence = _items.Count,
         });
 
@@ -71,8 +71,8 @@ public sealed class RenderList
         {
             Kind = DrawItemKind.Line, Source = source, World = Matrix4x4.Identity, Color = color,
             OutlineColor = outlineColor, OutlineWidth = outlineWidth * _effectWidth,
-            SortingLayerName = sortingLayer, SortingLayer = SortingLayers.IndexOf(sortingLayer),
-            SortingOrder = sortingOrder, Sequence = _items.Count, First = first, Count = _linePoints.Count - first,
+            SortingLayerName = sortingLayer, SortingOrder = sortingOrder, DrawKey = SortingLayers.DrawKey(sortingLayer, sortingOrder),
+            Sequence = _items.Count, First = first, Count = _linePoints.Count - first,
         });
 
     internal void AddParticle(DrawnParticle p) =>
@@ -85,7 +85,7 @@ public sealed class RenderList
         {
             Kind = DrawItemKind.Particles, Source = source, Sprite = sprite, World = Matrix4x4.Identity,
             Color = source.Color, SortingLayerName = source.SortingLayerName,
-            SortingLayer = SortingLayers.IndexOf(source.SortingLayerName), SortingOrder = source.SortingOrder,
+            SortingOrder = source.SortingOrder, DrawKey = SortingLayers.DrawKey(source.SortingLayerName, source.SortingOrder),
             Sequence = _items.Count, First = first, Count = _particles.Count - first,
         });
 

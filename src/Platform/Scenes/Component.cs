@@ -11,9 +11,10 @@ namespace SunnyWard.Platform;
 /// Components added at run time (or copied by Instantiate) wake at once.</item>
 /// <item><b>OnEnable / OnDisable</b>: each time the component becomes live or stops being live
 /// (its enabled flag, its node's activation, destruction). OnEnable follows Awake directly.</item>
-/// <item><b>Start</b>: once, at the beginning of the first frame after the component woke, before
-/// any Update of that frame, and only while it is live. A component that wakes during a frame
-/// starts on the next one, so every frame sees the same order whatever created what.</item>
+/// <item><b>Start</b>: once, at the beginning of the first frame after the component woke on which
+/// it is live, before any Update of that frame. One that is disabled or hidden first (even by
+/// another's Start) starts on the first frame it is live again. A component that wakes during a
+/// frame starts on the next one, so every frame sees the same order whatever created what.</item>
 /// <item><b>Update</b>: every frame while live, after UI events and pointer callbacks.</item>
 /// <item><b>LateUpdate</b>: every frame while live, after routines, tweens and animation.</item>
 /// <item><b>OnDestroy</b>: when a destroy is committed at the end of the frame, or asked for while a

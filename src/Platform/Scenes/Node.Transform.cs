@@ -74,10 +74,16 @@ public sealed partial class Node
         return Vector3.Transform(world, inv);
     }
 
+    /// <summary>Colliders on this node in the world's registry, told when its world matrix changes.</summary>
+    internal int RegisteredColliders;
+
+    // A clean node has clean ancestors (computing a world matrix computes the parent's), so a
+    // dirty node's subtree is dirty already, and every change of a clean one passes here.
     void MarkDirty()
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (RegisteredColliders > 0) World?.Physics.NodeMoved(this);
         foreach (Node c in _children) c.MarkDirty();
     }
 }

@@ -3,7 +3,8 @@ namespace SunnyWard.Desktop.Tests.EndToEnd;
 /// <summary>
 /// One windowed run of the developer scene, shared by the tests that read it: a picture at the
 /// start, the hum button switched on, the blue square dragged, a second picture, the hum off.
-/// A second start on the same data folder follows, for the art cache.
+/// A second start on the same data folder follows, for the art and sound caches; before it, one
+/// sound's cache file is cut short, and it stays a second so the sounds are made meanwhile.
 /// </summary>
 public sealed class DeveloperSceneRun : IDisposable
 {
@@ -32,10 +33,13 @@ public sealed class DeveloperSceneRun : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "sw-desktop-" + Guid.NewGuid().ToString("N"));
         if (!VirtualScreen.Installed) return;
         _first = GameProcess.Windowed(Script, DataDir, Room);
-        _second = GameProcess.Windowed("quit\n", DataDir, Room);
+        if (File.Exists(DamagedSound)) File.WriteAllBytes(DamagedSound, File.ReadAllBytes(DamagedSound)[..100]);
+        _second = GameProcess.Windowed("wait 1\nquit\n", DataDir, Room);
     }
 
     public string DataDir { get; }
+
+    public string DamagedSound => Path.Combine(DataDir, WindowHost.SoundCacheFolder, "tap.pcm");
 
     /// <summary>The first run; a test that reads it is skipped where no virtual screen could run it.</summary>
     public GameRun First => Ran(_first);

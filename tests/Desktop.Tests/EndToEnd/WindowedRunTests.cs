@@ -1,5 +1,7 @@
 using SunnyWard.Game.Art;
+using SunnyWard.Game.Audio;
 using SunnyWard.Game.Scenes;
+using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop.Tests.EndToEnd;
 
@@ -96,6 +98,20 @@ public sealed class WindowedRunTests(DeveloperSceneRun run) : IClassFixture<Deve
         Assert.Empty(run.Second.ErrorLines);
         int pictures = ArtCatalog.AllNames.Count();
         Assert.Contains($"({pictures} from the cache, 0 drawn)", run.Second.Output);
+    }
+
+    [SkippableFact]
+    public void The_sounds_made_on_the_first_start_are_kept_and_a_damaged_one_is_made_again_with_one_line()
+    {
+        Assert.True(run.First.ExitCode == 0, run.First.ToString());
+        Assert.Equal(SoundLibrary.Names.Order(), Directory.GetFiles(Path.Combine(run.DataDir, WindowHost.SoundCacheFolder), "*.pcm")
+            .Select(Path.GetFileNameWithoutExtension).Order());
+        Assert.DoesNotContain("Sound cache", run.First.Output);
+
+        string[] lines = run.Second.Output.Split('\n').Where(l => l.Contains("Sound cache")).ToArray();
+        Assert.True(lines.Length == 1 && lines[0].Contains(run.DamagedSound) && lines[0].Contains("damaged"), string.Join("\n", lines));
+        AudioClip tap = SoundLibrary.Get(SoundLibrary.Tap);
+        Assert.Equal(36 + 4 * tap.SampleCount, new FileInfo(run.DamagedSound).Length);
     }
 
     static int CountDark(Screen s, int left, int top, int right, int bottom)

@@ -52,4 +52,44 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Equal((0, 1), (cache.Hits, cache.Misses));
         Assert.Equal(256, again.Width);
     }
+
+    public static TheoryData<string, Action<string, string>> Damages => new()
+    {
+        // The lower half of the rows lost: it would decode with a transparent bottom.
+        { "cut in half", (file, _) => { byte[] png = File.ReadAllBytes(file); File.WriteAllBytes(file, png[..(png.Length / 2)]); } },
+        { "the picture at another scale", (file, other) => File.Copy(other, file, overwrite: true) },
+        { "a byte of its pixels flipped", (file, _) => Flip(file, (int)new FileInfo(file).Length / 2) },
+        { "not a PNG", (file, _) => Flip(file, 1) },
+        { "empty", (file, _) => File.WriteAllBytes(file, []) },
+    };
+
+    static void Flip(string file, int at)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        bytes[at] ^= 0xff;
+        File.WriteAllBytes(file, bytes);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_cache_file_is_drawn_again_with_one_line_and_replaced(string damage, Action<string, string> spoil)
+    {
+        Raster drawn = new RasterCache(_folder, new Log()).Get(Red, 100, 4096);
+        string file = Directory.GetFiles(_folder, "*.png").Single();
+        new RasterCache(_folder, new Log()).Get(Red, 50, 4096);
+        string other = Directory.GetFiles(_folder, "*.png").Single(f => f != file);
+        spoil(file, other);
+
+        var log = new Log();
+        var cache = new RasterCache(_folder, log);
+        Raster again = cache.Get(Red, 100, 4096);
+        Assert.Equal((0, 1), (cache.Hits, cache.Misses));
+        Assert.Equal(drawn.Pixels, again.Pixels);
+        Assert.Single(log.Lines, l => l.Text.StartsWith("Art cache:") && l.Text.Contains(file));
+        Assert.True(log.Lines.Count == 1, $"{damage}: {string.Join(" | ", log.Lines.Select(l => l.Text))}");
+
+        var next = new RasterCache(_folder, log);
+        Assert.Equal(drawn.Pixels, next.Get(Red, 100, 4096).Pixels);
+        Assert.Equal((1, 0), (next.Hits, next.Misses));
+    }
 }

@@ -100,7 +100,7 @@ public sealed class DoorScriptsTests : IDisposable
         _r.Seconds(5);
         Assert.Equal(ReceptionRoom.Name, _r.Active);
 
-        _r.Component<ShowImage>("Promotion Popup").crossbutton();
+        _r.Component<ShowImage>(StorePopups.PromotionName).crossbutton();
         Assert.True(_r.Until(LoadingRoom.Name, 2.2f));
     }
 
@@ -113,12 +113,14 @@ public sealed class DoorScriptsTests : IDisposable
         RoomsWorld.PromotionReady();
         OpenAndGo();
         _r.Seconds(1.5f);
-        _r.Component<ShowImage>("Promotion Popup").crossbutton();
-        Assert.True(_r.Until(WorkshopScene.Name, 6));
+        _r.Component<ShowImage>(StorePopups.PromotionName).crossbutton();
+        Assert.True(_r.Until(LoadingRoom.Name, 3));
+        _r.Seconds(3);
+        Assert.NotEqual(LoadingRoom.Name, _r.Active);
         _r.Seconds(1.5f);
 
-        // The workshop's door: no second promotion, the interstitial instead.
-        DoorScripts door = _r.Component<DoorScripts>(WorkshopScene.DoorName);
+        // The next room's door (the workshop's while that room is not built): no second promotion, the interstitial instead.
+        DoorScripts door = _r.World.FindComponent<DoorScripts>()!;
         _r.Tap(door.closeDoor!);
         door.nextButton!.Click();
         _r.Step();

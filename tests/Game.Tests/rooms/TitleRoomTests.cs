@@ -68,13 +68,13 @@ public sealed class TitleRoomTests : IDisposable
         _r.Enter("0");
         _r.Click(TitleRoom.PrivacyName);
         _r.Step();
-        Assert.True(_r.Find(StorePanels.PrivacyPageName).ActiveSelf);
+        Assert.True(_r.Find(StorePopups.PrivacyPageName).ActiveSelf);
 
         HoldBack(10);
         Assert.False(Popup.ActiveSelf);
         Assert.Equal(0, _r.LogCount(ExitPopUp.ExitLogLine));
 
-        _r.Click(StorePanels.PrivacyCloseName);
+        _r.Click(StorePopups.PrivacyCloseName);
         ReleaseBack();
         HoldBack(2);
         Assert.True(Popup.ActiveSelf);
@@ -117,15 +117,15 @@ public sealed class TitleRoomTests : IDisposable
     public void A_first_run_shows_the_privacy_panel_and_a_later_one_starts_the_ads_without_it()
     {
         _r.Enter("0");
-        Assert.True(_r.Find(StorePanels.PrivacyPanelName).ActiveSelf);
+        Assert.True(_r.Find(StorePopups.PrivacyPanelName).ActiveSelf);
         Assert.False(MobAdsNetwork.instance!.initialized);
-        _r.Click(StorePanels.PrivacyOkName);
+        _r.Click(StorePopups.PrivacyOkayName);
         _r.Step(3);
         Assert.True(MobAdsNetwork.instance.initialized);
         Assert.Equal(1, _r.World.Settings.GetInt(StoredSettings.PrivacyShownOnce));
 
         _r.Enter("0");
-        Assert.False(_r.Find(StorePanels.PrivacyPanelName).ActiveSelf);
+        Assert.False(_r.Find(StorePopups.PrivacyPanelName).ActiveSelf);
         Assert.True(MobAdsNetwork.instance.initialized);
     }
 

@@ -387,4 +387,22 @@ public sealed class SandboxSceneTests : IDisposable
         Assert.False(basket.arrayOfObjectsHolding[1].ActiveSelf);
         Assert.Equal(1, basket.currentIndexToActive);
     }
+
+    [Fact]
+    public void An_apple_handed_out_by_the_basket_can_be_picked_up_and_moved()
+    {
+        ObjectGenerator basket = _s.Component<ObjectGenerator>(SandboxScene.BasketName);
+        Node apple = basket.arrayOfObjectsHolding[0];
+        _s.Run($"wait 1\ndrag 1100 250 100 250 0.5\nwait 0.2\ntap-node {SandboxScene.BasketName}\nwait 1");
+        Assert.Equal(Layers.InteractableObject, apple.Layer);
+
+        Vector3 from = apple.Position;
+        Vector3 to = from + new Vector3(-1.5f, 0.8f, 0);
+        _s.Run($"drag-node {apple.Name} {W(to.X)} {W(to.Y)} 0.4\nwait 1");
+
+        // Let go over the floor: it falls onto the floor where it was let go.
+        Assert.Null(apple.Parent);
+        Assert.Equal(to.X, apple.Position.X, 1);
+        Assert.InRange(apple.Position.Y, SandboxLayout.GroundY, to.Y - 0.1f);
+    }
 }

@@ -64,4 +64,30 @@ public class RenderListTests
         string[] expected = Enumerable.Range(0, 60).OrderBy(i => (i * 7) % 3).Select(i => $"n{i:00}").ToArray();
         Assert.Equal(expected, DrawnNames(list));
     }
+
+    // The render list and the pointer pick use the one rule, so they agree on what is on top,
+    // even at the extremes of the sorting order and for layers no one declared.
+    [Theory]
+    [InlineData(SortingLayers.Default, int.MaxValue, SortingLayers.Character, int.MinValue, "b")]
+    [InlineData(SortingLayers.Drag, int.MinValue, SortingLayers.Character, int.MaxValue, "a")]
+    [InlineData(SortingLayers.Default, int.MinValue, SortingLayers.Default, int.MinValue + 1, "b")]
+    [InlineData(SortingLayers.Default, -1, SortingLayers.Default, 0, "b")]
+    [InlineData("NoSuchLayer", 4, SortingLayers.Default, 3, "a")]
+    [InlineData(SortingLayers.Default, 2, "NoSuchLayer", 2, "b")]
+    public void The_list_draws_last_what_the_pick_finds_on_top(string layerA, int orderA, string layerB, int orderB, string top)
+    {
+        var (w, _) = Stage.Load(s =>
+        {
+            foreach ((string name, string layer, int order) in new[] { ("a", layerA, orderA), ("b", layerB, orderB) })
+            {
+                Node n = s.CreateNode(name);
+                n.AddSprite(Stage.Picture(1, 1), layer, order);
+                n.AddComponent<BoxCollider2D>();
+            }
+        });
+        var list = new RenderList();
+        w.BuildRenderList(list);
+        Assert.Equal(top, DrawnNames(list)[^1]);
+        Assert.Equal(top, w.Physics.OverlapPoint(Vector2.Zero, Layers.Everything)!.Node.Name);
+    }
 }

@@ -89,6 +89,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_disabled_before_its_first_frame_starts_on_the_first_frame_it_is_enabled_and_only_once()
+    {
+        var journal = new List<string>();
+        Probe p = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            p = s.CreateNode("n").AddComponent<Probe>();
+            p.journal = journal; p.label = "p";
+            p.Enabled = false;
+        });
+        host.Step(2);
+        Assert.Equal(new[] { "p.Awake" }, journal);
+
+        journal.Clear();
+        p.Enabled = true;
+        host.Step();
+        p.Enabled = false;
+        p.Node.SetActive(false);
+        host.Step();
+        p.Node.SetActive(true);
+        p.Enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnEnable", "p.Update", "p.LateUpdate" }, journal);
+    }
+
+    [Fact]
     public void Destroy_is_committed_at_the_end_of_the_frame_and_look_ups_skip_it_at_once()
     {
         var journal = new List<string>();

@@ -1,0 +1,109 @@
+using System.Numerics;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Scenes;
+using SunnyWard.Game.Store;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Tests.rooms;
+
+/// <summary>The furnished reception played through the frame loop with the pointer, as a child plays it.</summary>
+[Collection("Game statics")]
+public sealed class ReceptionPlayTests : IDisposable
+{
+    readonly RoomsWorld _r = new();
+
+    public void Dispose() => _r.Dispose();
+
+    ReceptionScene Reception => ReceptionScene.instance!;
+    Node Find(string name) => _r.Find(name);
+    PlacingObjectData Inside(ElevatorScript e) => e.placingArea!.Node.GetComponent<PlacingObjectData>()!;
+
+    void TapButton(Button button) =>
+        _r.Host.Tap(button.Node.GetComponent<UiRect>()!.ScreenRect.Center);
+
+    // Drags by the character's middle so the grab lands on it, and lets go with its feet at the target.
+    void DragCharacter(Node character, Vector3 feetTarget)
+    {
+        var lift = new Vector3(0, 0.9f, 0);
+        _r.Host.DragWorld(character.Position + lift, feetTarget + lift, 0.5f);
+        _r.Seconds(0.6f);
+    }
+
+    [Fact]
+    public void The_elevator_carries_a_character_dragged_into_it_up_to_the_upper_elevator()
+    {
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        ElevatorScript down = Reception.downElevator!, up = Reception.upElevator!;
+        Node boy = Find(ReceptionRoom.BoyName);
+
+        DragCharacter(boy, Inside(down).arrayOfPoints[1].Position);
+        int point = Inside(down).arrayOfPoints.FindIndex(p => p.ChildCount > 0 && p.GetChild(0) == boy);
+        Assert.True(point >= 0, $"the boy did not land in the elevator but under '{boy.Parent?.Name}'");
+
+        TapButton(down.elevatorButton!);
+        _r.Seconds(2.2f);
+        Assert.Same(Inside(up).arrayOfPoints[point], boy.Parent);
+        Assert.True(ReceptionScene.isOnUpperFloor);
+        _r.Seconds(1.2f);
+        Assert.True(up.isDoorOpen);
+        Assert.True(boy.GetComponent<CharacterManager>()!.isAllowToDrag);
+
+        // Out of the elevator onto the upper floor.
+        DragCharacter(boy, new Vector3(0.5f, ReceptionLayout.FloorHeight + ReceptionLayout.GroundY, 0));
+        Assert.Null(boy.Parent);
+        Assert.InRange(boy.Position.Y, ReceptionLayout.FloorHeight + ReceptionLayout.GroundY - 0.8f, ReceptionLayout.FloorHeight + ReceptionLayout.GroundY + 0.8f);
+    }
+
+    [Fact]
+    public void A_character_let_go_on_a_chair_sits_there_and_is_still_there_after_leaving_and_coming_back()
+    {
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        Node boy = Find(ReceptionRoom.BoyName);
+        Node seat = Find("Waiting Chair 0 Point 0");
+        // The camera shows the chairs after a swipe to the right end.
+        _r.Host.Drag(new Vector2(1100, 400), new Vector2(100, 400), 0.4f);
+        _r.Seconds(1);
+        DragCharacter(boy, seat.Position);
+        Assert.Same(seat, boy.Parent);
+        Assert.Equal(PuppetClips.Sit, boy.GetComponent<Animator>()!.CurrentState);
+
+        _r.Host.Back();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        Assert.Same(Find("Waiting Chair 0 Point 0"), Find(ReceptionRoom.BoyName).Parent);
+    }
+
+    [Fact]
+    public void Each_floor_has_its_three_doors_to_the_catalogues_rooms_through_the_loading_screen()
+    {
+        _r.Enter("1");
+        var doors = _r.World.FindComponents<DoorScripts>();
+        Assert.Equal(new[] { 3, 4, 5, 6, 7, 8 }, doors.Select(d => d.loadingSceneNumber).Order());
+        Assert.All(doors, d => Assert.Equal(SceneCatalogue.LoadingSceneName, d.nextSceneName));
+        Assert.Equal(new[] { 3, 4, 5 }, doors.Where(d => d.Node.Position.Y < ReceptionLayout.FloorHeight / 2).Select(d => d.loadingSceneNumber).Order());
+    }
+
+    [Fact]
+    public void Dragging_a_character_across_the_reception_allocates_nothing_per_frame()
+    {
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        Node boy = Find(ReceptionRoom.BoyName);
+        Vector2 from = _r.Host.ToScreen(boy.Position + new Vector3(0, 0.9f, 0));
+        _r.Host.PointerDown(from);
+        _r.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            _r.Host.PointerMove(from + new Vector2(i * 3, MathF.Sin(i * 0.2f) * 20));
+            _r.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Same(boy, ItemMover.selectedItem);
+        Assert.Equal(0, allocated);
+    }
+}
