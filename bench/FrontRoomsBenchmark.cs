@@ -26,7 +26,7 @@ public class FrontRoomsBenchmark
     {
         _idle = Build(Room);
         _dragging = Build(Room);
-        Node? boy = Room == "1" ? _dragging.World.FindComponents<SunnyWard.Game.Play.CharacterManager>().Find(c => c.Name == ReceptionRoom.BoyName)!.Node : null;
+        Node? boy = Room == "1" ? GameRoom.Character(_dragging.World, ReceptionRoom.BoyName) : null;
         _from = boy != null ? _dragging.ToScreen(boy.Position + new Vector3(0, 0.9f, 0)) : new Vector2(300, 200);
         _dragging.PointerDown(_from);
         _dragging.Step(30);
@@ -34,16 +34,14 @@ public class FrontRoomsBenchmark
 
     static FrameDriver Build(string room)
     {
-        var world = new World(new WorldOptions
+        FrameDriver host = GameRoom.Load("front", world =>
         {
-            DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench-front-" + Guid.NewGuid().ToString("N")),
+            world.Net.ReachabilityProbe = () => Reachability.NotReachable;
+            if (room != LoadingRoom.Name) return GameScenes.Resolve(world, room)!;
+            // The loading screen stays put with a number outside the catalogue.
+            LoadingScene.SceneNumber = -1;
+            return room;
         });
-        world.Net.ReachabilityProbe = () => Reachability.NotReachable;
-        GameScenes.Register(world);
-        // The loading screen stays put with a number outside the catalogue.
-        if (room == LoadingRoom.Name) LoadingScene.SceneNumber = -1;
-        world.Scenes.LoadNow(room == LoadingRoom.Name ? room : GameScenes.Resolve(world, room)!);
-        var host = new FrameDriver(world);
         // Past the cover's fade, the elevator's opening and the first frames that warm caches.
         host.Step(180);
         return host;

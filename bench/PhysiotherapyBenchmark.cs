@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using SunnyWard.Game.Equipment;
-using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
@@ -22,20 +21,17 @@ public class PhysiotherapyBenchmark
 
     static FrameDriver Build(bool busy)
     {
-        var world = new World(new WorldOptions
+        FrameDriver host = GameRoom.Load("physio", _ =>
         {
-            DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench-physio-" + Guid.NewGuid().ToString("N")),
+            LoadingScene.SceneNumber = 8;
+            return PhysiotherapyRoom.Name;
         });
-        GameScenes.Register(world);
-        LoadingScene.SceneNumber = 8;
-        world.Scenes.LoadNow(PhysiotherapyRoom.Name);
-        var host = new FrameDriver(world);
         host.Step(5);
         if (busy)
         {
+            World world = host.World;
             BieshapBodyMachine gym = world.FindComponents<BieshapBodyMachine>()[0];
-            Node grandpa = world.FindComponents<CharacterManager>().Find(c => c.Name == Cast.Grandpa.Name)!.Node;
-            grandpa.SetParent(gym.characterPoint, keepWorld: false);
+            GameRoom.Character(world, Cast.Grandpa.Name).SetParent(gym.characterPoint, keepWorld: false);
         }
         // Past the first frames that warm caches and start the clips.
         host.Step(120);

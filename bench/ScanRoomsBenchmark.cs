@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using SunnyWard.Game.Equipment;
-using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
@@ -27,27 +26,21 @@ public class ScanRoomsBenchmark
 
     static FrameDriver Build(string room, bool busy)
     {
-        var world = new World(new WorldOptions
-        {
-            DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench-scan-" + Guid.NewGuid().ToString("N")),
-        });
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(room);
-        var host = new FrameDriver(world);
+        FrameDriver host = GameRoom.Load("scan", _ => room);
         host.Step(5);
         if (busy)
         {
-            Node Patient(string name) => world.FindComponents<CharacterManager>().Find(c => c.Name == name)!.Node;
+            World world = host.World;
             if (room == XRayRoom.Name)
             {
                 XRayMachine xray = world.FindComponents<XRayMachine>()[0];
-                Patient("Boy").SetParent(xray.characterPoint, keepWorld: false);
+                GameRoom.Character(world, "Boy").SetParent(xray.characterPoint, keepWorld: false);
                 xray.IncreaseHeight(1);
             }
             else
             {
                 MRIMachine mri = world.FindComponents<MRIMachine>()[0];
-                Patient("Girl").SetParent(mri.pointOfCharacter, keepWorld: false);
+                GameRoom.Character(world, "Girl").SetParent(mri.pointOfCharacter, keepWorld: false);
                 mri.IncreaseHeight(1);
             }
         }

@@ -23,21 +23,15 @@ public class WorkshopBenchmark
 
     static FrameDriver Build(bool busy)
     {
-        var world = new World(new WorldOptions
-        {
-            DataFolder = Path.Combine(Path.GetTempPath(), "sw-bench-workshop-" + Guid.NewGuid().ToString("N")),
-        });
-        GameScenes.Register(world);
-        world.Scenes.LoadNow(WorkshopScene.Name);
-        var host = new FrameDriver(world);
+        FrameDriver host = GameRoom.Load("workshop", _ => WorkshopScene.Name);
         host.Step(5);
         if (busy)
         {
+            World world = host.World;
             world.FindComponents<XRayMachine>()[0].IncreaseHeight(1);
             world.FindComponents<MRIMachine>()[0].IncreaseHeight(1);
             BieshapBodyMachine gym = world.FindComponents<BieshapBodyMachine>()[0];
-            Node girl = world.FindComponents<SunnyWard.Game.Play.CharacterManager>().Find(c => c.Name == WorkshopScene.GirlName)!.Node;
-            girl.SetParent(gym.characterPoint, keepWorld: false);
+            GameRoom.Character(world, WorkshopScene.GirlName).SetParent(gym.characterPoint, keepWorld: false);
         }
         // Past the first frames that warm caches and start the clips.
         host.Step(120);

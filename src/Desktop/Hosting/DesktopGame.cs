@@ -86,6 +86,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             ToggleFullScreen();
         _session.Driver.SetScreenSize(Width, Height);
         if (!_session.Step((float)gameTime.ElapsedGameTime.TotalSeconds)) Exit();
+        _renderer?.TakeInArt(_session.World);
         base.Update(gameTime);
         _work.Stop();
     }

@@ -22,7 +22,8 @@ public static class Display
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return "system";
         // Someone who chose a driver (offscreen on purpose, say) gets the one they chose.
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        string? chosen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        if (!string.IsNullOrEmpty(chosen)) return chosen;
         bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (!x11 && !wayland) return null;

@@ -79,7 +79,7 @@ public sealed class GameSession
     {
         string file = options.BuildSettingsPath ?? Path.Combine(world.DataFolder, BuildSettings.FileName);
         if (options.BuildSettingsPath != null && !File.Exists(file))
-            throw new CommandLineException($"--build-settings {options.BuildSettingsPath}: no such file");
+            throw new CommandLineException($"--build-settings {Quoted.Path(options.BuildSettingsPath)}: no such file");
         BuildSettings settings = BuildSettings.Default.WithFile(file, world.Log);
         foreach (string value in options.BuildSettingValues) settings = settings.With(value);
         if (options.AdsPanel) settings = settings with { AdsPanel = true };

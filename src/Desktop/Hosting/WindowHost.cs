@@ -23,9 +23,9 @@ public static class WindowHost
             SoundLibrary.MakeAllInBackground(Path.Combine(session.World.DataFolder, SoundCacheFolder), log.Info);
             audio.Prepare(SoundLibrary.All.Values);
         }
-        // The art is read or drawn on other cores while the window opens.
+        // The art is read or drawn on other cores while the window opens, what the first frame shows first.
         var art = ArtRasters.Begin(new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log),
-            ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log);
+            ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log, ArtRasters.DrawnBy(session.World));
         using var game = new DesktopGame(session, art);
         game.Run();
         if (game.Report != null)

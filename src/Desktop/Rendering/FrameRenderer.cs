@@ -61,6 +61,13 @@ public sealed class FrameRenderer : IDisposable
         LastDrawCalls = _device.Metrics.DrawCount;
     }
 
+    /// <summary>
+    /// Between the world's step and the drawing of it: takes in art made since the last frame and
+    /// draws now what the frame will show that is not in yet (see <see cref="ArtAtlas.TakeInRest"/>),
+    /// so the drawing itself never loads anything.
+    /// </summary>
+    public void TakeInArt(World world) => _art.TakeInRest(world);
+
     /// <summary>The quads of the next frame drawn go into <paramref name="quads"/> as well (for the bench).</summary>
     public void RecordNextFrame(List<Quad> quads) => _quads.Recording = quads;
 

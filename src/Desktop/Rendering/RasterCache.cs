@@ -32,7 +32,10 @@ public sealed class RasterCache
     public int Misses => Volatile.Read(ref _misses);
 
     /// <summary>The picture at <paramref name="pixelsPerUnit"/>; at most <paramref name="maxSide"/> pixels a side (large art is drawn coarser).</summary>
-    public Raster Get(string name, float pixelsPerUnit, int maxSide)
+    public Raster Get(string name, float pixelsPerUnit, int maxSide) => Get(name, pixelsPerUnit, maxSide, out _);
+
+    /// <summary>The same, saying whether the picture came from its file.</summary>
+    public Raster Get(string name, float pixelsPerUnit, int maxSide, out bool fromCache)
     {
         byte[] svg = ArtCatalog.ReadSvg(name);
         SvgHeader header = ArtCatalog.Header(name);
@@ -43,6 +46,7 @@ public sealed class RasterCache
         string path = PathFor(name, scale, svg);
         (int width, int height) = SvgRasterizer.RasterSize(header.Width, header.Height, scale);
         SKBitmap? bitmap = File.Exists(path) || Directory.Exists(path) ? TryRead(path, width, height) : null;
+        fromCache = bitmap != null;
         if (bitmap != null) Interlocked.Increment(ref _hits);
         else
         {

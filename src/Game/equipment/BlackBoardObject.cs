@@ -67,7 +67,7 @@ public class BlackBoardObject : Component
             if (picture == null || !picture.Bounds.Contains(location)) continue;
             CameraController.stop = true;
             selectedItem = note;
-            offset = note!.Position - myCamera.ScreenToWorld(new Vector3(Input.PointerPosition, 0));
+            offset = note!.Position - PointerGesture.CameraPoint(myCamera, Input);
             return;
         }
     }
@@ -75,7 +75,7 @@ public class BlackBoardObject : Component
     void OnTouchMoved()
     {
         if (selectedItem == null || myCamera == null) return;
-        curScreenPoint = new Vector3(Input.PointerPosition, 0);
+        curScreenPoint = Input.PointerPosition3;
         curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
         Vector3 board = Node.Position;
         curPosition.X = Clamp(curPosition.X, board.X - width, board.X + width);

@@ -48,11 +48,7 @@ public sealed class EchoMachine : Component
         if (!CharacterStation.HasCharacter(characterStandingPoint) || arrayOfAnimations.Length == 0) return;
         animationCounter = CharacterStation.CycleStep(animationCounter, arrayOfAnimations.Length);
         CharacterStation.Play(CharacterStation.CharacterAnimator(characterStandingPoint), arrayOfAnimations[animationCounter]);
-        if (machineAudioSource != null)
-        {
-            machineAudioSource.Clip = CharacterStation.Entry(MachineMovementSounds, animationCounter);
-            machineAudioSource.Play();
-        }
+        MachineControls.PlaySound(machineAudioSource, CharacterStation.Entry(MachineMovementSounds, animationCounter));
         CharacterStation.Play(machineAnimator, CharacterStation.Entry(arrayOfMachineAnimations, animationCounter));
     }
 }

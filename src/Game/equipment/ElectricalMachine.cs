@@ -31,15 +31,10 @@ public sealed class ElectricalMachine : Component
         if (ItemMover.selectedItem == null || !CharacterStation.HasCharacter(characterPlace) || machineHandle == null) return;
         var handle = machineHandle.Position;
         int count = Math.Min(arrayOfScanningAreas.Length, arrayOfUltraSoundImages.Length);
-        for (int i = 0; i < count; i++)
-        {
-            BoxCollider2D? area = arrayOfScanningAreas[i];
-            if (area == null || !area.Bounds.Contains(handle)) continue;
-            HideAll();
-            arrayOfUltraSoundImages[i]?.SetActive(true);
-            return;
-        }
-        HideAll();
+        int shown = -1;
+        for (int i = 0; i < count && shown < 0; i++)
+            if (arrayOfScanningAreas[i] is { } area && area.Bounds.Contains(handle)) shown = i;
+        Show(shown);
     }
 
     void OnTouchEnded()
@@ -49,11 +44,13 @@ public sealed class ElectricalMachine : Component
             CameraController.stop = false;
             selectedItem = null;
         }
-        HideAll();
+        Show(-1);
     }
 
-    void HideAll()
+    // Only the picture at that index is on (none for -1). Set in one pass: hiding the shown one and
+    // showing it again would switch it off and on every frame of a drag.
+    void Show(int shown)
     {
-        foreach (Node? picture in arrayOfUltraSoundImages) picture?.SetActive(false);
+        for (int i = 0; i < arrayOfUltraSoundImages.Length; i++) arrayOfUltraSoundImages[i]?.SetActive(i == shown);
     }
 }

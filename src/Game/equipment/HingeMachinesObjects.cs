@@ -30,7 +30,7 @@ public class HingeMachinesObjects : Component
     {
         Camera? camera = World.MainCamera;
         if (IK_CCD == null || camera == null) return;
-        curScreenPoint = new Vector3(Input.PointerPosition, 0);
+        curScreenPoint = Input.PointerPosition3;
         // At screen depth 0 the point lies at the camera's own depth, as the target's depth rule expects.
         curPosition = camera.ScreenToWorld(curScreenPoint) - offset;
         IK_CCD.Position = curPosition;

@@ -49,16 +49,7 @@ public class LockerObject : Component
     public override void OnPointerDown()
     {
         CameraController.stop = true;
-        if (currentState == lockerState.close)
-        {
-            currentState = lockerState.open;
-            OpenTheLocker();
-        }
-        else
-        {
-            currentState = lockerState.close;
-            CloseTheLocker();
-        }
+        CurrentState = currentState == lockerState.close ? lockerState.open : lockerState.close;
     }
 
     public override void OnPointerUp() => CameraController.stop = false;

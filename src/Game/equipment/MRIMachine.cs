@@ -31,26 +31,16 @@ public sealed class MRIMachine : Component
         AttachMethodToRightButton();
     }
 
-    void AttachMethodToLeftButton() => Attach(leftButton, -1);
+    void AttachMethodToLeftButton() => MachineControls.WhileHeld(leftButton, () => IncreaseHeight(-1), StopMachineWorking);
 
-    void AttachMethodToRightButton() => Attach(rightButton, 1);
-
-    void Attach(Node? control, int direction)
-    {
-        if (control == null) return;
-        EventTrigger trigger = control.GetComponent<EventTrigger>() ?? control.AddComponent<EventTrigger>();
-        trigger.PointerDown.Add(() => IncreaseHeight(direction));
-        trigger.PointerUp.Add(StopMachineWorking);
-    }
+    void AttachMethodToRightButton() => MachineControls.WhileHeld(rightButton, () => IncreaseHeight(1), StopMachineWorking);
 
     public void IncreaseHeight(int direction)
     {
         CameraController.stop = true;
         stop = false;
         selectedDirection = direction;
-        if (machineAudioSource == null) return;
-        machineAudioSource.Clip = MachineMovementSound;
-        machineAudioSource.Play();
+        MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
@@ -58,9 +48,7 @@ public sealed class MRIMachine : Component
         CameraController.stop = false;
         stop = true;
         if (myScreen != null) myScreen.Enabled = false;
-        if (machineAudioSource == null) return;
-        machineAudioSource.Stop();
-        machineAudioSource.Clip = null;
+        MachineControls.StopSound(machineAudioSource);
     }
 
     public override void Update()
@@ -74,6 +62,6 @@ public sealed class MRIMachine : Component
         if (myScreen == null) return;
         // In the zone with nobody on the bed the screen keeps what it last had.
         if (bedObject.LocalPosition.X < ScanningX) myScreen.Enabled = false;
-        else if (pointOfCharacter != null && pointOfCharacter.ChildCount > 0) myScreen.Enabled = true;
+        else if (CharacterStation.HasCharacter(pointOfCharacter)) myScreen.Enabled = true;
     }
 }

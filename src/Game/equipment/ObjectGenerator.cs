@@ -58,12 +58,7 @@ public class ObjectGenerator : Component
     {
         item.SetActive(true);
         if (instantiationPoint != null) item.Position = instantiationPoint.Position;
-        Interactable? play = item.GetComponent<Interactable>();
-        if (play == null) return;
-        play.isAllowToDrag = true;
-        // Stock hidden from the room's first frame has not started yet; its drop needs the start
-        // state it would go back to if it landed nowhere.
-        World.Lifecycle.StartNow(play);
-        play.InteractedWith();
+        // Stock hidden from the room's first frame has not started yet.
+        item.GetComponent<Interactable>()?.PutIntoPlay();
     }
 }

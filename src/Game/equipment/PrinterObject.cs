@@ -43,17 +43,13 @@ public class PrinterObject : Component
         copy.LocalRotation = Quaternion.Identity;
         SpriteRenderer? picture = copy.GetComponent<SpriteRenderer>();
         if (picture != null) picture.Color = Color.White;
-        if (connectedCharacterPoint != null && connectedCharacterPoint.ChildCount > 0 && copy.ChildCount > 0)
+        if (CharacterStation.HasCharacter(connectedCharacterPoint) && copy.ChildCount > 0)
             copy.GetChild(0).SetActive(true);
         Animator? animator = copy.GetComponent<Animator>();
         if (animator != null) animator.Enabled = false;
-        if (play == null) return;
-
-        play.isAllowToDrag = true;
-        // A copy starts on the next frame, but its drop may already need its start state: one that
-        // lands nowhere goes back to that state. Captured now, it is the tray, draggable, at size.
-        World.Lifecycle.StartNow(play);
-        play.InteractedWith();
+        // A copy would start on the next frame; started now, the state it goes back to is the tray,
+        // draggable, at size.
+        play?.PutIntoPlay();
     }
 
     public override void OnPointerUp() => CameraController.stop = false;

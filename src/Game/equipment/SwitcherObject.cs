@@ -39,20 +39,12 @@ public class SwitcherObject : Component
         }
         else if (touchCount)
         {
-            if (audioSourceObject != null)
-            {
-                audioSourceObject.Clip = tappingSound;
-                audioSourceObject.Play();
-            }
+            MachineControls.PlaySound(audioSourceObject, tappingSound);
             foreach (ParticleSystem p in arrayOfParticleSystems) p?.Play();
         }
         else
         {
-            if (audioSourceObject != null)
-            {
-                audioSourceObject.Stop();
-                audioSourceObject.Clip = null;
-            }
+            MachineControls.StopSound(audioSourceObject);
             foreach (ParticleSystem p in arrayOfParticleSystems) p?.Stop();
         }
         touchCount = !touchCount;

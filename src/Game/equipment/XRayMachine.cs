@@ -46,17 +46,9 @@ public sealed class XRayMachine : Component
         AttachMethodToDownButton();
     }
 
-    void AttachMethodToUpButton() => Attach(upButton, 1);
+    void AttachMethodToUpButton() => MachineControls.WhileHeld(upButton, () => IncreaseHeight(1), StopMachineWorking);
 
-    void AttachMethodToDownButton() => Attach(downButton, -1);
-
-    void Attach(Node? control, int direction)
-    {
-        if (control == null) return;
-        EventTrigger trigger = control.GetComponent<EventTrigger>() ?? control.AddComponent<EventTrigger>();
-        trigger.PointerDown.Add(() => IncreaseHeight(direction));
-        trigger.PointerUp.Add(StopMachineWorking);
-    }
+    void AttachMethodToDownButton() => MachineControls.WhileHeld(downButton, () => IncreaseHeight(-1), StopMachineWorking);
 
     public void IncreaseHeight(int direction)
     {
@@ -64,18 +56,14 @@ public sealed class XRayMachine : Component
         CameraController.stop = true;
         stop = false;
         selectedDirection = direction;
-        if (machineAudioSource == null) return;
-        machineAudioSource.Clip = MachineMovementSound;
-        machineAudioSource.Play();
+        MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
         CameraController.stop = false;
         stop = true;
-        if (machineAudioSource == null) return;
-        machineAudioSource.Stop();
-        machineAudioSource.Clip = null;
+        MachineControls.StopSound(machineAudioSource);
     }
 
     public override void Update()
@@ -108,7 +96,7 @@ public sealed class XRayMachine : Component
             case TouchPhase.Moved: OnTouchMoved(); break;
         }
 
-        sekletonObject?.SetActive(characterPoint != null && characterPoint.ChildCount > 0);
+        sekletonObject?.SetActive(CharacterStation.HasCharacter(characterPoint));
     }
 
     void OnTouchBegin()

@@ -15,6 +15,20 @@ public partial class Interactable
     protected enum DropPhase { Circle, Ray }
 
     /// <summary>
+    /// An object handed out during play (a prop's stock, a print) goes into play at once: it can be
+    /// dragged, and it drops from where it stands. It may not have started yet, but its drop needs
+    /// the start state it would go back to if it landed nowhere, so it starts now.
+    /// </summary>
+    public void PutIntoPlay()
+    {
+        // Stock kept inside a dispenser woke at its place in there; in play, its start is where it is handed out.
+        if (!_started) originalPosition = Node.LocalPosition;
+        isAllowToDrag = true;
+        World.Lifecycle.StartNow(this);
+        InteractedWith();
+    }
+
+    /// <summary>
     /// A circle test around the object, then a ray straight down, looking for a listed area with a
     /// free point or a "Ground" strip; when nothing takes the object, <see cref="OnNothingFound"/>.
     /// </summary>

@@ -34,6 +34,7 @@ public partial class Interactable : Component
     protected Node? initParent;
     protected int initSortingOrder;
     protected bool initAllowToDrag;
+    bool _started;
 
     readonly List<Collider2D> _overlaps = new();
     readonly List<Collider2D> _neighbours = new();
@@ -58,6 +59,7 @@ public partial class Interactable : Component
         initParent = Node.Parent;
         originalRotation = Node.LocalRotation;
         initAllowToDrag = isAllowToDrag;
+        _started = true;
         initSortingOrder = GetLowesetSortingOrder();
         OnStart();
     }

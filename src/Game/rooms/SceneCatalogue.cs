@@ -12,8 +12,9 @@ public static class SceneCatalogue
 
     public const string MainSceneName = "1.MainScene";
     public const string ReceptionSceneName = "2.ReceptionScene";
+    public const string EmergencySceneName = "8.EmergencyScene";
 
-    public const int TitleRoom = 0, ReceptionLowerFloor = 1, ReceptionUpperFloor = 2;
+    public const int TitleRoom = 0, ReceptionLowerFloor = 1, ReceptionUpperFloor = 2, Emergency = 7;
 
     static readonly string[] Names =
     [
@@ -24,7 +25,7 @@ public static class SceneCatalogue
         "5.MRIRoomScene",
         "6.UltrasoundMachineSound",
         "7.NurseryRoom",
-        "8.EmergencyScene",
+        EmergencySceneName,
         "9.PhysiotherapyScene",
     ];
 

@@ -15,6 +15,7 @@ public static class GameScenes
         world.Scenes.Register(TitleRoom.Name, TitleRoom.Build);
         world.Scenes.Register(LoadingRoom.Name, LoadingRoom.Build);
         world.Scenes.Register(ReceptionRoom.Name, ReceptionRoom.Build);
+        world.Scenes.Register(EmergencyRoom.Name, EmergencyRoom.Build);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(DeveloperScene.Name, DeveloperScene.Build);
         world.Scenes.Register(WorkshopScene.Name, WorkshopScene.Build);

@@ -67,6 +67,12 @@ public static class StationLayout
     public static readonly Vector2 MriLeft = new(-0.45f, 0.38f), MriRight = new(0.45f, 0.38f);
     public const float MriScanSeconds = 1.8f;
 
+    // ---- adjustable bed: pillow on the left; the back turns about the hips, right of the point ----
+    public static readonly Vector2 BedPoint = new(0.15f, 0.8f);
+    public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
+    public static readonly Vector2 BedButton = new(1.14f, 0.55f);
+    public const int MattressFrames = 4;
+
     // ---- locker: shelves with points above, a shelf without points below, the door on its left hinge ----
     public static readonly Vector2 LockerTopShelf = new(0, 1.56f), LockerLowShelf = new(0, 0.8f);
     // A shelf's box stays clear of the drop circle of a thing standing on the shelf above, so that

@@ -27,10 +27,6 @@ public static class WorkshopMachinesLayout
 
     // ---- adjustable bed: pillow on the left, feet on the right ----
     public static readonly Vector2 Bed = new(-1.25f, -2.3f);
-    public static readonly Vector2 BedPoint = new(0.15f, 0.8f);
-    public static readonly Vector2 BedBox = new(2.3f, 1.2f), BedBoxOffset = new(0, 1.0f);
-    public static readonly Vector2 BedButton = new(1.14f, 0.55f);
-    public const int MattressFrames = 4;
 
     public static readonly Vector2 Boy = new(-19.3f, -2.5f);
 }

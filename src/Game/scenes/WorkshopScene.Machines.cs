@@ -15,7 +15,6 @@ namespace SunnyWard.Game.Scenes;
 // every station's place.
 public sealed partial class WorkshopScene
 {
-    public const string AdjustableBedName = "Adjustable Bed", BedButtonName = "Bed Button";
     public const string BoyName = "Boy", GirlName = "Girl";
 
     readonly List<Collider2D> _hands = new();
@@ -35,25 +34,6 @@ public sealed partial class WorkshopScene
         // The probe can be put into a hand, and so can the other half's props.
         scanner.machineHandle!.GetComponent<AttacherObjects>()!.arrayOfAreasToCollideWith.AddRange(_hands);
         _areas.AddRange(_hands);
-    }
-
-    // ---- stations ---------------------------------------------------------------------------------
-
-    public HospitialBedController BuildAdjustableBed(Vector2 at)
-    {
-        Node bed = Root(AdjustableBedName).At(at).Sprite("art/equipment/bed_frame.svg", BodyOrder - 1).Box(BedBox, BedBoxOffset);
-        Node mattress = bed.Child("Mattress").Sprite("art/equipment/mattress_0.svg", BodyOrder);
-        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, BedPoint);
-        area.objectForReference_SP = mattress.Renderer();
-        var controller = bed.AddComponent<HospitialBedController>();
-        controller.arrayOfMatressFrames = new Sprite[MattressFrames];
-        for (int i = 0; i < MattressFrames; i++) controller.arrayOfMatressFrames[i] = ArtCatalog.Get($"art/equipment/mattress_{i}.svg");
-        controller.matressObject = mattress.Renderer();
-        controller.myBedButton = Control(BedButtonName, "art/equipment/button_bed.svg", bed.Child("Button Place").At(BedButton)).GetComponent<Button>();
-        controller.characterPlacingPoint = area.arrayOfPoints[0];
-        // Flat, back raised, sitting up, knees up: the mattress's frames in the same order.
-        controller.arrayOfAnimationClipToPlay = Array.ConvertAll(PuppetClips.BedPoses, PuppetClips.Named);
-        return controller;
     }
 
     // ---- parts ------------------------------------------------------------------------------------

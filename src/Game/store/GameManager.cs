@@ -19,5 +19,4 @@ public sealed class GameManager
 
     /// <summary>The promotion is on only when this is exactly "true".</summary>
     public string? boolyesno;
-
 }

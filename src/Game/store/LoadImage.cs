@@ -45,8 +45,9 @@ public sealed class LoadImage : Component
         yield return request;
         if (Failed(request)) yield break;
         GameManager.Instance.link = request.Text;
-        Log.Info(PromotionRequests.Printable(request.Text));
-        Log.Info("The Game Link is" + PromotionRequests.Printable(request.Text));
+        string shown = PromotionRequests.Printable(request.Text);
+        Log.Info(shown);
+        Log.Info("The Game Link is" + shown);
     }
 
     IEnumerator GetTextBool()

@@ -89,7 +89,7 @@ public sealed partial class MobAdsNetwork : Component
     public AdRequest CreateAdRequest()
     {
         var request = new AdRequest.Builder().AddKeyword("game");
-        if (World.Settings.GetInt(StoredSettings.ConsentSet) != 1) request.AddExtra("npa", "1");
+        if (!StoredSettings.HasConsent(World.Settings)) request.AddExtra("npa", "1");
         return request.Build();
     }
 

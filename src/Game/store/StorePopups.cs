@@ -21,6 +21,8 @@ public static class StorePopups
     public const string AdsPanelName = "Ads Test Panel";
 
     public static readonly Color Ink = Color.FromHex("#3b3355");
+    // The ink, thinned, behind the pages that wait for an answer.
+    static readonly Color Shade = new(0.23f, 0.2f, 0.33f, 0.35f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Room above it for the close button below the banner's strip.
     static readonly Vector2 PromotionSize = new(800, 498);
@@ -113,14 +115,29 @@ public static class StorePopups
             Label(card, $"{name} Line {i}", lines[i], new Vector2(800, fontSize * 1.4f), new Vector2(0, top - i * fontSize * 1.5f), fontSize);
     }
 
+    /// <summary>A layer over everything that starts clear and lets touches through until a popup dims it.</summary>
+    static Image ClearBlocker(Node canvas, string name, Color clear)
+    {
+        Image dim = Blocker(canvas, name, clear).GetComponent<Image>()!;
+        dim.RaycastTarget = false;
+        return dim;
+    }
+
+    /// <summary>The privacy text on a large card with its shield, and the one button that leaves it.</summary>
+    static void PrivacyCard(Node page, string name, string title, string buttonName, string caption, Action onClick)
+    {
+        Node card = Card(page, name, "art/store/card_large.svg", title);
+        Picture(card, name + " Shield", "art/store/shield.svg", new Vector2(0, 110));
+        Lines(card, name, 10, 28, PrivacyText);
+        PillButton(card, buttonName, "mint", caption, new Vector2(0, -200), onClick);
+    }
+
     // ---- the popups ----------------------------------------------------------------------------
 
     /// <summary>The rating popup over a white dimming layer that is clear and lets touches through until it asks.</summary>
     public static RateUsScript AddRatingPopup(Node canvas, bool counting, int afterHowMuchIteration = 4)
     {
-        Node dim = Blocker(canvas, RateName + " Dim", new Color(1, 1, 1, 0));
-        Image black = dim.GetComponent<Image>()!;
-        black.RaycastTarget = false;
+        Image black = ClearBlocker(canvas, RateName + " Dim", new Color(1, 1, 1, 0));
 
         Node popup = Ui(canvas, RatePopupName, Vector2.Zero, Vector2.Zero);
         Node card = Card(popup, RateName, "art/store/card_small.svg", "Do you like Sunny Ward?");
@@ -149,13 +166,10 @@ public static class StorePopups
     /// <summary>The privacy page that a room's button opens; the room's buttons are off while it shows.</summary>
     public static PrivacyPolicy AddPrivacyPage(Node canvas, params Node[] buttonsToHide)
     {
-        Node page = Blocker(canvas, PrivacyPageName, new Color(0.23f, 0.2f, 0.33f, 0.35f));
+        Node page = Blocker(canvas, PrivacyPageName, Shade);
         var policy = page.AddComponent<PrivacyPolicy>();
         policy.arrayOfButtonsToHide = buttonsToHide;
-        Node card = Card(page, PrivacyPageName, "art/store/card_large.svg", "Privacy");
-        Picture(card, PrivacyPageName + " Shield", "art/store/shield.svg", new Vector2(0, 110));
-        Lines(card, PrivacyPageName, 10, 28, PrivacyText);
-        PillButton(card, PrivacyCloseName, "mint", "Back to play", new Vector2(0, -200), policy.OnDisablePolicy);
+        PrivacyCard(page, PrivacyPageName, "Privacy", PrivacyCloseName, "Back to play", policy.OnDisablePolicy);
         page.SetActive(false);
         return policy;
     }
@@ -165,7 +179,7 @@ public static class StorePopups
     {
         var prompts = Child(canvas, ConsentName).AddComponent<ConcentAndPolicy>();
 
-        Node consent = Blocker(canvas, ConsentPanelName, new Color(0.23f, 0.2f, 0.33f, 0.35f));
+        Node consent = Blocker(canvas, ConsentPanelName, Shade);
         Node card = Card(consent, ConsentPanelName, "art/store/card_large.svg", "A question for grown-ups");
         Lines(card, ConsentPanelName, 90, 30,
             "May Sunny Ward show ads picked for you?",
@@ -175,11 +189,8 @@ public static class StorePopups
         PillButton(card, DeclineName, "pink", "No, thanks", new Vector2(170, -170), prompts.Decline);
         consent.SetActive(false);
 
-        Node privacy = Blocker(canvas, PrivacyPanelName, new Color(0.23f, 0.2f, 0.33f, 0.35f));
-        Node page = Card(privacy, PrivacyPanelName, "art/store/card_large.svg", "Before we play");
-        Picture(page, PrivacyPanelName + " Shield", "art/store/shield.svg", new Vector2(0, 110));
-        Lines(page, PrivacyPanelName, 10, 28, PrivacyText);
-        PillButton(page, PrivacyOkayName, "mint", "OK, let's play", new Vector2(0, -200), prompts.PrivacyOkay);
+        Node privacy = Blocker(canvas, PrivacyPanelName, Shade);
+        PrivacyCard(privacy, PrivacyPanelName, "Before we play", PrivacyOkayName, "OK, let's play", prompts.PrivacyOkay);
         privacy.SetActive(false);
 
         prompts.consentPanel = consent;
@@ -190,9 +201,7 @@ public static class StorePopups
     /// <summary>The promotion popup: a dimming layer, and the picture waiting off screen on the left with its close button.</summary>
     public static ShowImage AddPromotion(Node canvas)
     {
-        Node dim = Blocker(canvas, PromotionName + " Dim", new Color(0, 0, 0, 0));
-        Image black = dim.GetComponent<Image>()!;
-        black.RaycastTarget = false;
+        Image black = ClearBlocker(canvas, PromotionName + " Dim", new Color(0, 0, 0, 0));
 
         Node panel = Ui(canvas, PromotionPanelName, PromotionSize, PromotionWaiting);
         panel.AddComponent<Image>();

@@ -10,10 +10,15 @@ public sealed class WorldModules
     readonly Dictionary<Type, object> _byType = new();
     readonly List<IFrameModule> _stepped = new();
 
-    public T GetOrAdd<T>(Func<T> create) where T : class
+    /// <summary>
+    /// The module of this type, made by <paramref name="create"/> from <paramref name="state"/> the
+    /// first time. The state is passed in so that a caller's lambda captures nothing: reaching a
+    /// module, as a frame may every frame, then allocates nothing.
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
     {
         if (_byType.TryGetValue(typeof(T), out object? found)) return (T)found;
-        T module = create();
+        T module = create(state);
         Set(module);
         return module;
     }

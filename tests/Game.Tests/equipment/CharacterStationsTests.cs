@@ -193,6 +193,30 @@ public sealed class CharacterStationsTests
         Assert.Equal([false, false], Shown(pictures));
     }
 
+    sealed class EnableCounter : Component
+    {
+        public int Enables;
+
+        public override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void Scanner_leaves_the_shown_picture_on_while_the_handle_moves_inside_its_area()
+    {
+        Scanner(out Interactable probe, out Node[] pictures);
+        var counter = pictures[0].AddComponent<EnableCounter>();
+        Arrive();
+        HoldProbeAt(probe, At(0.5f, 0));
+        Assert.Equal(1, counter.Enables);
+        for (int i = 0; i < 10; i++)
+        {
+            _t.Host.PointerMove(_t.Screen(At(0.3f + 0.04f * i, 0)));
+            _t.Host.Step();
+        }
+        Assert.Equal([true, false], Shown(pictures));
+        Assert.Equal(1, counter.Enables);
+    }
+
     // ---- scale ----
 
     [Fact]

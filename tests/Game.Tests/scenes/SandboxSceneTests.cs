@@ -191,6 +191,23 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_apple_handed_out_and_given_to_the_bin_comes_back_where_the_basket_handed_it_out()
+    {
+        ObjectGenerator basket = _s.Component<ObjectGenerator>(SandboxScene.BasketName);
+        Node apple = basket.arrayOfObjectsHolding[0];
+        Vector3 handedOut = basket.instantiationPoint!.Position;
+        Vector3 mouth = _s.Component<PlacingObjectData>(SandboxScene.BinName).arrayOfPoints[0].Position;
+        _s.Run($"wait 1\ndrag 1100 250 100 250 0.5\nwait 0.2\ntap-node {SandboxScene.BasketName}\nwait 1");
+
+        _s.Run($"drag-node {apple.Name} {W(mouth.X)} {W(mouth.Y)} 0.5\nwait 0.5");
+
+        // Its start in play is where it was handed out, not its place inside the basket taken as a place in the room.
+        Assert.Null(apple.Parent);
+        Assert.Equal(handedOut.X, apple.Position.X, 3);
+        Assert.Equal(handedOut.Y, apple.Position.Y, 3);
+    }
+
+    [Fact]
     public void The_shirt_let_go_on_the_boy_dresses_him_and_takes_his_old_dress()
     {
         CharacterManager boy = _s.Component<CharacterManager>(SandboxScene.BoyName);

@@ -54,4 +54,25 @@ public class FrameAllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    // A frame step or a host's drawing may reach the world's modules every frame.
+    [Fact]
+    public void Reaching_the_network_and_the_advertising_sdk_once_made_allocates_nothing()
+    {
+        var (world, _) = TestWorlds.Build(_ => { });
+        _ = world.Net;
+        _ = world.Ads;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            _ = world.Net;
+            _ = world.Ads;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(world.Net, world.Modules.Find<Platform.Net>());
+        Assert.Same(world.Ads, world.Modules.Find<AdsSdk>());
+    }
 }

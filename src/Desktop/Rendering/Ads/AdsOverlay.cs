@@ -31,7 +31,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         var layout = new AdLayout(ctx.ScreenWidth, ctx.ScreenHeight);
         for (int i = 0; i < ads.Banners.Count; i++)
             if (ads.Banners[i].IsVisible) DrawBanner(ctx, layout, ads.Banners[i]);
-        if (ads.Showing is { } covering) DrawCovering(ctx, layout, covering);
+        if (ads.Showing is { } covering) DrawCovering(ctx, layout, covering, ads.Simulation.RewardSeconds);
     }
 
     void DrawBanner(in DrawContext ctx, AdLayout layout, BannerView banner)
@@ -45,7 +45,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         Pill(ctx, "Test ad", h * 0.3f, x + w - h * 0.3f, y + h / 2f, 1);
     }
 
-    void DrawCovering(in DrawContext ctx, AdLayout layout, FullScreenAd ad)
+    void DrawCovering(in DrawContext ctx, AdLayout layout, FullScreenAd ad, float rewardSeconds)
     {
         int sw = ctx.ScreenWidth, sh = ctx.ScreenHeight;
         Put(ctx, _pictures.Get(AdPictures.Kind.Backdrop, sw, sh), 0, 0, sw, sh);
@@ -81,7 +81,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         Label(ctx, line, 26 * unit, sw / 2f, textTop + 58 * unit, 0.5f, 0, Soft, textWidth);
         if (rewarded != null)
         {
-            float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, ctx.World.Ads.Simulation.RewardSeconds);
+            float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, rewardSeconds);
             Bar(ctx, cx + cw * 0.2f, textTop + 104 * unit, cw * 0.6f, 22 * unit, share);
         }
         Pill(ctx, "Test ad", 22 * unit, cx + cw / 2f, cy + ch - margin * 1.7f, 0.5f);
