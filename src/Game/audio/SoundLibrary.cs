@@ -26,6 +26,7 @@ public static class SoundLibrary
     public const string MonitorBeep = "monitor_beep";
     public const string Land = "land";
     public const string WardAmbience = "ward_ambience";
+    public const string Lullaby = "lullaby";
 
     static readonly (string Name, double Seconds, Func<float[]> Make, bool Loops)[] Recipes =
     [
@@ -43,6 +44,7 @@ public static class SoundLibrary
         (MonitorBeep, SoundRecipes.MonitorBeepSeconds, SoundRecipes.MonitorBeep, true),
         (Land, SoundRecipes.LandSeconds, SoundRecipes.Land, false),
         (WardAmbience, SoundRecipes.WardAmbienceSeconds, SoundRecipes.WardAmbience, true),
+        (Lullaby, Audio.Lullaby.Length, Audio.Lullaby.Render, true),
     ];
 
     // Made on first need, or ahead of it by the worker below.

@@ -24,6 +24,8 @@ public static class GameScenes
         world.Scenes.Register(StoreCornerScene.Name, StoreCornerScene.Build);
         world.Scenes.Register(CastLineupScene.Name, CastLineupScene.Build);
         world.Scenes.Register(PhysiotherapyRoom.Name, PhysiotherapyRoom.Build);
+        world.Scenes.Register(UltrasoundRoom.Name, UltrasoundRoom.Build);
+        world.Scenes.Register(NurseryRoom.Name, NurseryRoom.Build);
     }
 
     /// <summary>

@@ -85,6 +85,36 @@ public static class StationLayout
     public static readonly Vector2 LockerHinge = new(-0.78f, 1.32f);
     public const float LockerOpenAngle = 150f;
 
+    // ---- echo machine, with a step to stand on at its right and its heart button on its front ----
+    public static readonly Vector2 EchoWave = new(0, 1.91f), EchoHeart = new(0.36f, 2.1f);
+    public static readonly Vector2 EchoStep = new(0.95f, -0.12f);
+    public static readonly Vector2 EchoStepPoint = new(0, -0.03f);
+    public static readonly Vector2 EchoStepBox = new(1.1f, 1.6f), EchoStepBoxOffset = new(0, 0.7f);
+    public static readonly Vector2 EchoButton = new(0, 0.7f);
+
+    // ---- ultrasound: a couch, three scanning areas over the patient, the scanner with its probe ----
+    public static readonly Vector2 CouchPoint = new(0.1f, 0.9f);
+    public static readonly Vector2 CouchBox = new(2.5f, 1.3f), CouchBoxOffset = new(0, 0.9f);
+    // Heart first: where the areas meet, the heart wins.
+    public static readonly (Vector2 Centre, Vector2 Size)[] ScanAreas =
+    [
+        (new(0.15f, 1.14f), new(0.36f, 0.9f)),
+        (new(0.46f, 1.14f), new(0.36f, 0.9f)),
+        (new(-0.4f, 1.14f), new(0.8f, 0.9f)),
+    ];
+    public static readonly Vector2 ScannerPicture = new(0, 1.95f);
+    public static readonly Vector2 ProbeHolder = new(0.6f, 1.0f);
+    public static readonly Vector2 ProbeCableStart = new(0.45f, 1.3f), CableEndOnProbe = new(0, 0.3f);
+    public const int CablePoints = 8;
+    public const float CableLength = 2.4f, CableWidth = 0.06f;
+    public static readonly string[] ScanPictures = ["heart", "tummy", "head"];
+
+    // ---- scale ----
+    public static readonly Vector2 ScalePoint = new(-0.05f, 0.24f);
+    public static readonly Vector2 ScaleBox = new(1.3f, 1.7f), ScaleBoxOffset = new(0, 0.9f);
+    public static readonly Vector2 ScaleDisplay = new(0.19f, 2.28f);
+    public static readonly Vector2 ScaleDisplaySize = new(0.78f, 0.36f);
+
     /// <summary>Canvas units of one world unit in a room's canvas.</summary>
     public static float CanvasPerWorld => CharacterBarLayout.CanvasReferenceHeight / (2 * CharacterBarLayout.ViewHalfHeight);
 }

@@ -25,7 +25,8 @@ public class SoundLibraryTests
     [Fact]
     public void Loops_join_smoothly_across_the_seam()
     {
-        Assert.Equal([SoundLibrary.MotorHum, SoundLibrary.Music, SoundLibrary.HeartBeat, SoundLibrary.MonitorBeep, SoundLibrary.WardAmbience], SoundLibrary.LoopNames);
+        Assert.Equal([SoundLibrary.MotorHum, SoundLibrary.Music, SoundLibrary.HeartBeat, SoundLibrary.MonitorBeep, SoundLibrary.WardAmbience,
+            SoundLibrary.Lullaby], SoundLibrary.LoopNames);
         foreach (var name in SoundLibrary.LoopNames)
         {
             var s = SoundLibrary.Get(name).Samples;

@@ -23,7 +23,8 @@ public sealed class LoadingSceneTests : IDisposable
     [InlineData(2, "2.ReceptionScene")]
     [InlineData(3, XRayRoom.Name)]
     [InlineData(4, MriRoom.Name)]
-    [InlineData(5, "Workshop")] // the ultrasound room is not built: the workshop stands in
+    [InlineData(5, UltrasoundRoom.Name)]
+    [InlineData(6, NurseryRoom.Name)]
     [InlineData(8, PhysiotherapyRoom.Name)]
     public void The_bar_fills_and_the_numbered_room_loads(int sceneNumber, string scene)
     {

@@ -11,7 +11,7 @@ public sealed class RoomChecksTests : IDisposable
 
     public void Dispose() => _r.Dispose();
 
-    public static TheoryData<string> Rooms => new() { "0", "1", "2", "3", "4", "7", "8", LoadingRoom.Name };
+    public static TheoryData<string> Rooms => new() { "0", "1", "2", "3", "4", "5", "6", "7", "8", LoadingRoom.Name };
 
     void EnterToStay(string room)
     {

@@ -17,7 +17,7 @@ public sealed class SavedListsTests
     const string ListsFolder = "rooms/saved-lists", SnapshotsFolder = "rooms/snapshots";
 
     // One row per room.
-    public static TheoryData<string> Rooms => new() { SandboxScene.Name, WorkshopScene.Name, ReceptionRoom.Name, CastLineupScene.Name, PhysiotherapyRoom.Name, XRayRoom.Name, MriRoom.Name, EmergencyRoom.Name };
+    public static TheoryData<string> Rooms => new() { SandboxScene.Name, WorkshopScene.Name, ReceptionRoom.Name, CastLineupScene.Name, PhysiotherapyRoom.Name, XRayRoom.Name, MriRoom.Name, EmergencyRoom.Name, UltrasoundRoom.Name, NurseryRoom.Name };
 
     [Theory]
     [MemberData(nameof(Rooms))]

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// Where everything in the nursery stands, in world units (100 px of art = 1). The wall is 18
+/// units wide, centred on the origin: the door at the left, two cribs under the mobile, the
+/// changing table with the baby scale, the basket of bottles and nappies, the dresser with the
+/// night light and two lockers of baby clothes at the right. A station's own places are local to it.
+/// </summary>
+public static class NurseryLayout
+{
+    public const float Width = 18f;
+    public static readonly Vector3 CameraStart = new(-3.0f, 0, -10);
+
+    // Orders on "Default": furniture against the wall, what lies in it one above, doors in front
+    // of what they close in, the mobile and the glow over everything in the room.
+    public const int WallOrder = -100, FloorOrder = -90, FurnitureOrder = 20, DoorOrder = 40, HangingOrder = 45;
+    public const float GroundY = SandboxLayout.GroundY;
+
+    public static readonly Vector2 Door = new(-7.7f, -1.8f);
+
+    // Cribs: a child lies centred on the point, its head towards the pillow end at the left.
+    public static readonly Vector2[] Cribs = [new(-5.2f, -2.3f), new(-2.6f, -2.3f)];
+    public static readonly Vector2 CribPoint = new(0, 0.62f);
+    public static readonly Vector2 CribBox = new(2.1f, 1.1f), CribBoxOffset = new(0, 0.85f);
+
+    // The mobile hangs from the ceiling over the first crib; its stars drift down while it plays.
+    public static readonly Vector2 Mobile = new(-5.2f, 3.2f);
+    public static readonly Vector2 MobileBox = new(1.6f, 1.3f), MobileBoxOffset = new(0, -0.9f);
+    public static readonly Vector2[] MobileStars = [new(-0.55f, -1.4f), new(0.55f, -1.4f)];
+
+    // The changing table with the baby scale on it, its display on the scale's front.
+    public static readonly Vector2 Table = new(0.1f, -2.3f);
+    public static readonly Vector2 ScaleOnTable = new(0, 1.0f);
+    public static readonly Vector2 BabyScalePoint = new(0, 0.22f);
+    public static readonly Vector2 BabyScaleBox = new(1.3f, 1.6f), BabyScaleBoxOffset = new(0, 0.75f);
+    public static readonly Vector2 BabyScaleDisplay = new(0, 0.18f), BabyScaleDisplaySize = new(0.5f, 0.22f);
+
+    // A basket on the floor that hands out bottles and nappies in turn onto the floor at its right.
+    public static readonly Vector2 Basket = new(2.0f, -2.55f);
+    public static readonly Vector2 BasketDrop = new(0.8f, 1.25f);
+    public const int BasketStock = 4;
+
+    // The dresser with the night light on top; the light's glow spreads over the wall.
+    public static readonly Vector2 Dresser = new(3.8f, -2.2f);
+    public static readonly Vector2 NightLightOnDresser = new(-0.4f, 1.1f);
+    public static readonly Vector2 GlowOnLight = new(0, 0.35f);
+    public static readonly Vector2 DresserTop = new(0.4f, 1.1f), DresserTopSize = new(0.8f, 0.5f), DresserTopOffset = new(0, 0.2f);
+
+    // Two lockers of baby clothes; their shelves and door are the station's.
+    public static readonly Vector2[] Lockers = [new(6.4f, -2.05f), new(8.05f, -2.05f)];
+
+    /// <summary>Baby clothes come as the everyday dress and the gown.</summary>
+    public const int BabyDresses = 2;
+
+    public static readonly Vector2 Boy = new(-0.9f, GroundY - 0.05f);
+
+    public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
+}

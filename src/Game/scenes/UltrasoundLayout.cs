@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// Where everything in the ultrasound room stands, in world units (100 px of art = 1), on the
+/// scanning rooms' 16-unit wall: the door at the left, the echo machine beside it, the couch with
+/// the scanner in the middle, the printer on its desk, a bench and a plant at the right. The
+/// stations' own parts are the stations' (see <see cref="StationLayout"/>).
+/// </summary>
+public static class UltrasoundLayout
+{
+    public static readonly Vector3 CameraStart = new(-2.0f, 0, -10);
+
+    public static readonly Vector2 Door = new(-6.55f, ExamRoomLayout.DoorFeetY);
+    public static readonly Vector2 Clock = new(-4.2f, 1.9f);
+
+    public static readonly Vector2 Echo = new(-4.35f, -2.3f);
+    public static readonly Vector2 Couch = new(-0.3f, -2.4f);
+    public static readonly Vector2 Scanner = new(1.8f, -2.45f);
+
+    // The printer on its desk; prints come out of its side slot and drop onto the tray beside it.
+    public static readonly Vector2 Desk = new(4.1f, -2.25f);
+    public static readonly Vector2 PrinterOnDesk = new(-0.4f, 1.0f);
+    public static readonly Vector2 PrintSlot = new(0.8f, 0.3f);
+    public static readonly Vector2 TrayOnDesk = new(0.5f, 1.02f);
+    public static readonly Vector2 TraySize = new(0.9f, 0.5f), TrayOffset = new(0, 0.2f);
+    public static readonly Vector2 ScanOnPhoto = new(0, 0.14f);
+    public const float PrintSize = 1f;
+    public const int DeskOrder = ExamRoomLayout.FurnitureOrder - 2;
+
+    public static readonly Vector2 Bench = new(6.15f, -2.35f);
+    public static readonly Vector2 Plant = new(7.55f, -2.3f);
+    public static readonly Vector2 Teddy = new(5.5f, ExamRoomLayout.GroundY - 0.1f);
+
+    public static readonly Vector2 Standing = new(-2.3f, ExamRoomLayout.GroundY - 0.05f);
+}

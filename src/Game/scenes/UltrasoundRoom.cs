@@ -1,0 +1,77 @@
+using System.Numerics;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Platform;
+using static SunnyWard.Game.Scenes.UltrasoundLayout;
+
+namespace SunnyWard.Game.Scenes;
+
+/// <summary>
+/// The ultrasound room: the echo machine with its step and heart button, the couch with the
+/// handheld scanner, the printer whose photos show the scan of whoever lies on the couch, a bench,
+/// a plant, a teddy and the cast. Its door and its back key lead to the reception's lower floor.
+/// </summary>
+public sealed class UltrasoundRoom : ExamRoom
+{
+    public const string Name = "6.UltrasoundMachineSound";
+    public const string DeskName = "Printer Desk", PrinterName = "Printer", TrayName = "Photo Tray", PhotoName = "Ultrasound Photo";
+    public const string TeddyName = "Teddy";
+
+    UltrasoundRoom(Scene scene) : base(scene) { }
+
+    public static void Build(Scene scene) => new UltrasoundRoom(scene).BuildAll();
+
+    void BuildAll()
+    {
+        Node wall = BuildFrame("art/ultrasound/ultrasound_wall.svg", CameraStart, Color.FromHex("#eaf4ff"), SoundLibrary.WardAmbience);
+        BuildDoorBack(Door);
+        BuildClock(wall, Clock);
+        BuildEcho(Echo);
+        ElectricalMachine scanner = BuildUltrasound(Couch, Scanner);
+        Interactable print = BuildPrinterDesk(Desk, scanner.characterPlace!);
+        BuildBench(Bench);
+        BuildPlant(Plant);
+        Prop(Root(TeddyName).At(Teddy), "art/sandbox/teddy_bear.svg");
+        List<CharacterPuppet> cast = Finish(wall, Cast.Boy, Standing, Cast.Girl, Cast.Mum, Cast.Grandma, Cast.Doctor);
+        // The probe and the photos can be put into a hand too.
+        Collider2D[] hands = cast.SelectMany(p => p.Holds).Select(h => h.Node.Collider()).ToArray();
+        scanner.machineHandle!.GetComponent<AttacherObjects>()!.arrayOfAreasToCollideWith.AddRange(hands);
+        print.arrayOfAreasToCollideWith.AddRange([.. PropAreas, .. hands]);
+    }
+
+    /// <summary>
+    /// A desk with the printer and its tray; a photo printed while someone lies at
+    /// <paramref name="characterPoint"/> shows the scan. Returns the photo template, which learns
+    /// the room's places once they all exist.
+    /// </summary>
+    Interactable BuildPrinterDesk(Vector2 at, Node characterPoint)
+    {
+        Node desk = Root(DeskName).At(at).Sprite("art/ultrasound/desk.svg", DeskOrder);
+        SaveNodes(desk);
+        Node printer = desk.Child(PrinterName).At(PrinterOnDesk).Sprite("art/ultrasound/printer.svg", DeskOrder + 2).Box();
+        printer.TapBounce();
+        Node tray = desk.Child(TrayName).At(TrayOnDesk).Sprite("art/ultrasound/photo_tray.svg", DeskOrder + 1).Box(TraySize, TrayOffset);
+        PlacingObjectData trayArea = tray.Area();
+        trayArea.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
+        PropAreas.Add(tray.Collider());
+        SaveNodes(tray);
+
+        Node photo = World.CreateTemplate(PhotoName);
+        photo.Sprite("art/ultrasound/photo.svg", DeskOrder + 3).Box();
+        Node scan = World.CreateTemplate("Scan", photo);
+        scan.LocalPosition = new Vector3(ScanOnPhoto, 0);
+        scan.Sprite("art/ultrasound/photo_scan.svg", DeskOrder + 4);
+        scan.SetActive(false);
+        var print = photo.Play<Interactable>([], Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
+
+        var machine = printer.AddComponent<PrinterObject>();
+        machine.ObjectToMake = print.Node;
+        machine.connectedCharacterPoint = characterPoint;
+        machine.generationPoint = printer.Child("Print Slot").At(PrintSlot);
+        machine.generatingObjectSize = PrintSize;
+        machine.tappingSound = Sound(SoundLibrary.Whoosh);
+        return print;
+    }
+}
