@@ -43,7 +43,8 @@ public sealed class ShowImage : Component
     public void adLinkbutton()
     {
         Close();
-        World.Net.OpenUrl(GameManager.Instance.link);
+        // With no link downloaded there is nothing to follow: the button only closes the popup.
+        if (!string.IsNullOrEmpty(GameManager.Instance.link)) World.Net.OpenUrl(GameManager.Instance.link);
     }
 
     void Close()

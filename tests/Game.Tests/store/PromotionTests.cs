@@ -150,6 +150,19 @@ public sealed class PromotionTests : IAsyncLifetime
         Assert.Empty(_w.Opened.Opened);
     }
 
+    [Fact]
+    public void The_link_button_with_no_link_only_closes_and_writes_no_error()
+    {
+        Enter();
+        GameManager.Instance.link = "";
+
+        _popup.adLinkbutton();
+
+        Assert.Empty(_w.Opened.Opened);
+        Assert.DoesNotContain(_w.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(1f, _w.World.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("True", OtherGame)]
     [InlineData("true ", OtherGame)]
