@@ -197,4 +197,31 @@ public sealed class CareRoomsTests : IDisposable
         Assert.True(_r.Until(ReceptionRoom.Name, 2));
         Assert.True(File.Exists(SnapshotFile.PathFor(_r.DataFolder, scene)));
     }
+
+    [Fact]
+    public void Clothes_in_a_nursery_locker_left_open_are_locked_inside_it_again_when_the_room_is_entered_again()
+    {
+        _r.Enter("6");
+        _r.Seconds(1);
+        LockerObject door = _r.World.FindComponent<LockerObject>()!;
+        string[] clothes = Enumerable.Range(0, 4).Select(i => $"{NurseryRoom.ClothesLockerName} 0 Clothes {i}").ToArray();
+        string[] places = clothes.Select(c => SavedState.PathOf(_r.Find(c).Parent!)).ToArray();
+        _r.Tap(door.Node);
+        _r.Seconds(1.5f);
+        Assert.Equal(lockerState.open, door.CurrentState);
+        Assert.All(clothes, c => Assert.True(_r.Component<Interactable>(c).isAllowToDrag));
+
+        _r.World.FindComponent<StateSaverAndLoader>()!.SaveTheState();
+        _r.Enter("6");
+        _r.Seconds(2);
+
+        door = _r.World.FindComponent<LockerObject>()!;
+        Assert.Equal(lockerState.close, door.CurrentState);
+        for (int i = 0; i < clothes.Length; i++)
+        {
+            Node item = _r.Find(clothes[i]);
+            Assert.Equal(places[i], item.Parent == null ? "(none)" : SavedState.PathOf(item.Parent));
+            Assert.False(item.GetComponent<Interactable>()!.isAllowToDrag);
+        }
+    }
 }
