@@ -1,5 +1,6 @@
 using System.Numerics;
 using SunnyWard.Game.Art;
+using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
@@ -88,5 +89,19 @@ public static class SceneNodes
         item.tappingSound = tapping;
         item.arrayOfObjectPlacedSounds.AddRange(placed);
         return item;
+    }
+
+    /// <summary>
+    /// Makes the node a dispenser of the stock it is given later: each tap hands out the next
+    /// thing at the slot child, hidden until then; an endless one starts over from the first.
+    /// </summary>
+    public static ObjectGenerator Dispenser(this Node node, string slotName, Vector2 slot, bool endless, AudioClip? tapping)
+    {
+        var generator = node.AddComponent<ObjectGenerator>();
+        generator.instantiationPoint = node.Child(slotName).At(slot);
+        generator.isObjectToHideAutoAtStart = true;
+        generator.isGenerateInfinite = endless;
+        generator.tappingSound = tapping;
+        return generator;
     }
 }

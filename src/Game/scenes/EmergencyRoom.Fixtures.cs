@@ -117,11 +117,7 @@ public sealed partial class EmergencyRoom
     {
         Node dispenser = Root(DispenserName).At(at).Sprite(Art("dispenser"), WallOrder).Box();
         dispenser.TapBounce();
-        var generator = dispenser.AddComponent<ObjectGenerator>();
-        generator.instantiationPoint = dispenser.Child($"{DispenserName} Slot").At(DispenserSlot);
-        generator.isObjectToHideAutoAtStart = true;
-        generator.isGenerateInfinite = true;
-        generator.tappingSound = Sound(SoundLibrary.Pop);
+        ObjectGenerator generator = dispenser.Dispenser($"{DispenserName} Slot", DispenserSlot, endless: true, Sound(SoundLibrary.Pop));
         // The stock waits, hidden, on the floor under the dispenser; a bandage handed out drops from
         // the slot, and one swallowed by the bin comes back to the slot.
         var stock = new Node[Bandages];

@@ -105,11 +105,7 @@ public abstract class ExamRoom : StationRoom
     {
         Node stand = Root(name).At(at).Sprite(picture, PlaceOrder(at.Y)).Box();
         stand.TapBounce();
-        var generator = stand.AddComponent<ObjectGenerator>();
-        generator.instantiationPoint = stand.Child(name + " Drop").At(drop);
-        generator.isObjectToHideAutoAtStart = true;
-        generator.isGenerateInfinite = endless;
-        generator.tappingSound = Sound(SoundLibrary.Pop);
+        ObjectGenerator generator = stand.Dispenser(name + " Drop", drop, endless, Sound(SoundLibrary.Pop));
         var items = new Node[stock];
         for (int i = 0; i < stock; i++) Prop(items[i] = stand.Child($"{name} Item {i}").At(StockOnStand), thing);
         generator.arrayOfObjectsHolding = items;

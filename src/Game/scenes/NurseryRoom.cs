@@ -173,11 +173,7 @@ public sealed class NurseryRoom : StationRoom
         Node basket = Root(BasketName).At(at).Sprite(Art("basket"), PlaceOrder(at.Y)).Box();
         basket.TapBounce();
         SaveNodes(basket);
-        var generator = basket.AddComponent<ObjectGenerator>();
-        generator.instantiationPoint = basket.Child($"{BasketName} Drop").At(BasketDrop);
-        generator.isObjectToHideAutoAtStart = true;
-        generator.isGenerateInfinite = true;
-        generator.tappingSound = Sound(SoundLibrary.Pop);
+        ObjectGenerator generator = basket.Dispenser($"{BasketName} Drop", BasketDrop, endless: true, Sound(SoundLibrary.Pop));
         var stock = new Node[BasketStock];
         for (int i = 0; i < stock.Length; i++)
         {

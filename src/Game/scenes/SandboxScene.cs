@@ -203,10 +203,7 @@ public sealed class SandboxScene : RoomBuilder
     {
         Node basket = Root(BasketName).At(Basket).Sprite("art/sandbox/fruit_basket.svg", PlaceOrder(Basket.Y)).Box();
         basket.TapBounce();
-        var generator = basket.AddComponent<ObjectGenerator>();
-        generator.instantiationPoint = basket.Child("Apple Drop").At(AppleDrop);
-        generator.isObjectToHideAutoAtStart = true;
-        generator.tappingSound = Sound(SoundLibrary.Pop);
+        ObjectGenerator generator = basket.Dispenser("Apple Drop", AppleDrop, endless: false, Sound(SoundLibrary.Pop));
         var stock = new Node[Apples];
         for (int i = 0; i < Apples; i++)
         {

@@ -185,11 +185,7 @@ public sealed partial class WorkshopScene
     void BuildGenerator(string name, Vector2 at, string boxArt, string itemArt, Vector2 drop, int stock, int spares, bool endless)
     {
         Node box = Root(name).At(at).Sprite(FixtureArt(boxArt), PlaceOrder(at.Y)).Box();
-        var generator = box.AddComponent<ObjectGenerator>();
-        generator.instantiationPoint = box.Child($"{name} Drop").At(drop);
-        generator.isObjectToHideAutoAtStart = true;
-        generator.isGenerateInfinite = endless;
-        generator.tappingSound = Sound(SoundLibrary.Pop);
+        ObjectGenerator generator = box.Dispenser($"{name} Drop", drop, endless, Sound(SoundLibrary.Pop));
         var items = new Node[stock];
         for (int i = 0; i < stock; i++)
         {
