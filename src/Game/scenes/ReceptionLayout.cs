@@ -49,7 +49,9 @@ public static class ReceptionLayout
     // The place behind the desk reaches down to the nurse's feet, just clear of the floor strip, so
     // she is let go (tapped, dragged back, restored) where she stands and stays there.
     public static readonly Vector2 BehindDeskBoxSize = new(3.8f, 2.0f), BehindDeskBoxOffset = new(0, 1.4f);
-    public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.0f, 0.5f), DeskTopOffset = new(0, 0.2f);
+    // The desk top takes what is let go on its slab as well as over it: the slab is drawn from
+    // 1.34 to 1.64 above the desk's foot, and things rest on it at 1.62.
+    public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.1f, 0.9f), DeskTopOffset = new(0, 0.03f);
     public static readonly Vector2 BellOnDesk = new(-1.3f, 0), ScreenOnDesk = new(1.45f, 0), ScreenHeart = new(0, 0.4f);
     public static readonly Vector2 LowerClock = new(-1.7f, 2.0f);
     public static readonly Vector2 LowerPlant = new(-4.2f, -2.0f), UpperPlant = new(11.3f, -2.0f);
