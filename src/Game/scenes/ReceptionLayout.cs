@@ -84,8 +84,15 @@ public static class ReceptionLayout
     public const int ShaftOrder = -70, ElevatorDoorOrder = -62, FrontOrder = -61;
     public const int NurseOrder = -58, DeskOrder = -50, FurnitureOrder = -45, PlantOrder = -30;
 
-    // The up and down buttons sit in the bottom right corner, below the elevator's frame.
-    public static readonly Vector2 UpButton = new(-200, 75), DownButton = new(-75, 75), FloorButtonSize = new(110, 110);
+    // The up and down buttons stand one over the other in the top right corner, measured from it,
+    // above the heads of everyone standing, riding or sitting anywhere the camera scrolls; they
+    // step aside while the character bar is open and lifts the room under them.
+    public static readonly Vector2 UpButton = new(-20, -15), DownButton = new(-20, -125), FloorButtonSize = new(100, 100);
+    public static readonly Vector2 FloorButtonCorner = new(1, 1);
+
+    // The room's badge, small in the top left corner, above the door signs.
+    public static readonly Vector2 SplashCorner = new(0, 1), SplashOffset = new(70, -60);
+    public const float SplashSize = 100;
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
 }
