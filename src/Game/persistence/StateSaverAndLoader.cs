@@ -202,9 +202,12 @@ public class StateSaverAndLoader : Component
             item.Node.SetActive(data.arrayOfActiveStatus[i]);
             World.Tweens.Pause(item.Node);
             item.Node.LocalScale = item.originalScale;
-            item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + 1,
+            // One lying loose at its start place has not been let go anywhere, so it does not
+            // settle: dropped from a hook it would fall. It keeps the layering it was left with.
+            bool stays = item.isAllowToDrag && item.LiesAtStartPlace;
+            item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + (stays ? 0 : 1),
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
-            if (item.isAllowToDrag) item.InteractedWith();
+            if (item.isAllowToDrag && !stays) item.InteractedWith();
         }
         foreach (IRestoreAware a in aware) a.EndRestore();
         for (int i = 0; i < dresses.Length; i++)

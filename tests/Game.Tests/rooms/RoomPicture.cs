@@ -14,12 +14,13 @@ public sealed class RoomPicture
     /// <summary>Farther apart than this, two places are different to the eye (a few pixels).</summary>
     public const float Near = 0.03f;
 
-    readonly record struct Seen(bool Shown, Vector2 At, string Pictures);
+    readonly record struct Seen(bool Shown, bool Unseen, bool Active, bool InView, Vector2 At, string Pictures);
 
     readonly Dictionary<string, Seen> _nodes = new();
     readonly HashSet<string> _over = new();
 
-    public static RoomPicture Of(World world)
+    /// <summary>The room now; nodes under <paramref name="movingByThemselves"/> (scenery that travels on its own) are left out.</summary>
+    public static RoomPicture Of(World world, params string[] movingByThemselves)
     {
         var picture = new RoomPicture();
         var blink = new Dictionary<Sprite, Sprite>();
@@ -30,11 +31,15 @@ public sealed class RoomPicture
             if (life.head != null) breathing.Add(life.head);
             breathing.UnionWith(life.chest);
         }
+        Camera camera = world.MainCamera!;
+        Vector3 c = camera.Node.Position;
+        var view = new Bounds(new Vector3(c.X, c.Y, 0), new Vector3(2 * camera.HalfWidth, 2 * camera.OrthographicSize, 1e6f));
         var parts = new List<Renderer2D>();
         var drawn = new List<(string Path, Renderer2D Part)>();
         world.Scenes.Active.Walk(node =>
         {
             string path = SavedState.PathOf(node);
+            if (movingByThemselves.Any(m => path == m || path.StartsWith(m + "/", StringComparison.Ordinal))) return;
             var text = new System.Text.StringBuilder();
             parts.Clear();
             node.GetComponents(parts);
@@ -44,10 +49,14 @@ public sealed class RoomPicture
                 Sprite? s = (r as SpriteRenderer)?.Sprite;
                 if (s != null && blink.TryGetValue(s, out Sprite? open)) s = open;
                 text.Append(' ').Append(r.SortingLayerName).Append('=').Append(s?.Name ?? r.GetType().Name);
-                if (node.ActiveInHierarchy && !breathing.Contains(node)) drawn.Add((path, r));
+                if (node.ActiveInHierarchy && r.Color.A > 0 && !breathing.Contains(node)) drawn.Add((path, r));
             }
             Vector3 p = node.Position;
-            picture._nodes[path] = new Seen(node.ActiveInHierarchy, new Vector2(p.X, p.Y), text.ToString());
+            // A picture faded out (a shadow with nothing over it) is not seen wherever it is.
+            // A node that draws nothing (a point, a ground strip) is compared by its place alone.
+            bool seen = node.ActiveInHierarchy && parts.Any(r => r.Enabled && r.Color.A > 0);
+            bool inView = parts.Any(r => Overlap(r.Bounds, view));
+            picture._nodes[path] = new Seen(seen, parts.Count == 0, node.ActiveInHierarchy, inView, new Vector2(p.X, p.Y), text.ToString());
         });
         // Parts that only touch at their edges are not counted: a breath may part or join them.
         for (int i = 0; i < drawn.Count; i++)
@@ -70,14 +79,19 @@ public sealed class RoomPicture
         return la != lb ? la > lb : a.SortingOrder > b.SortingOrder;
     }
 
-    /// <summary>What differs between the room as it was left and as it is now, one line each; empty when nothing.</summary>
-    public static List<string> Differences(RoomPicture left, RoomPicture now)
+    /// <summary>
+    /// What differs between the room as it was left and as it is now, one line each; empty when
+    /// nothing. With <paramref name="inViewOnly"/>, only what the camera shows then or now counts.
+    /// </summary>
+    public static List<string> Differences(RoomPicture left, RoomPicture now, bool inViewOnly = false)
     {
         var d = new List<string>();
         foreach ((string path, Seen was) in left._nodes)
         {
             if (!now._nodes.TryGetValue(path, out Seen @is)) { d.Add($"{path}: gone"); continue; }
-            if (was.Shown != @is.Shown) d.Add($"{path}: {(was.Shown ? "shown" : "hidden")} when left, now {(@is.Shown ? "shown" : "hidden")}");
+            if (inViewOnly && !was.InView && !@is.InView) continue;
+            if (was.Unseen) { if (was.Active && @is.Active && Vector2.Distance(was.At, @is.At) > Near) d.Add($"{path}: left at {was.At}, now at {@is.At}"); }
+            else if (was.Shown != @is.Shown) d.Add($"{path}: {(was.Shown ? "shown" : "hidden")} when left, now {(@is.Shown ? "shown" : "hidden")}");
             else if (was.Shown && Vector2.Distance(was.At, @is.At) > Near) d.Add($"{path}: left at {was.At}, now at {@is.At}");
             if (was.Shown && was.Pictures != @is.Pictures) d.Add($"{path}: drew{was.Pictures}, now{@is.Pictures}");
         }

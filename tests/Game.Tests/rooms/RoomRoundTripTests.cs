@@ -32,6 +32,9 @@ public sealed class RoomRoundTripTests : IDisposable
         [8] = p => { p.Tap(PhysiotherapyRoom.PosterName); p.Drag("Note 0", new Vector3(8.4f, 1.2f, 0)); },
     };
 
+    // The title room's ambulance drives by on its own clock.
+    static readonly string[] Scenery = [TitleRoom.AmbulanceName];
+
     public static TheoryData<int> Rooms() => new(Enumerable.Range(0, SceneCatalogue.Count));
 
     [Theory]
@@ -44,7 +47,7 @@ public sealed class RoomRoundTripTests : IDisposable
         Plays[room](this);
         _r.Seconds(1f);
         string scene = _r.Active;
-        RoomPicture left = RoomPicture.Of(_r.World);
+        RoomPicture left = RoomPicture.Of(_r.World, Scenery);
 
         if (room == SceneCatalogue.TitleRoom) _r.Click(TitleRoom.PlayName);
         else _r.Host.Back();
@@ -56,11 +59,11 @@ public sealed class RoomRoundTripTests : IDisposable
         ScreenFader fader = ScreenFader.instance!;
         for (int i = 0; i < 600 && fader.a >= 1f; i++) _r.Step();
         Assert.True(fader.a < 1f, "the room never came out from under its cover");
-        List<string> first = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
+        List<string> first = RoomPicture.Differences(left, RoomPicture.Of(_r.World, Scenery), inViewOnly: true);
         Assert.True(first.Count == 0, $"{scene}, first visible frame:\n" + string.Join('\n', first));
 
         _r.Seconds(3f);
-        List<string> rest = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
+        List<string> rest = RoomPicture.Differences(left, RoomPicture.Of(_r.World, Scenery));
         Assert.True(rest.Count == 0, $"{scene}, at rest:\n" + string.Join('\n', rest));
         Assert.Empty(_r.Errors);
     }
