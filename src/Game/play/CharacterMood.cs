@@ -206,6 +206,13 @@ public sealed class CharacterMood : Component
         return Expression.Neutral;
     }
 
+    /// <summary>A happy face for a while, with a cheer, whatever else is going on.</summary>
+    public void Cheer(float seconds)
+    {
+        ShowFor(Expression.Happy, seconds);
+        Say(cheers);
+    }
+
     void ShowFor(Expression e, float seconds)
     {
         _timed = e;
