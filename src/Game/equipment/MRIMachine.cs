@@ -37,18 +37,16 @@ public sealed class MRIMachine : Component
 
     public void IncreaseHeight(int direction)
     {
-        CameraController.stop = true;
         stop = false;
         selectedDirection = direction;
-        MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
+        MachineControls.StartMotor(machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
-        CameraController.stop = false;
         stop = true;
         if (myScreen != null) myScreen.Enabled = false;
-        MachineControls.StopSound(machineAudioSource);
+        MachineControls.StopMotor(machineAudioSource);
     }
 
     public override void Update()

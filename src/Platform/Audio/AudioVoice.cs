@@ -31,6 +31,9 @@ public sealed class AudioVoice
     public int Frame { get; internal set; }
 
     internal float VolumeScale { get; }
+
+    /// <summary>How far the mix had to turn this voice down when it started, so that nothing clips; 1 for none.</summary>
+    public float Headroom { get; internal set; } = 1f;
     internal int StartFrame { get; set; }
 
     public override string ToString() => $"AudioVoice({Id}, {Clip.Name}{(Loop ? ", loop" : "")}{(IsOneShot ? ", one-shot" : "")})";
