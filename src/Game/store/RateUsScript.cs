@@ -41,23 +41,19 @@ public sealed class RateUsScript : Component
         {
             rateUsPopUp?.SetActive(true);
             Time.TimeScale = 0;
-            _paused = true;
         });
     }
-
-    bool _paused;
 
     // The pause is this room's: leaving by the back key while the prompt asks must not carry a
     // stopped clock into the next rooms, where the loading screen would never fill.
     public override void OnDestroy()
     {
-        if (_paused) Time.TimeScale = 1;
+        if (rateUsPopUp is { ActiveSelf: true }) Time.TimeScale = 1;
     }
 
     public void rateUsButton()
     {
         Time.TimeScale = 1;
-        _paused = false;
         World.Settings.SetInt(StoredSettings.IsWeRated, 1);
         MobAdsNetwork.instance?.RateUs();
         HideRateUs();
@@ -66,7 +62,6 @@ public sealed class RateUsScript : Component
     public void WillRateUsLaterButton()
     {
         Time.TimeScale = 1;
-        _paused = false;
         HideRateUs();
     }
 

@@ -32,11 +32,7 @@ public sealed class ShowImage : Component
                 blackTexture.RaycastTarget = true;
                 World.Tweens.Color(blackTexture, new Color(0, 0, 0, 0.5f), 1f);
             }
-            World.Tweens.LocalMoveX(imageToDisplay, 0, 0.7f).SetDelay(0.2f).SetEase(Ease.OutBack).OnComplete(() =>
-            {
-                Time.TimeScale = 0;
-                _paused = true;
-            });
+            World.Tweens.LocalMoveX(imageToDisplay, 0, 0.7f).SetDelay(0.2f).SetEase(Ease.OutBack).OnComplete(() => Time.TimeScale = 0);
         }
         else
             MobAdsNetwork.instance?.ShowInterstitial();
@@ -51,18 +47,15 @@ public sealed class ShowImage : Component
         if (!string.IsNullOrEmpty(GameManager.Instance.link)) World.Net.OpenUrl(GameManager.Instance.link);
     }
 
-    bool _paused;
-
     // As with every pausing popup, leaving the room under it (the back key) takes the pause away.
     public override void OnDestroy()
     {
-        if (_paused) Time.TimeScale = 1;
+        if (blackTexture is { RaycastTarget: true }) Time.TimeScale = 1;
     }
 
     void Close()
     {
         Time.TimeScale = 1;
-        _paused = false;
         if (blackTexture != null)
         {
             blackTexture.RaycastTarget = false;

@@ -20,7 +20,7 @@ public static class RestoreComparer
         StateSaverAndLoader? saver = StateSaverAndLoader.instance;
         if (saver == null || saver.Node.IsGone) return;
         string path = SnapshotFile.PathFor(world.DataFolder, scene);
-        if (!SnapshotFile.TryLoad(path, out MyLevelData? data, out string? error))
+        if (!SnapshotFile.TryLoad(path, out MyLevelData? data, out SnapshotTag tag, out string? error))
         {
             found(MonkeyCheck.RestoreDiffers, $"the room's own snapshot does not read: {error}");
             return;
@@ -47,7 +47,7 @@ public static class RestoreComparer
             found(MonkeyCheck.RestoreDiffers,
                 $"{SavedState.PathOf(node)} hangs under {NameAt(nodes, live)}, saved under {NameAt(nodes, saved)}");
         }
-        ComparePlayObjects(world, path, data, items, found);
+        ComparePlayObjects(world, path, data, tag, items, found);
         for (int j = 0; j < saver.arrayOfGeneratorsObjects.Length; j++)
         {
             ObjectGenerator g = saver.arrayOfGeneratorsObjects[j];
@@ -59,10 +59,13 @@ public static class RestoreComparer
         CompareBar(nodes, savedParent, barPoints, found);
     }
 
-    static void ComparePlayObjects(World world, string path, MyLevelData data, Interactable[] items, Action<MonkeyCheck, string> found)
+    static void ComparePlayObjects(World world, string path, MyLevelData data, SnapshotTag tag, Interactable[] items,
+        Action<MonkeyCheck, string> found)
     {
+        // Only the side file written with this snapshot dresses it.
         string side = RoomSideFile.PathFor(world.DataFolder, Path.GetFileNameWithoutExtension(path));
-        RoomSideFile.Entry[]? saved = File.Exists(side) && RoomSideFile.TryLoad(side, items, out RoomSideFile.Entry[] e, out _) ? e : null;
+        RoomSideFile.Entry[]? saved = File.Exists(side) && RoomSideFile.TryLoad(side, items, out RoomSideFile.Content? c, out _)
+            && (c.Tag == null || c.Tag == tag) ? c.Entries : null;
         RoomSideFile.Entry[] now = RoomSideFile.Capture(world, items);
         var parts = new List<Renderer2D>();
         for (int i = 0; i < items.Length; i++)
