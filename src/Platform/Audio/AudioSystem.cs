@@ -45,12 +45,13 @@ public sealed class AudioSystem
         for (int i = _voices.Count - 1; i >= 0; i--) Stop(_voices[i]);
     }
 
-    internal AudioVoice Start(AudioSource? source, AudioClip clip, bool loop, bool isOneShot, float volumeScale)
+    internal AudioVoice Start(AudioSource? source, AudioClip clip, bool loop, bool isOneShot, float volumeScale, float pitch = 1f)
     {
         var voice = new AudioVoice(_nextId++, clip, loop, isOneShot, source, volumeScale)
         {
             IsPlaying = true,
             StartFrame = _world.Time.FrameCount,
+            Pitch = pitch,
         };
         voice.Headroom = HeadroomFor(voice, VolumeOf(voice));
         voice.Volume = VolumeOf(voice);
@@ -117,7 +118,7 @@ public sealed class AudioSystem
             if (v.StartFrame < frame)
             {
                 v.Elapsed += dt;
-                if (!v.Loop && v.Elapsed >= v.Clip.Length)
+                if (!v.Loop && v.Elapsed * v.Pitch >= v.Clip.Length)
                 {
                     v.IsPlaying = false;
                     continue;

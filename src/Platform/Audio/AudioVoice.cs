@@ -27,6 +27,9 @@ public sealed class AudioVoice
 
     public bool IsPlaying { get; internal set; }
 
+    /// <summary>How fast the clip is played, 1 as it was made: a little above or below makes a repeat sound fresh.</summary>
+    public float Pitch { get; internal init; } = 1f;
+
     /// <summary>The world's frame count when the output was last told about this voice.</summary>
     public int Frame { get; internal set; }
 
