@@ -26,7 +26,11 @@ public sealed class SoundManager : Component
     public AudioClip? LetsPlay;
     public AudioClip? LetsGetCreative;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        QuietSwitches.Apply(World);
+    }
 
     /// <summary>Once, over whatever the effect source is already playing.</summary>
     public void PlayEffect(AudioClip? x)
