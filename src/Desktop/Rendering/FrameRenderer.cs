@@ -55,7 +55,7 @@ public sealed class FrameRenderer : IDisposable
 
         // The game's view is the world's screen, at the bottom of the window; a strip above it
         // (the banner's) is the overlays' alone, so nothing of the game is drawn under an ad.
-        int viewHeight = Math.Clamp(world.Input.ScreenHeight, 1, Math.Max(1, height));
+        int viewHeight = Math.Clamp(world.Input.ViewHeight, 1, Math.Max(1, height));
         Viewport window = _device.Viewport;
         if (viewHeight < height) _device.Viewport = new Viewport(0, height - viewHeight, width, viewHeight);
         var view = new DrawContext(_quads, _art, _fonts, world, width, viewHeight);

@@ -97,11 +97,11 @@ public static class StorePopups
     }
 
     /// <summary>A full-screen layer that takes every touch while its node is on, dimmed by <paramref name="dim"/>.</summary>
-    internal static Node Blocker(Node canvas, string name, Color dim)
+    internal static Node Blocker(Node canvas, string name, Color dim, bool isPopup = true)
     {
         Node node = Ui(canvas, name, new Vector2(4000, 4000), Vector2.Zero);
         node.AddComponent<Image>().Color = dim;
-        node.AddComponent<StorePopupMark>();
+        if (isPopup) node.AddComponent<StorePopupMark>();
         return node;
     }
 
@@ -127,7 +127,7 @@ public static class StorePopups
     /// <summary>A layer over everything that starts clear and lets touches through until a popup dims it.</summary>
     static Image ClearBlocker(Node canvas, string name, Color clear)
     {
-        Image dim = Blocker(canvas, name, clear).GetComponent<Image>()!;
+        Image dim = Blocker(canvas, name, clear, isPopup: false).GetComponent<Image>()!;
         dim.RaycastTarget = false;
         return dim;
     }

@@ -8,7 +8,7 @@ namespace SunnyWard.Platform;
 /// paused. The host draws what is on screen (<see cref="Showing"/>, <see cref="VisibleBanners"/>)
 /// above the game with <see cref="AdLayout"/>; a press that goes down on an ad is the ad's until it
 /// goes up, and the game never sees it. With <see cref="ReservesBannerStrip"/> the banner has a
-/// strip of its own across the top of the window and the game's screen is the rest below it, so
+/// strip of its own across the top of the screen and the game's view is the rest below it, so
 /// nothing of the game is ever under the banner. An ad never opens anything by itself: its "learn
 /// more" (a covering ad's button, a tap on the banner) goes to <see cref="ClickThrough"/>.
 /// </summary>
@@ -52,7 +52,7 @@ public sealed class AdsSdk : IFrameModule
     /// <summary>Every load asked for, oldest first (the last <c>200</c>).</summary>
     public IReadOnlyList<AdLoad> Loads => _loads;
 
-    /// <summary>The whole window's layout (the game's screen plus the banner's strip, when there is one).</summary>
+    /// <summary>The whole screen's layout (the game's view plus the banner's strip, when there is one).</summary>
     public AdLayout Layout => new(_world.Input.ScreenWidth, _windowHeight);
 
     /// <summary>
@@ -98,10 +98,10 @@ public sealed class AdsSdk : IFrameModule
 
     public void BeforeFrame()
     {
-        // The host gives the window's size; the game's screen is what lies below the strip.
+        // The game's view is what lies below the strip.
         InputState input = _world.Input;
         _windowHeight = input.ScreenHeight;
-        if (ReservesBannerStrip) input.ScreenHeight = Math.Max(1, _windowHeight - AdLayout.StripHeight(_windowHeight));
+        input.StripHeight = StripHeight;
         RouteInput(input);
         Showing?.Tick();
         Deliver();

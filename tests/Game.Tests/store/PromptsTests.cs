@@ -127,6 +127,7 @@ public sealed class PromptsTests : IDisposable
             rating.rateUsPopUp = popup;
             rating.isCounterBased = true;
             rating.afterHowMuchIteration = afterHowMuchIteration;
+            ParentalGateBuilder.For(scene);
         });
     }
 
@@ -165,6 +166,10 @@ public sealed class PromptsTests : IDisposable
         RateUsScript.instance!.ShowRateUsPopUp();
         _w.Host.StepSeconds(0.6f);
         RateUsScript.instance.rateUsButton();
+        Assert.False(RateUsScript.instance.rateUsPopUp!.ActiveSelf);
+        Assert.Equal(0, _w.World.Settings.GetInt(StoredSettings.IsWeRated)); // a grown-up's answer, not yet given
+        Assert.Empty(_w.Opened.Opened);
+        GrownUp.Pass(_w.Host, _w.World);
         Assert.Equal(1, _w.World.Settings.GetInt(StoredSettings.IsWeRated));
         Assert.Equal(["https://store.example.com/store/apps/details?id=com.sunnyward.hospital"], _w.Opened.Opened);
         Assert.Empty(Offers(EnterRatingRoom, 8));
