@@ -53,17 +53,15 @@ public sealed class XRayMachine : Component
     public void IncreaseHeight(int direction)
     {
         if (ItemMover.selectedItem != null) return;
-        CameraController.stop = true;
         stop = false;
         selectedDirection = direction;
-        MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
+        MachineControls.StartMotor(machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
-        CameraController.stop = false;
         stop = true;
-        MachineControls.StopSound(machineAudioSource);
+        MachineControls.StopMotor(machineAudioSource);
     }
 
     public override void Update()

@@ -44,6 +44,13 @@ public sealed class RateUsScript : Component
         });
     }
 
+    // The pause is this room's: leaving by the back key while the prompt asks must not carry a
+    // stopped clock into the next rooms, where the loading screen would never fill.
+    public override void OnDestroy()
+    {
+        if (rateUsPopUp is { ActiveSelf: true }) Time.TimeScale = 1;
+    }
+
     /// <summary>
     /// The rating is a grown-up's to give: the popup closes and the check asks; only once it is
     /// passed is the store page opened and the prompt turned off for good.

@@ -65,6 +65,12 @@ public sealed class ShowImage : Component
         return new Vector2(MathF.Round(width * scale), MathF.Round(height * scale));
     }
 
+    // As with every pausing popup, leaving the room under it (the back key) takes the pause away.
+    public override void OnDestroy()
+    {
+        if (blackTexture is { RaycastTarget: true }) Time.TimeScale = 1;
+    }
+
     void Close()
     {
         IsShowing = false;
