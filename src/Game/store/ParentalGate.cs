@@ -45,13 +45,17 @@ public sealed class ParentalGate : Component
     int typed;
     Action? passed;
 
+    // Its own source, seeded from the clock of the run: asking never shifts what the world's random source gives the room.
+    Random? codes;
+
     public bool IsAsking => gatePanel is { ActiveSelf: true };
 
     /// <summary>Asks for the check, with a fresh code; <paramref name="onPassed"/> runs only if it is passed. A check already asking keeps its own.</summary>
     public void Ask(string purpose, Action onPassed)
     {
         if (IsAsking || gatePanel == null) return;
-        for (int i = 0; i < Digits; i++) code[i] = World.Random.Next(1, 10);
+        codes ??= new Random(Environment.TickCount);
+        for (int i = 0; i < Digits; i++) code[i] = codes.Next(1, 10);
         typed = 0;
         passed = onPassed;
         for (int box = 0; box < arrayOfDotBoxes.Length && box < Digits; box++)
