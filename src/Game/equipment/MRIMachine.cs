@@ -37,7 +37,7 @@ public sealed class MRIMachine : Component
 
     public void IncreaseHeight(int direction)
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Control);
         stop = false;
         selectedDirection = direction;
         MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
@@ -45,7 +45,7 @@ public sealed class MRIMachine : Component
 
     public void StopMachineWorking()
     {
-        CameraController.stop = false;
+        PointerGesture.Release(this);
         stop = true;
         if (myScreen != null) myScreen.Enabled = false;
         MachineControls.StopSound(machineAudioSource);

@@ -25,7 +25,7 @@ public class StateChangerObject : Component
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
         if (isSpriteBased)
         {
@@ -43,5 +43,5 @@ public class StateChangerObject : Component
         touchCount++;
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 }

@@ -53,7 +53,7 @@ public sealed class XRayMachine : Component
     public void IncreaseHeight(int direction)
     {
         if (ItemMover.selectedItem != null) return;
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Control);
         stop = false;
         selectedDirection = direction;
         MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
@@ -61,7 +61,7 @@ public sealed class XRayMachine : Component
 
     public void StopMachineWorking()
     {
-        CameraController.stop = false;
+        PointerGesture.Release(this);
         stop = true;
         MachineControls.StopSound(machineAudioSource);
     }
@@ -105,9 +105,10 @@ public sealed class XRayMachine : Component
         location = PointerGesture.WorldPoint(myCamera, Input);
         if (mahcineToMove == null) return;
         if (!mahcineToMove.Bounds.Contains(location)) return;
-        // Taken even when the drag controller picks up a play object with the same touch.
+        // Taken even when the drag controller picks up a play object with the same touch: the drag
+        // then holds the pointer and the head waits for the drop.
+        PointerGesture.Claim(this, PointerRank.Fixture);
         SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
-        CameraController.stop = true;
         selectedItem = mahcineToMove.Node;
         offset = selectedItem.Position - PointerGesture.CameraPoint(myCamera, Input);
         lightObject?.SetActive(true);
@@ -135,7 +136,7 @@ public sealed class XRayMachine : Component
     void OnTouchEnded()
     {
         if (selectedItem == null) return;
-        CameraController.stop = false;
+        PointerGesture.Release(this);
         selectedItem = null;
         lightObject?.SetActive(false);
     }
