@@ -9,7 +9,7 @@ namespace SunnyWard.Game.Equipment;
 /// The door of a cupboard that a tap opens and shuts. While it is shut nothing can be taken out of
 /// its placing areas or put into them; the contents come free only once the door has swung open.
 /// </summary>
-public class LockerObject : Component
+public class LockerObject : Component, IRestoreAware
 {
     public const float TurnSeconds = 1f;
 
@@ -75,18 +75,32 @@ public class LockerObject : Component
         return _turn;
     }
 
+    /// <summary>A door left open (or opening) comes back open.</summary>
+    public string? SaveState() => currentState == lockerState.open ? "open" : null;
+
     /// <summary>
-    /// The room is being put back from a snapshot: what the locker held when the room was left
-    /// settles onto its shelves again, so they take drops until <see cref="EndRestore"/>.
+    /// The room is being put back from a snapshot: the door stands as it was left, at once and
+    /// without a sound, and what the locker held settles onto its shelves again, so they take
+    /// drops until <see cref="EndRestore"/>.
     /// </summary>
-    internal void BeginRestore()
+    public bool BeginRestore(string? saved)
     {
+        if (saved is not (null or "open")) return false;
+        if (saved == "open")
+        {
+            _turn?.Kill();
+            currentState = lockerState.open;
+            Vector3 e = Rotations.ToEuler(Node.Rotation);
+            Node.LocalRotation = Rotations.FromEuler(e.X, rotationAngleY, e.Z);
+            _free = true;
+        }
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
             if (c != null) c.Enabled = true;
+        return true;
     }
 
     /// <summary>What lies in the locker after a restore is locked or free as the door stands now.</summary>
-    internal void EndRestore() => SetContents(_free);
+    public void EndRestore() => SetContents(_free);
 
     void LockObjects() => SetContents(false);
 

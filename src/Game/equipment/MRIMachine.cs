@@ -37,18 +37,16 @@ public sealed class MRIMachine : Component
 
     public void IncreaseHeight(int direction)
     {
-        PointerGesture.Claim(this, PointerRank.Control);
         stop = false;
         selectedDirection = direction;
-        MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
+        MachineControls.StartMotor(this, machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
-        PointerGesture.Release(this);
         stop = true;
         if (myScreen != null) myScreen.Enabled = false;
-        MachineControls.StopSound(machineAudioSource);
+        MachineControls.StopMotor(this, machineAudioSource);
     }
 
     public override void Update()

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Equipment;
@@ -15,6 +16,20 @@ public static class MachineControls
         EventTrigger trigger = control.GetComponent<EventTrigger>() ?? control.AddComponent<EventTrigger>();
         trigger.PointerDown.Add(pressed);
         trigger.PointerUp.Add(released);
+    }
+
+    /// <summary>A held control starts a machine's motor: the machine holds the pointer, so the camera keeps still under the press, and the motor sounds.</summary>
+    public static void StartMotor(Component machine, AudioSource? source, AudioClip? clip)
+    {
+        PointerGesture.Claim(machine, PointerRank.Control);
+        PlaySound(source, clip);
+    }
+
+    /// <summary>The motor stops with the control's release: the machine frees the pointer if it holds it, and the sound ends.</summary>
+    public static void StopMotor(Component machine, AudioSource? source)
+    {
+        PointerGesture.Release(machine);
+        StopSound(source);
     }
 
     public static void PlaySound(AudioSource? source, AudioClip? clip)

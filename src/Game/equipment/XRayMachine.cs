@@ -53,17 +53,15 @@ public sealed class XRayMachine : Component
     public void IncreaseHeight(int direction)
     {
         if (ItemMover.selectedItem != null) return;
-        PointerGesture.Claim(this, PointerRank.Control);
         stop = false;
         selectedDirection = direction;
-        MachineControls.PlaySound(machineAudioSource, MachineMovementSound);
+        MachineControls.StartMotor(this, machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
-        PointerGesture.Release(this);
         stop = true;
-        MachineControls.StopSound(machineAudioSource);
+        MachineControls.StopMotor(this, machineAudioSource);
     }
 
     public override void Update()

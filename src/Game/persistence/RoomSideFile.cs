@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using SunnyWard.Game.Play;
@@ -7,19 +8,26 @@ namespace SunnyWard.Game.Persistence;
 
 /// <summary>
 /// What a room's snapshot record has no field for, kept in a small text file beside the snapshot
-/// so that the snapshot itself stays exactly as its format has it: for each of the saver's play
-/// objects, in list order and by node name, the place it had in the room's draw order and, for a
-/// character or a clothing item, the dress it wears or stands for. One line per object:
-/// "rank dress name", the dress "-" for objects that have none.
+/// so that the snapshot itself stays exactly as its format has it. After its header the file names
+/// the snapshot it belongs to ("snapshot LENGTH HASH"); then for each of the saver's play objects,
+/// in list order and by node name, the place it had in the room's draw order and, for a character
+/// or a clothing item, the dress it wears or stands for, one line "rank dress name" (the dress "-"
+/// for objects that have none); then one line "state VALUE KEY" for each piece of equipment that
+/// keeps a state of its own (<see cref="RoomStates"/>). Files of the first version have neither
+/// the snapshot line nor state lines, and still load.
 /// </summary>
 public static class RoomSideFile
 {
     public const string Extension = ".side";
     public const int MaxBytes = 1 << 20;
-    const string Header = "sunnyward-side 1";
+    const string Header = "sunnyward-side 2", FirstHeader = "sunnyward-side 1";
+    const string SnapshotWord = "snapshot ", StateWord = "state ";
     const string NoDress = "-";
 
     public readonly record struct Entry(string Name, int Rank, int? Dress);
+
+    /// <summary>What a side file holds; <see cref="Tag"/> is null in a file of the first version.</summary>
+    public sealed record Content(SnapshotTag? Tag, Entry[] Entries, RoomStates.Saved[] States);
 
     public static string PathFor(string dataFolder, string sceneName) => Path.Combine(dataFolder, sceneName + Extension);
 
@@ -56,25 +64,27 @@ public static class RoomSideFile
     }
 
     /// <summary>Throws what the file system throws; the old file is then as it was.</summary>
-    public static void Save(string path, IReadOnlyList<Entry> entries)
+    public static void Save(string path, SnapshotTag tag, IReadOnlyList<Entry> entries, IReadOnlyList<RoomStates.Saved> states)
     {
-        var text = new StringBuilder(Header).Append('\n');
+        var text = new StringBuilder(Header).Append('\n').Append(SnapshotWord).Append(tag).Append('\n');
         foreach (Entry e in entries)
             text.Append(e.Rank.ToString(CultureInfo.InvariantCulture)).Append(' ')
                 .Append(e.Dress?.ToString(CultureInfo.InvariantCulture) ?? NoDress).Append(' ')
                 .Append(e.Name).Append('\n');
+        foreach (RoomStates.Saved state in states)
+            text.Append(StateWord).Append(state.Value).Append(' ').Append(state.Key).Append('\n');
         byte[] bytes = Encoding.UTF8.GetBytes(text.ToString());
         AtomicFile.Write(path, stream => stream.Write(bytes));
     }
 
     /// <summary>
-    /// Never throws. The entries only when the file is whole and fits the room: one entry per play
-    /// object with its name, the ranks a reordering of 0 to n-1, and a dress exactly where the
-    /// object can wear one, and one it has.
+    /// Never throws. The content only when the file is whole and fits the room: one entry per play
+    /// object with its name, the ranks a reordering of 0 to n-1, a dress exactly where the object
+    /// can wear one, and one it has, and well-formed state lines.
     /// </summary>
-    public static bool TryLoad(string path, Interactable[] objects, out Entry[] entries, out string error)
+    public static bool TryLoad(string path, Interactable[] objects, [NotNullWhen(true)] out Content? content, out string error)
     {
-        entries = Array.Empty<Entry>();
+        content = null;
         if (!WholeFile.TryRead(path, MaxBytes, out byte[] bytes, out error)) return false;
         string text;
         try { text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes); }
@@ -84,7 +94,27 @@ public static class RoomSideFile
             return false;
         }
         string[] lines = text.Split('\n');
-        if (lines[0] != Header || lines.Length != objects.Length + 2 || lines[^1].Length != 0)
+        bool first = lines[0] == FirstHeader;
+        if (!first && lines[0] != Header || lines[^1].Length != 0)
+        {
+            error = "it is not a side file of this game";
+            return false;
+        }
+        SnapshotTag? tag = null;
+        int at = 1;
+        if (!first)
+        {
+            if (lines.Length < 2 || !lines[1].StartsWith(SnapshotWord, StringComparison.Ordinal)
+                || !SnapshotTag.TryParse(lines[1][SnapshotWord.Length..], out SnapshotTag t))
+            {
+                error = "line 2 does not name the snapshot the file belongs to";
+                return false;
+            }
+            tag = t;
+            at = 2;
+        }
+        int states = lines.Length - 1 - at - objects.Length;
+        if (states < 0 || first && states != 0)
         {
             error = $"it does not hold one line for each of the room's {objects.Length} play objects";
             return false;
@@ -93,25 +123,46 @@ public static class RoomSideFile
         var ranks = new bool[objects.Length];
         for (int i = 0; i < objects.Length; i++)
         {
-            if (!TryParse(lines[i + 1], out Entry e) || e.Name != objects[i].Node.Name)
+            int line = at + i;
+            if (!TryParse(lines[line], out Entry e) || e.Name != objects[i].Node.Name)
             {
-                error = $"line {i + 2} is not the entry of play object {i}";
+                error = $"line {line + 1} is not the entry of play object {i}";
                 return false;
             }
             if (e.Rank < 0 || e.Rank >= objects.Length || ranks[e.Rank])
             {
-                error = $"line {i + 2} gives a place in the draw order that is out of range or taken";
+                error = $"line {line + 1} gives a place in the draw order that is out of range or taken";
                 return false;
             }
             ranks[e.Rank] = true;
             if (e.Dress.HasValue != DressOf(objects[i]).HasValue || e.Dress is { } d && !CanWear(objects[i], d))
             {
-                error = $"line {i + 2} gives a dress play object {i} cannot wear";
+                error = $"line {line + 1} gives a dress play object {i} cannot wear";
                 return false;
             }
             read[i] = e;
         }
-        entries = read;
+        var saved = new RoomStates.Saved[states];
+        for (int k = 0; k < states; k++)
+        {
+            int line = at + objects.Length + k;
+            if (!TryParseState(lines[line], out saved[k]))
+            {
+                error = $"line {line + 1} is not a state line";
+                return false;
+            }
+        }
+        content = new Content(tag, read, saved);
+        return true;
+    }
+
+    static bool TryParseState(string line, out RoomStates.Saved state)
+    {
+        state = default;
+        if (!line.StartsWith(StateWord, StringComparison.Ordinal)) return false;
+        string[] parts = line[StateWord.Length..].Split(' ', 2);
+        if (parts.Length != 2 || !RoomStates.IsWord(parts[0]) || parts[1].Length == 0) return false;
+        state = new RoomStates.Saved(parts[1], parts[0]);
         return true;
     }
 

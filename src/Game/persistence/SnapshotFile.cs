@@ -14,19 +14,26 @@ public static class SnapshotFile
         Path.Combine(dataFolder, sceneName + ".dat");
 
     // Throws what the file system throws; the target is then as it was.
-    public static void Save(string path, MyLevelData data) =>
-        AtomicFile.Write(path, file => SnapshotWriter.Write(file, data));
+    public static void Save(string path, MyLevelData data) => Save(path, SnapshotWriter.ToBytes(data));
+
+    public static void Save(string path, byte[] snapshot) => AtomicFile.Write(path, file => file.Write(snapshot));
 
     // Never throws: anything that is not a regular file with a snapshot in it gives false and why.
     public static bool TryLoad(string path, [NotNullWhen(true)] out MyLevelData? data,
+        [NotNullWhen(false)] out string? error) => TryLoad(path, out data, out _, out error);
+
+    // The same, with the tag of the bytes read, so a side file can be matched to what was read.
+    public static bool TryLoad(string path, [NotNullWhen(true)] out MyLevelData? data, out SnapshotTag tag,
         [NotNullWhen(false)] out string? error)
     {
+        tag = default;
         if (!WholeFile.TryRead(path, MaxBytes, out byte[] bytes, out string why))
         {
             data = null;
             error = $"Snapshot not read: {why}";
             return false;
         }
+        tag = SnapshotTag.Of(bytes);
         return SnapshotReader.TryRead(bytes, out data, out error);
     }
 }

@@ -38,35 +38,34 @@ public class StateSaverAndLoader : Component
     }
 
     /// <summary>
-    /// Writes the snapshot, then the side file with what the snapshot has no field for,
-    /// synchronously; a failure is logged, never shown.
+    /// Writes the side file with what the snapshot has no field for, naming the snapshot it goes
+    /// with, then the snapshot itself, synchronously; a failure is logged, never shown. The side
+    /// file goes first: a save stopped between the two leaves a side file that names a snapshot
+    /// which is not there, and the next visit passes over it.
     /// </summary>
     public void SaveTheState()
     {
         Log.Info("State is Saving,...");
-        MyLevelData data = Capture();
+        byte[] snapshot = SnapshotWriter.ToBytes(Capture());
         RoomSideFile.Entry[] side = RoomSideFile.Capture(World, arrayOfObjectStateToSave);
+        RoomStates.Saved[] states = RoomStates.Capture(RoomStates.Find(World));
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(pathName)!);
-            SnapshotFile.Save(pathName, data);
+            RoomSideFile.Save(SidePathName, SnapshotTag.Of(snapshot), side, states);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The old snapshot and its side file stay, and still belong together.
-            Log.Error($"Room '{savingFileName}' not saved: {e.Message}");
-            return;
+            Log.Error($"Room '{savingFileName}': dresses, draw order and equipment not saved: {e.Message}");
         }
         try
         {
-            RoomSideFile.Save(SidePathName, side);
+            SnapshotFile.Save(pathName, snapshot);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Room '{savingFileName}': dresses and draw order not saved: {e.Message}");
-            // An older side file would dress the new snapshot wrongly.
-            try { File.Delete(SidePathName); }
-            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            // The old snapshot stays; a new side file beside it names another snapshot and is passed over.
+            Log.Error($"Room '{savingFileName}' not saved: {e.Message}");
         }
     }
 
@@ -112,7 +111,7 @@ public class StateSaverAndLoader : Component
         Log.Info("State is Loading,...");
         yield return Wait.Seconds(1f);
         if (!Path.Exists(pathName)) yield break;
-        if (!SnapshotFile.TryLoad(pathName, out MyLevelData? data, out string? error))
+        if (!SnapshotFile.TryLoad(pathName, out MyLevelData? data, out SnapshotTag tag, out string? error))
         {
             Log.Info($"Room '{savingFileName}' not restored: {error}");
             yield break;
@@ -124,26 +123,38 @@ public class StateSaverAndLoader : Component
             Log.Info($"Room '{savingFileName}' not restored: {mismatch}");
             yield break;
         }
-        Restore(data, LoadSide());
+        Restore(data, LoadSide(tag));
     }
 
-    // The side file is only an addition: without it the room is restored with the dresses it
-    // starts with, in list order.
-    RoomSideFile.Entry[]? LoadSide()
+    // The side file is only an addition: without it the room is restored with the dresses and
+    // equipment it starts with, in list order.
+    RoomSideFile.Content? LoadSide(SnapshotTag snapshot)
     {
+        const string Stays = "the dresses and equipment stay as the room starts them";
         if (!Path.Exists(SidePathName))
         {
-            Log.Info($"Room '{savingFileName}': no side file, the dresses stay as the room starts them");
+            Log.Info($"Room '{savingFileName}': no side file, {Stays}");
             return null;
         }
-        if (RoomSideFile.TryLoad(SidePathName, arrayOfObjectStateToSave, out RoomSideFile.Entry[] side, out string error))
-            return side;
-        Log.Info($"Room '{savingFileName}': side file not used, the dresses stay as the room starts them: {error}");
-        return null;
+        if (!RoomSideFile.TryLoad(SidePathName, arrayOfObjectStateToSave, out RoomSideFile.Content? side, out string error))
+        {
+            Log.Info($"Room '{savingFileName}': side file not used, {Stays}: {error}");
+            return null;
+        }
+        // A first-version file names no snapshot. This build writes its side file before the
+        // snapshot, so an untagged one can only lie beside the snapshot the earlier build wrote
+        // with it; any save since would have replaced it with a tagged one.
+        if (side.Tag is { } tag && tag != snapshot)
+        {
+            Log.Info($"Room '{savingFileName}': side file not used, {Stays}: it belongs to another snapshot");
+            return null;
+        }
+        return side;
     }
 
-    void Restore(MyLevelData data, RoomSideFile.Entry[]? side)
+    void Restore(MyLevelData data, RoomSideFile.Content? content)
     {
+        RoomSideFile.Entry[]? side = content?.Entries;
         // A link whose parent hangs below its node right now waits until the later links have
         // undone that nesting; one that would still close a loop is left out.
         var waiting = new List<serializationInfo>();
@@ -160,10 +171,12 @@ public class StateSaverAndLoader : Component
         // A clothing item that settles on a character dresses it as a drop would; the dresses are
         // put back afterwards, as saved, or as the room started them when there is no side file.
         int?[] dresses = side?.Select(e => e.Dress).ToArray() ?? RoomSideFile.DressesOf(arrayOfObjectStateToSave);
-        // Every locker starts shut; what one held open when the room was left settles back into it
-        // and is locked again there.
-        List<LockerObject> lockers = World.FindComponents<LockerObject>();
-        foreach (LockerObject locker in lockers) locker.BeginRestore();
+        // Equipment takes its kept state back before anything settles, so a locker left open takes
+        // back what it held, free, and a shut one locks it in again.
+        List<IRestoreAware> aware = RoomStates.Find(World);
+        List<string> refused = RoomStates.Begin(aware, content?.States ?? []);
+        if (refused.Count > 0)
+            Log.Info($"Room '{savingFileName}': {refused.Count} kept states not used, first {Quoted.Of(refused[0])}; that equipment stays as the room starts it");
         foreach (int i in SettleOrder(side))
         {
             Interactable item = arrayOfObjectStateToSave[i];
@@ -176,7 +189,7 @@ public class StateSaverAndLoader : Component
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag) item.InteractedWith();
         }
-        foreach (LockerObject locker in lockers) locker.EndRestore();
+        foreach (IRestoreAware a in aware) a.EndRestore();
         for (int i = 0; i < dresses.Length; i++)
             if (dresses[i] is { } dress) RoomSideFile.Dress(arrayOfObjectStateToSave[i], dress);
     }

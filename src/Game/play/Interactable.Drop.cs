@@ -34,6 +34,7 @@ public partial class Interactable
     /// </summary>
     public virtual void InteractedWith()
     {
+        _metFullPlace = false;
         Vector3 p = Node.Position;
         var p2 = new Vector2(p.X, p.Y);
 
@@ -47,6 +48,7 @@ public partial class Interactable
             }
             else if (c.Node.Tag == GroundTag)
             {
+                if (LeavesFullPlace()) return;
                 // It rests where it was let go.
                 ChangeMySortingOrder();
                 return;
@@ -63,6 +65,7 @@ public partial class Interactable
             }
             else if (c.Node.Tag == GroundTag)
             {
+                if (LeavesFullPlace()) return;
                 FallToGround();
                 return;
             }
@@ -78,6 +81,21 @@ public partial class Interactable
     protected virtual bool CircleTestFirst(Collider2D c) => false;
 
     protected virtual void OnNothingFound() => ResetMe();
+
+    /// <summary>A thing that takes a whole place to itself (a character on a seat) is not left standing in one that is full.</summary>
+    protected virtual bool NeedsAPlaceOfItsOwn => false;
+
+    // Set when this drop met a listed place whose every point is taken by another.
+    bool _metFullPlace;
+
+    // Let go on a full seat or station, such a thing goes where a drop that finds nothing goes,
+    // instead of resting on the floor in the sitter's spot, drawn over it.
+    bool LeavesFullPlace()
+    {
+        if (!_metFullPlace || !NeedsAPlaceOfItsOwn) return false;
+        OnNothingFound();
+        return true;
+    }
 
     /// <summary>
     /// Every entry of the object's list that is this collider, in list order: an area without
@@ -96,7 +114,11 @@ public partial class Interactable
                 return true;
             }
             int k = FindNearestAvailableChildPointInArea(i);
-            if (k == -1) continue;
+            if (k == -1)
+            {
+                _metFullPlace = true;
+                continue;
+            }
             PlaceOnPoint(area, k, phase);
             return true;
         }

@@ -30,6 +30,13 @@ public sealed class ScreenFader : Component
 
     public void sceneLoaded(int direction) => FadingDirection = direction;
 
+    /// <summary>Starts darkening now so that the cover is full in <paramref name="seconds"/>: a wait before leaving shows at once.</summary>
+    public void CoverWithin(float seconds)
+    {
+        FadingDirection = 1;
+        FadingSpeed = (1f - a) / Math.Max(seconds, 1e-3f);
+    }
+
     public override void OnImmediateDraw(ImmediateDraw draw)
     {
         a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);

@@ -100,17 +100,8 @@ public sealed partial class EmergencyRoom
         SaveNodes(node);
     }
 
-    /// <summary>A thing to play with, drawn just over the furniture it is in, or by its place on the floor.</summary>
-    Interactable Thing(Node node, string picture, string placedSound)
-    {
-        int order = node.Parent != null ? FurnitureOrder + 1 : PlaceOrder(node.LocalPosition.Y);
-        node.Sprite(picture, order).Box();
-        var thing = node.Play<Interactable>([], Sound(SoundLibrary.PickUp), Sound(placedSound));
-        _things.Add(thing);
-        SavePlayObject(thing);
-        SaveNodes(node);
-        return thing;
-    }
+    Interactable Thing(Node node, string picture, string placedSound) =>
+        PlayThing<Interactable>(node, picture, ThingOrder(node, FurnitureOrder), placedSound, _things);
 
     /// <summary>The dispenser on the wall: each tap hands out the next bandage, and it wiggles.</summary>
     void BuildDispenser(Vector2 at)
@@ -141,15 +132,4 @@ public sealed partial class EmergencyRoom
         Thing(low.Node.Child(LockerTeddyName).At(StationLayout.LockerLowRight), "art/sandbox/teddy_bear.svg", SoundLibrary.Place);
     }
 
-    /// <summary>The bin swallows what it is given: the thing goes back to where it started.</summary>
-    void BuildBin(Vector2 at)
-    {
-        Node bin = Root(BinName).At(at).Sprite("art/sandbox/waste_bin.svg", FurnitureOrder).Box();
-        PlacingObjectData area = bin.Area(BinMouth);
-        area.isTouchedObjectReset = true;
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Swallow));
-        _shelves.Add(bin.Collider());
-        SaveNodes(bin);
-        SaveNodes(area.arrayOfPoints);
-    }
 }

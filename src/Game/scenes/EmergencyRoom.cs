@@ -52,11 +52,7 @@ public sealed partial class EmergencyRoom : StationRoom
 
     void BuildAll()
     {
-        AddCamera(CameraStart, Color.FromHex("#eaf8f1"));
-        Node background = Root(BackgroundName).Sprite(Art("room"), BackgroundOrder);
-        AddRoomServices(SceneCatalogue.ReceptionSceneName);
-        AddAmbience(SoundLibrary.WardAmbience);
-        CharacterBarController bar = AddCharacterBar();
+        Node background = BuildFrame(BackgroundName, Art("room"), BackgroundOrder, CameraStart, Color.FromHex("#eaf8f1"), SoundLibrary.WardAmbience);
         BuildDecor(background);
 
         BuildAdjustableBed(Bed);
@@ -64,7 +60,7 @@ public sealed partial class EmergencyRoom : StationRoom
         var chairs = new PlacingObjectData[Chairs.Length];
         for (int i = 0; i < chairs.Length; i++) chairs[i] = BuildChair(Chairs[i], i);
         BuildMonitor(MonitorCart);
-        BuildBin(Bin);
+        AddWasteBin(BinName, Bin, FurnitureOrder, BinMouth, _shelves);
         BuildTrolley(Trolley);
         BuildLocker(Locker);
         BuildWallUnit(WallUnit);
@@ -74,7 +70,7 @@ public sealed partial class EmergencyRoom : StationRoom
         OnPoint(stretcher, Patient, PuppetClips.Lie);
         OnPoint(chairs[0], Girl, PuppetClips.Sit);
         OnPoint(chairs[1], Visitor, PuppetClips.Sit);
-        _puppets.AddRange(Cast.PutInBar(bar, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop)));
+        _puppets.AddRange(Cast.PutInBar(Bar!, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop)));
 
         // Drops test what is drawn on top first, so furniture over the floor takes a drop touching both.
         Root(GroundName).At(0, GroundY).Tagged(Interactable.GroundTag).Sprite("art/sandbox/floor_strip.svg", GroundOrder).Box(GroundSize);
@@ -83,18 +79,7 @@ public sealed partial class EmergencyRoom : StationRoom
         AddCharacterTab();
 
         // Things learn the hands only now that every character exists.
-        foreach (CharacterPuppet p in _puppets)
-        {
-            p.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
-            foreach (PlacingObjectData hold in p.Holds)
-            {
-                if (hold.arrayOfObjectPlacedSounds.Count == 0) hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-                _hands.Add(hold.Node.Collider());
-            }
-            if (p.Character.arrayOfObjectPlacedSounds.Count == 0) p.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            SavePlayObject(p.Character);
-            SaveNodes(p.Chain);
-        }
+        foreach (CharacterPuppet p in _puppets) KeepCharacter(p.Character, p.Holds, p.Chain, CharacterPlaces, _hands);
         foreach (Interactable thing in _things) thing.arrayOfAreasToCollideWith.AddRange(_shelves.Concat(_hands));
         foreach (Interactable cloth in _clothes) cloth.arrayOfAreasToCollideWith.AddRange(_shelves);
         AddSaver();

@@ -31,16 +31,9 @@ public abstract class ExamRoom : StationRoom
     /// <summary>Where props may be put besides the characters' hands, which they learn once the characters exist.</summary>
     protected List<Collider2D> PropAreas { get; } = new();
 
-    /// <summary>The camera, the wall it scrolls along, the room's services and quiet loop, and the bar.</summary>
-    protected Node BuildFrame(string wall, Vector3 cameraStart, Color colour, string ambience)
-    {
-        AddCamera(cameraStart, colour);
-        Node background = Root(WallName).Sprite(wall, BackgroundOrder);
-        AddRoomServices(ReceptionRoom.Name);
-        AddAmbience(ambience);
-        AddCharacterBar();
-        return background;
-    }
+    /// <summary>The frame of an exam room, its wall drawn behind everything.</summary>
+    protected Node BuildFrame(string wall, Vector3 cameraStart, Color colour, string ambience) =>
+        BuildFrame(WallName, wall, BackgroundOrder, cameraStart, colour, ambience);
 
     protected void BuildDoorBack(Vector2 at)
     {
@@ -125,17 +118,8 @@ public abstract class ExamRoom : StationRoom
         {
             Cast.Build(Root(standing.Name).At(standingAt), standing, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(standingAt.Y)),
         };
-        puppets[0].Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        foreach (PlacingObjectData hold in puppets[0].Holds) hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         puppets.AddRange(Cast.PutInBar(Bar!, inBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop)));
-        foreach (CharacterPuppet p in puppets)
-        {
-            p.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
-            p.Character.arrayOfAreasToCollideWith.AddRange(_seats);
-            _hands.AddRange(p.Holds.Select(h => h.Node.Collider()));
-            SavePlayObject(p.Character);
-            SaveNodes(p.Chain);
-        }
+        foreach (CharacterPuppet p in puppets) KeepCharacter(p.Character, p.Holds, p.Chain, [.. CharacterPlaces, .. _seats], _hands);
         foreach (Interactable prop in _propsForHands) prop.arrayOfAreasToCollideWith.AddRange(_hands);
         Root(GroundName).At(0, GroundY).Tagged(Interactable.GroundTag)
             .Sprite("art/sandbox/floor_strip.svg", GroundOrder).Box(GroundSize);

@@ -42,11 +42,7 @@ public sealed class NurseryRoom : StationRoom
 
     void BuildAll()
     {
-        AddCamera(CameraStart, Color.FromHex("#fff0f4"));
-        Node wall = Root(WallName).Sprite(Art("nursery_wall"), WallOrder);
-        AddRoomServices(SceneCatalogue.ReceptionSceneName);
-        AddAmbience(SoundLibrary.WardAmbience);
-        AddCharacterBar();
+        Node wall = BuildFrame(WallName, Art("nursery_wall"), WallOrder, CameraStart, Color.FromHex("#fff0f4"), SoundLibrary.WardAmbience);
         AddDoor(DoorName, Door, SceneCatalogue.ReceptionUpperFloor, FurnitureOrder - 5);
         AddPromotionPopup();
         var cribs = new PlacingObjectData[Cribs.Length];
@@ -77,20 +73,9 @@ public sealed class NurseryRoom : StationRoom
             Cast.Build(crib.Child(Cast.Baby.Name), Cast.Baby, Sound(SoundLibrary.PickUp), lowestOrder: FurnitureOrder + 1),
             Cast.Build(Root(Cast.Boy.Name).At(Boy), Cast.Boy, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(Boy.Y)),
         };
-        foreach (CharacterPuppet p in puppets)
-        {
-            p.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            foreach (PlacingObjectData hold in p.Holds) hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        }
         puppets[0].Node.GetComponent<Animator>()!.DefaultState = PuppetClips.Lie;
         puppets.AddRange(Cast.PutInBar(Bar!, [Cast.Mum, Cast.Girl, Cast.Dad, Cast.Nurse], Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop)));
-        foreach (CharacterPuppet p in puppets)
-        {
-            p.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
-            _hands.AddRange(p.Holds.Select(h => h.Node.Collider()));
-            SavePlayObject(p.Character);
-            SaveNodes(p.Chain);
-        }
+        foreach (CharacterPuppet p in puppets) KeepCharacter(p.Character, p.Holds, p.Chain, CharacterPlaces, _hands);
     }
 
     /// <summary>Makes the node an area for things (without points it keeps whatever it is given), drawn over <paramref name="furniture"/>.</summary>
@@ -105,16 +90,8 @@ public sealed class NurseryRoom : StationRoom
         return area;
     }
 
-    /// <summary>A thing to play with, drawn at <paramref name="order"/>; it learns the room's places when the room is done.</summary>
-    T Thing<T>(Node node, string picture, int order, string placedSound = SoundLibrary.Place) where T : Interactable, new()
-    {
-        node.Sprite(picture, order).Box();
-        var thing = node.Play<T>([], Sound(SoundLibrary.PickUp), Sound(placedSound));
-        _things.Add(thing);
-        SavePlayObject(thing);
-        SaveNodes(node);
-        return thing;
-    }
+    T Thing<T>(Node node, string picture, int order, string placedSound = SoundLibrary.Place) where T : Interactable, new() =>
+        PlayThing<T>(node, picture, order, placedSound, _things);
 
     PlacingObjectData BuildCrib(int index, Vector2 at)
     {
@@ -131,27 +108,9 @@ public sealed class NurseryRoom : StationRoom
         Node mobile = Root(MobileName).At(at).Sprite(Art("mobile"), HangingOrder).Box(MobileBox, MobileBoxOffset)
             .Ambient(AmbientKind.Sway, period: 4.2f, amount: 0.05f);
         mobile.TapBounce();
-        var stars = new ParticleSystem[MobileStars.Length];
-        for (int i = 0; i < stars.Length; i++)
-        {
-            var p = mobile.Child($"Stars {i}").At(MobileStars[i]).AddComponent<ParticleSystem>();
-            p.Sprite = ArtCatalog.Get(Art("star"));
-            p.PlayOnAwake = false;
-            p.EmissionRate = 2.5f;
-            p.Lifetime = 2.6f;
-            p.Speed = 0.35f;
-            p.SpreadAngle = 140f;
-            p.Gravity = new Vector2(0, -0.25f);
-            p.StartSize = 0.18f;
-            p.EndSize = 0.08f;
-            p.EndColor = new Color(1, 1, 1, 0);
-            p.SortingOrder = HangingOrder + 1;
-            stars[i] = p;
-        }
-        var switcher = mobile.AddComponent<SwitcherObject>();
-        switcher.isParticleSystemBased = true;
-        switcher.arrayOfParticleSystems = stars;
-        switcher.tappingSound = Sound(SoundLibrary.Lullaby);
+        var stars = new Emission(Art("star"), Rate: 2.5f, Lifetime: 2.6f, Speed: 0.35f, Spread: 140f,
+            Gravity: new Vector2(0, -0.25f), StartSize: 0.18f, EndSize: 0.08f);
+        AddStreamSwitch(mobile, "Stars", MobileStars, stars, HangingOrder + 1, SoundLibrary.Lullaby);
     }
 
     /// <summary>The changing table with the baby scale on it; babies sit up on the scale.</summary>

@@ -43,11 +43,7 @@ public sealed class PhysiotherapyRoom : StationRoom
 
     void BuildAll()
     {
-        AddCamera(CameraStart, Color.FromHex("#f4efff"));
-        Node background = Root(BackgroundName).Sprite(Art("physio_wall"), BackgroundOrder);
-        AddRoomServices(SceneCatalogue.ReceptionSceneName);
-        AddAmbience(SoundLibrary.WardAmbience);
-        CharacterBarController bar = AddCharacterBar();
+        Node background = BuildFrame(BackgroundName, Art("physio_wall"), BackgroundOrder, CameraStart, Color.FromHex("#f4efff"), SoundLibrary.WardAmbience);
         BuildDecor();
 
         BuildExerciseMachine(Gym);
@@ -61,7 +57,7 @@ public sealed class PhysiotherapyRoom : StationRoom
         BuildGymBall();
         CharacterPuppet grandpa = Standing(Cast.Grandpa, Grandpa);
         Standing(Cast.Nurse, Nurse);
-        foreach (CharacterPuppet puppet in Cast.PutInBar(bar, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop))) Keep(puppet);
+        foreach (CharacterPuppet puppet in Cast.PutInBar(Bar!, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop))) Keep(puppet);
         _benchSeat.clipToPlay = grandpa.Clip(PuppetClips.Sit);
         // Props learn the hands only now that the characters exist.
         foreach (Interactable prop in _props) prop.arrayOfAreasToCollideWith.AddRange(_propAreas);
@@ -143,32 +139,19 @@ public sealed class PhysiotherapyRoom : StationRoom
         return area;
     }
 
-    /// <summary>A prop drawn just over the furniture it is in, or by its place on the floor.</summary>
-    void Prop(Node node, string picture, string placedSound)
-    {
-        int order = node.Parent != null ? FurnitureOrder + 1 : PlaceOrder(node.LocalPosition.Y);
-        node.Sprite(picture, order).Box();
-        var prop = node.Play<Interactable>([], Sound(SoundLibrary.PickUp), Sound(placedSound));
-        _props.Add(prop);
-        SavePlayObject(prop);
-        SaveNodes(node);
-    }
+    void Prop(Node node, string picture, string placedSound) =>
+        PlayThing<Interactable>(node, picture, ThingOrder(node, FurnitureOrder), placedSound, _props);
 
     CharacterPuppet Standing(CastMember member, Vector2 at)
     {
         CharacterPuppet puppet = Cast.Build(Root(member.Name).At(at), member, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(at.Y));
-        puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        foreach (PlacingObjectData hold in puppet.Holds) hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         return Keep(puppet);
     }
 
     /// <summary>Lets the character onto the stations, its hands take the props, and saves it.</summary>
     CharacterPuppet Keep(CharacterPuppet puppet)
     {
-        puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
-        foreach (PlacingObjectData hold in puppet.Holds) _propAreas.Add(hold.Node.Collider());
-        SavePlayObject(puppet.Character);
-        SaveNodes(puppet.Chain);
+        KeepCharacter(puppet.Character, puppet.Holds, puppet.Chain, CharacterPlaces, _propAreas);
         return puppet;
     }
 }

@@ -46,7 +46,9 @@ public static class ReceptionLayout
     // a tall plant by it, three waiting chairs right of the elevator and the fish tank at the end.
     public static readonly Vector2 Desk = new(-1.7f, -2.05f);
     public static readonly Vector2 BehindDesk = new(-1.2f, -1.45f);
-    public static readonly Vector2 BehindDeskBoxSize = new(3.8f, 1.0f), BehindDeskBoxOffset = new(0, 1.9f);
+    // The place behind the desk reaches down to the nurse's feet, just clear of the floor strip, so
+    // she is let go (tapped, dragged back, restored) where she stands and stays there.
+    public static readonly Vector2 BehindDeskBoxSize = new(3.8f, 2.0f), BehindDeskBoxOffset = new(0, 1.4f);
     public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.0f, 0.5f), DeskTopOffset = new(0, 0.2f);
     public static readonly Vector2 BellOnDesk = new(-1.3f, 0), ScreenOnDesk = new(1.45f, 0), ScreenHeart = new(0, 0.4f);
     public static readonly Vector2 LowerClock = new(-1.7f, 2.0f);

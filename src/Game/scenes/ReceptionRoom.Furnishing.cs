@@ -136,18 +136,7 @@ public sealed partial class ReceptionRoom
         AnimationClip sit = puppets[0].Clip(PuppetClips.Sit);
         foreach (PlacingObjectData chair in _lowerChairs.Concat(_upperChairs)) chair.clipToPlay = sit;
         _behindDesk.clipToPlay = puppets[0].Clip(PuppetClips.Stand);
-        foreach (CharacterPuppet p in puppets)
-        {
-            p.Character.arrayOfAreasToCollideWith.AddRange(_seats);
-            if (p.Character.arrayOfObjectPlacedSounds.Count == 0) p.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            foreach (PlacingObjectData hold in p.Holds)
-            {
-                if (hold.arrayOfObjectPlacedSounds.Count == 0) hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-                _hands.Add(hold.Node.Collider());
-            }
-            SavePlayObject(p.Character);
-            SaveNodes(p.Chain);
-        }
+        foreach (CharacterPuppet p in puppets) KeepCharacter(p.Character, p.Holds, p.Chain, _seats, _hands);
     }
 
     // Starts a member on an area's point, already in the area's pose.

@@ -49,7 +49,7 @@ public sealed class SandboxScene : RoomBuilder
         BuildPlant();
         PlacingObjectData shelf = BuildCupboard();
         PlacingObjectData bed = BuildBed();
-        BuildBin();
+        AddWasteBin(BinName, Bin, FurnitureOrder, BinMouth, _furnitureAreas);
         _bar = AddCharacterBar();
         CharacterPuppet boy = BuildCharacter(BoyName, "boy", dress: 0, inBar: false, bed);
         BuildCharacter(GirlName, "girl", dress: 2, inBar: true, bed);
@@ -108,17 +108,6 @@ public sealed class SandboxScene : RoomBuilder
         return area;
     }
 
-    void BuildBin()
-    {
-        Node bin = Root(BinName).At(Bin).Sprite("art/sandbox/waste_bin.svg", FurnitureOrder).Box();
-        PlacingObjectData area = bin.Area(BinMouth);
-        area.isTouchedObjectReset = true;
-        area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Swallow));
-        _furnitureAreas.Add(bin.Collider());
-        SaveNodes(bin);
-        SaveNodes(area.arrayOfPoints);
-    }
-
     CharacterPuppet BuildCharacter(string name, string look, int dress, bool inBar, PlacingObjectData bed)
     {
         Node node = inBar ? _bar.arrayOfStandingPoints[GirlBarPoint].Child(name) : Root(name).At(Boy);
@@ -127,15 +116,7 @@ public sealed class SandboxScene : RoomBuilder
         CharacterPuppet puppet = inBar
             ? CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), SortingLayers.Character)
             : CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(Boy.Y));
-        puppet.Character.arrayOfAreasToCollideWith.Add(bed.Node.Collider());
-        puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        foreach (PlacingObjectData hold in puppet.Holds)
-        {
-            hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            _hands.Add(hold.Node.Collider());
-        }
-        SavePlayObject(puppet.Character);
-        SaveNodes(puppet.Chain);
+        KeepCharacter(puppet.Character, puppet.Holds, puppet.Chain, [bed.Node.Collider()], _hands);
         return puppet;
     }
 

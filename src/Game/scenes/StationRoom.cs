@@ -18,6 +18,40 @@ public abstract partial class StationRoom : RoomBuilder
 {
     protected StationRoom(Scene scene) : base(scene) { }
 
+    /// <summary>
+    /// The camera, the wall it scrolls along, the services with the back key to the reception, the
+    /// room's quiet loop and the bar; returns the wall.
+    /// </summary>
+    protected Node BuildFrame(string wallName, string wallArt, int wallOrder, Vector3 cameraStart, Color colour, string ambience)
+    {
+        AddCamera(cameraStart, colour);
+        Node wall = Root(wallName).Sprite(wallArt, wallOrder);
+        AddRoomServices(SceneCatalogue.ReceptionSceneName);
+        AddAmbience(ambience);
+        AddCharacterBar();
+        return wall;
+    }
+
+    /// <summary>
+    /// A thing to play with on the node, drawn at <paramref name="order"/>, picked up and put down
+    /// with the room's sounds and saved with its node. It joins <paramref name="things"/>, which
+    /// learn the room's places once they all exist.
+    /// </summary>
+    protected T PlayThing<T>(Node node, string picture, int order, string placedSound, ICollection<Interactable> things)
+        where T : Interactable, new()
+    {
+        node.Sprite(picture, order).Box();
+        var thing = node.Play<T>([], Sound(SoundLibrary.PickUp), Sound(placedSound));
+        things.Add(thing);
+        SavePlayObject(thing);
+        SaveNodes(node);
+        return thing;
+    }
+
+    /// <summary>A thing is drawn just over the furniture it is in, or by its place on the floor.</summary>
+    protected static int ThingOrder(Node node, int furnitureOrder) =>
+        node.Parent != null ? furnitureOrder + 1 : SandboxLayout.PlaceOrder(node.LocalPosition.Y);
+
     /// <summary>The stations' places for a character, in the order they were built.</summary>
     protected List<Collider2D> CharacterPlaces { get; } = new();
 

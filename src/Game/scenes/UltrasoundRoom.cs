@@ -58,20 +58,8 @@ public sealed class UltrasoundRoom : ExamRoom
         PropAreas.Add(tray.Collider());
         SaveNodes(tray);
 
-        Node photo = World.CreateTemplate(PhotoName);
-        photo.Sprite("art/ultrasound/photo.svg", DeskOrder + 3).Box();
-        Node scan = World.CreateTemplate("Scan", photo);
-        scan.LocalPosition = new Vector3(ScanOnPhoto, 0);
-        scan.Sprite("art/ultrasound/photo_scan.svg", DeskOrder + 4);
-        scan.SetActive(false);
-        var print = photo.Play<Interactable>([], Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
-
-        var machine = printer.AddComponent<PrinterObject>();
-        machine.ObjectToMake = print.Node;
-        machine.connectedCharacterPoint = characterPoint;
-        machine.generationPoint = printer.Child("Print Slot").At(PrintSlot);
-        machine.generatingObjectSize = PrintSize;
-        machine.tappingSound = Sound(SoundLibrary.Whoosh);
+        Interactable print = PhotoTemplate(PhotoName, "art/ultrasound/photo.svg", "Scan", "art/ultrasound/photo_scan.svg", ScanOnPhoto, DeskOrder + 3, []);
+        MakePrinter(printer, print, characterPoint, PrintSlot, PrintSize);
         return print;
     }
 }

@@ -108,27 +108,9 @@ public sealed partial class WorkshopScene
     void BuildHumidifier(Vector2 at)
     {
         Node machine = Root(HumidifierName).At(at).Sprite(FixtureArt("humidifier"), FurnitureOrder).Box();
-        var bubbles = new ParticleSystem[HumidifierNozzles.Length];
-        for (int i = 0; i < bubbles.Length; i++)
-        {
-            var p = machine.Child($"Nozzle {i}").At(HumidifierNozzles[i]).AddComponent<ParticleSystem>();
-            p.Sprite = ArtCatalog.Get(FixtureArt("bubble"));
-            p.PlayOnAwake = false;
-            p.EmissionRate = 4f;
-            p.Lifetime = 2.4f;
-            p.Speed = 0.7f;
-            p.SpreadAngle = 50f;
-            p.Gravity = new Vector2(0, 0.15f);
-            p.StartSize = 0.14f;
-            p.EndSize = 0.32f;
-            p.EndColor = new Color(1, 1, 1, 0);
-            p.SortingOrder = LampOrder;
-            bubbles[i] = p;
-        }
-        var switcher = machine.AddComponent<SwitcherObject>();
-        switcher.isParticleSystemBased = true;
-        switcher.arrayOfParticleSystems = bubbles;
-        switcher.tappingSound = Sound(SoundLibrary.MotorHum);
+        var bubbles = new Emission(FixtureArt("bubble"), Rate: 4f, Lifetime: 2.4f, Speed: 0.7f, Spread: 50f,
+            Gravity: new Vector2(0, 0.15f), StartSize: 0.14f, EndSize: 0.32f);
+        AddStreamSwitch(machine, "Nozzle", HumidifierNozzles, bubbles, LampOrder, SoundLibrary.MotorHum);
     }
 
     /// <summary>A stool with one seat for a character, and a character standing beside it; returns the seat.</summary>
@@ -142,16 +124,8 @@ public sealed partial class WorkshopScene
 
         CharacterPuppet puppet = CharacterPuppet.Build(Root(SitterName).At(sitter), "girl", dress: 1,
             Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(sitter.Y));
-        puppet.Character.arrayOfAreasToCollideWith.Add(stool.Collider());
-        puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        foreach (PlacingObjectData hold in puppet.Holds)
-        {
-            hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            _areas.Add(hold.Node.Collider());
-        }
         seat.clipToPlay = puppet.Node.GetComponent<Animator>()!.Clips.First(c => c.Name == CharacterPuppet.SitState);
-        SavePlayObject(puppet.Character);
-        SaveNodes(puppet.Chain);
+        KeepCharacter(puppet.Character, puppet.Holds, puppet.Chain, [stool.Collider()], _areas);
         return seat.arrayOfPoints[0];
     }
 
@@ -161,20 +135,8 @@ public sealed partial class WorkshopScene
         // Prints come out of the slot and drop to the floor in front of the printer.
         Node printer = Root(PrinterName).At(at).Sprite(FixtureArt("printer"), FurnitureOrder).Box();
 
-        Node photo = World.CreateTemplate(PhotoName);
-        photo.Sprite(FixtureArt("photo"), FurnitureOrder + 1).Box();
-        Node portrait = World.CreateTemplate("Portrait", photo);
-        portrait.LocalPosition = new Vector3(0, 0.16f, 0);
-        portrait.Sprite(FixtureArt("photo_portrait"), FurnitureOrder + 2);
-        portrait.SetActive(false);
-        var print = photo.Play<Interactable>(_areas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
-
-        var machine = printer.AddComponent<PrinterObject>();
-        machine.ObjectToMake = print.Node;
-        machine.connectedCharacterPoint = characterPoint;
-        machine.generationPoint = printer.Child("Print Slot").At(PrintSlot);
-        machine.generatingObjectSize = PrintSize;
-        machine.tappingSound = Sound(SoundLibrary.Whoosh);
+        Interactable print = PhotoTemplate(PhotoName, FixtureArt("photo"), "Portrait", FixtureArt("photo_portrait"), new Vector2(0, 0.16f), FurnitureOrder + 1, _areas);
+        MakePrinter(printer, print, characterPoint, PrintSlot, PrintSize);
     }
 
     /// <summary>

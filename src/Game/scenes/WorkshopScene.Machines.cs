@@ -41,14 +41,6 @@ public sealed partial class WorkshopScene
     void BuildCharacter(string name, string look, int dress, Node node, int lowestOrder)
     {
         CharacterPuppet puppet = CharacterPuppet.Build(node, look, dress, Sound(SoundLibrary.PickUp), lowestOrder: lowestOrder);
-        puppet.Character.arrayOfAreasToCollideWith.AddRange(CharacterPlaces);
-        puppet.Character.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-        foreach (PlacingObjectData hold in puppet.Holds)
-        {
-            hold.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
-            _hands.Add(hold.Node.Collider());
-        }
-        SavePlayObject(puppet.Character);
-        SaveNodes(puppet.Chain);
+        KeepCharacter(puppet.Character, puppet.Holds, puppet.Chain, CharacterPlaces, _hands);
     }
 }

@@ -42,14 +42,8 @@ public sealed class DeveloperSceneRun : IDisposable
     public string DamagedSound => Path.Combine(DataDir, WindowHost.SoundCacheFolder, "tap.pcm");
 
     /// <summary>The first run; a test that reads it is skipped where no virtual screen could run it.</summary>
-    public GameRun First => Ran(_first);
-    public GameRun Second => Ran(_second);
-
-    static GameRun Ran(GameRun? run)
-    {
-        VirtualScreen.Require();
-        return run!;
-    }
+    public GameRun First => VirtualScreen.Ran(_first);
+    public GameRun Second => VirtualScreen.Ran(_second);
 
     public void Dispose()
     {

@@ -28,14 +28,18 @@ public sealed class StoreCornerRun : IDisposable
         quit
         """;
 
+    readonly GameRun? _run;
+
+    // Where there is no virtual screen it runs nothing, and each test skips as it reads the run.
     public StoreCornerRun()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "sw-store-corner-" + Guid.NewGuid().ToString("N"));
-        Run = GameProcess.Windowed(Script, DataDir, "--room", "StoreCorner", "--build-setting", "PromoServer=http://127.0.0.1:9");
+        if (!VirtualScreen.Installed) return;
+        _run = GameProcess.Windowed(Script, DataDir, "--room", "StoreCorner", "--build-setting", "PromoServer=http://127.0.0.1:9");
     }
 
     public string DataDir { get; }
-    public GameRun Run { get; }
+    public GameRun Run => VirtualScreen.Ran(_run);
 
     public void Dispose()
     {
@@ -51,7 +55,7 @@ public sealed class StoreCornerRunTests(StoreCornerRun corner) : IClassFixture<S
 
     Screen Shot(string name) => new(corner.Run.Screenshot(name + ".png"));
 
-    [Fact]
+    [SkippableFact]
     public void The_run_ends_cleanly_and_the_service_logs_its_ads()
     {
         Assert.True(corner.Run.ExitCode == 0, corner.Run.ToString());
@@ -62,7 +66,7 @@ public sealed class StoreCornerRunTests(StoreCornerRun corner) : IClassFixture<S
         Assert.DoesNotContain("store/apps/details", corner.Run.LogText);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_banner_strip_is_drawn_across_the_top_only_once_the_service_has_started()
     {
         Assert.False(Screen.Near(Shot("privacy").At(640, 59), BannerStripe));
@@ -71,7 +75,7 @@ public sealed class StoreCornerRunTests(StoreCornerRun corner) : IClassFixture<S
         Assert.False(Screen.Near(banner.At(640, 80), BannerStripe), "the banner stops at its strip");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_interstitial_covers_the_screen_with_its_close_button_and_closing_shows_the_room_again()
     {
         Screen shown = Shot("interstitial");

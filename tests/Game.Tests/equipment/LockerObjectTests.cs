@@ -173,7 +173,7 @@ public sealed class LockerObjectTests
         Locker l = Build();
         if (afterTap > 0) l.Tap();
         l.T.Host.StepSeconds(afterTap);
-        l.Door.BeginRestore();
+        l.Door.BeginRestore(null);
         Assert.True(l.ShelfCollider.Enabled);
         // Settled where it was saved, as the loader does it, within the same frame.
         l.Spoon.Node.Position = At(2.5f, 0);

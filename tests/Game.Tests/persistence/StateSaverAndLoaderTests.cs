@@ -112,6 +112,23 @@ public sealed class StateSaverAndLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_running_on_a_saved_object_when_the_restore_comes_is_held_where_the_restore_put_it()
+    {
+        VisitAndSave();
+        Room again = Build();
+        again.t.Host.StepSeconds(0.5f);
+        Tween glide = again.t.World.Tweens.LocalMove(again.toy.Node, new Vector3(4, 4, 0), 3f);
+        again.t.Host.StepSeconds(0.6f);
+        Assert.Same(again.point, again.toy.Node.Parent);
+        Assert.True(glide.IsPaused);
+
+        again.t.Host.StepSeconds(3f);
+        Assert.Equal(new Vector3(0.1f, 0.2f, 0), again.toy.Node.LocalPosition);
+        Assert.True(glide.IsActive);
+        Assert.True(again.t.World.Tweens.IsTweening(again.toy.Node));
+    }
+
+    [Fact]
     public void A_node_whose_parent_is_not_listed_comes_back_at_the_top_of_the_room()
     {
         Room r = Build();

@@ -199,7 +199,7 @@ public sealed class CareRoomsTests : IDisposable
     }
 
     [Fact]
-    public void Clothes_in_a_nursery_locker_left_open_are_locked_inside_it_again_when_the_room_is_entered_again()
+    public void Clothes_in_a_nursery_locker_left_open_are_there_and_free_to_take_when_the_room_is_entered_again()
     {
         _r.Enter("6");
         _r.Seconds(1);
@@ -216,12 +216,12 @@ public sealed class CareRoomsTests : IDisposable
         _r.Seconds(2);
 
         door = _r.World.FindComponent<LockerObject>()!;
-        Assert.Equal(lockerState.close, door.CurrentState);
+        Assert.Equal(lockerState.open, door.CurrentState);
         for (int i = 0; i < clothes.Length; i++)
         {
             Node item = _r.Find(clothes[i]);
             Assert.Equal(places[i], item.Parent == null ? "(none)" : SavedState.PathOf(item.Parent));
-            Assert.False(item.GetComponent<Interactable>()!.isAllowToDrag);
+            Assert.True(item.GetComponent<Interactable>()!.isAllowToDrag);
         }
     }
 }

@@ -356,6 +356,8 @@ public sealed class SandboxSceneTests : IDisposable
         { "a dress on the ball", t => Regex.Replace(t, @"(\d+) - Ball\n", "$1 0 Ball\n") },
         { "a draw place taken twice", t => Regex.Replace(t, @"\d+ (\S+) Teddy\n", "0 $1 Teddy\n") },
         { "a draw place out of range", t => Regex.Replace(t, @"\d+ (\S+) Teddy\n", "-1 $1 Teddy\n") },
+        { "the snapshot it names cut off", t => Regex.Replace(t, @"\nsnapshot [^\n]*\n", "\n") },
+        { "a state line cut short", t => t + "state \n" },
     };
 
     [Theory]
@@ -385,6 +387,46 @@ public sealed class SandboxSceneTests : IDisposable
         Assert.Equal(shirtX, shirt.Node.Position.X, 3);
         Assert.Single(_s.World.Log.Lines, l => l.Text.Contains("side file"));
         Assert.DoesNotContain(_s.World.Log.Lines, l => l.Text.Contains("not restored"));
+    }
+
+    [Fact]
+    public void The_side_file_of_an_earlier_save_beside_a_newer_snapshot_is_passed_over_with_one_line()
+    {
+        // A save stopped between its two files leaves a newer snapshot beside an older side file.
+        CharacterManager boy = _s.Component<CharacterManager>(SandboxScene.BoyName);
+        int worn = boy.currentDressNumber;
+        DressTheBoyWithTheShirt();
+        _s.Run("back\nframes 2");
+        string side = Path.Combine(_s.DataFolder, "Sandbox" + RoomSideFile.Extension);
+        string dressed = File.ReadAllText(side);
+        _s.Run("wait 1.5");
+        _s.Host.DragWorld(_s.Find(SandboxScene.BallName).Position, new Vector3(2.5f, SandboxLayout.GroundY + 0.3f, 0), 0.3f);
+        _s.Run("wait 1\nback\nframes 2");
+        File.WriteAllText(side, dressed);
+        _s.Run("wait 1.5");
+
+        Assert.Equal(worn, _s.Component<CharacterManager>(SandboxScene.BoyName).currentDressNumber);
+        Assert.Equal(2.5f, _s.Find(SandboxScene.BallName).Position.X, 1);
+        Assert.Single(_s.World.Log.Lines, l => l.Text.Contains("side file not used") && l.Text.Contains("another snapshot"));
+        Assert.DoesNotContain(_s.World.Log.Lines, l => l.Text.Contains("not restored"));
+    }
+
+    [Fact]
+    public void A_side_file_of_the_first_version_still_dresses_the_room()
+    {
+        CharacterManager boy = _s.Component<CharacterManager>(SandboxScene.BoyName);
+        int held = _s.Component<ClothAttacherObjects>(SandboxScene.ShirtName).currentIndexHolding;
+        DressTheBoyWithTheShirt();
+        _s.Run("back\nframes 2");
+        string side = Path.Combine(_s.DataFolder, "Sandbox" + RoomSideFile.Extension);
+        string[] lines = File.ReadAllText(side).Split('\n');
+        // The first version: its own header, no snapshot line, no state lines.
+        string first = string.Join('\n', new[] { "sunnyward-side 1" }.Concat(lines.Skip(2).Where(l => !l.StartsWith("state ")))) ;
+        File.WriteAllText(side, first);
+        _s.Run("wait 1.5");
+
+        Assert.Equal(held, _s.Component<CharacterManager>(SandboxScene.BoyName).currentDressNumber);
+        Assert.DoesNotContain(_s.World.Log.Lines, l => l.Text.Contains("side file"));
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed class WorkshopFixturesTests : IDisposable
     }
 
     [Fact]
-    public void What_an_open_locker_held_is_locked_inside_it_again_after_the_back_key()
+    public void A_locker_left_open_comes_back_open_after_the_back_key_with_what_it_held_free_to_take()
     {
         string[] contents = ["Locker Book", "Locker Medicine", "Locker Teddy", "Locker Plaster Roll"];
         Node[] places = contents.Select(c => _s.Find(c).Parent!).ToArray();
@@ -101,16 +101,20 @@ public sealed class WorkshopFixturesTests : IDisposable
         _s.Host.StepSeconds(1.5f);
 
         door = _s.Component<LockerObject>(WorkshopScene.LockerDoorName);
-        Assert.Equal(lockerState.close, door.CurrentState);
+        Assert.Equal(lockerState.open, door.CurrentState);
+        Assert.Equal(door.rotationAngleY, Rotations.ToEuler(door.Node.Rotation).Y, 1);
         for (int i = 0; i < contents.Length; i++)
         {
             Node item = _s.Find(contents[i]);
             Assert.Equal(SavedState.PathOf(places[i]), item.Parent == null ? "(none)" : SavedState.PathOf(item.Parent));
             Assert.Equal(at[i].X, item.Position.X, 2);
             Assert.Equal(at[i].Y, item.Position.Y, 2);
-            Assert.False(item.GetComponent<Interactable>()!.isAllowToDrag, $"{contents[i]} can be taken out of the closed locker");
+            Assert.True(item.GetComponent<Interactable>()!.isAllowToDrag, $"{contents[i]} cannot be taken out of the open locker");
         }
-        Assert.All(door.arrayOfAreaUnderConsidration, c => Assert.False(c.Enabled));
+        Assert.All(door.arrayOfAreaUnderConsidration, c => Assert.True(c.Enabled));
+        // Shut again, it locks them in as ever.
+        TapAndSettle(door.Node);
+        Assert.All(contents, c => Assert.False(_s.Component<Interactable>(c).isAllowToDrag));
     }
 
     void TapAndSettle(Node node)
