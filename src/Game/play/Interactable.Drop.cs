@@ -11,6 +11,9 @@ public partial class Interactable
     protected const float PlaceSeconds = 0.25f;
     protected const float FallSeconds = 0.5f;
 
+    /// <summary>The longest a drop takes to come to rest: a fall to the floor.</summary>
+    public const float LongestSettleSeconds = FallSeconds;
+
     /// <summary>Which test found the area: it decides which animator plays the area's clip, and more in subclasses.</summary>
     protected enum DropPhase { Circle, Ray }
 

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Persistence;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Rooms;
@@ -26,7 +27,12 @@ public sealed class ScreenFader : Component
     // The drawing colour whose alpha the cover replaces; the picture gives the cover its colour.
     public Color drawingColor = Color.White;
 
+    // The saver of this scene, if it has one: a room being put back stays covered until it is done.
+    StateSaverAndLoader? _saver;
+
     public override void Awake() => instance = this;
+
+    public override void Start() => _saver = World.FindComponent<StateSaverAndLoader>(includeInactive: true);
 
     public void sceneLoaded(int direction) => FadingDirection = direction;
 
@@ -39,7 +45,8 @@ public sealed class ScreenFader : Component
 
     public override void OnImmediateDraw(ImmediateDraw draw)
     {
-        a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);
+        bool held = FadingDirection < 0 && _saver is { IsPuttingBack: true };
+        if (!held) a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);
         draw.DrawFullScreen(FadingTexture, drawingColor.WithAlpha(a), Depth);
     }
 }
