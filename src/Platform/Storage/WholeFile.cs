@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Storage;
 
 /// <summary>
 /// Reads a small file whole, and only a regular file: opening a named pipe waits for a writer for
