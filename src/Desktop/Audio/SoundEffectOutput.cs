@@ -61,6 +61,8 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
             SoundEffectInstance instance = effect.CreateInstance();
             instance.IsLooped = voice.Loop;
             instance.Volume = Math.Clamp(voice.Volume, 0f, 1f);
+            // The device's pitch is in octaves.
+            instance.Pitch = Math.Clamp(MathF.Log2(voice.Pitch), -1f, 1f);
             instance.Play();
             _playing[voice.Id] = instance;
         });

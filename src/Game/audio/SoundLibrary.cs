@@ -28,6 +28,20 @@ public static class SoundLibrary
     public const string WardAmbience = "ward_ambience";
     public const string Lullaby = "lullaby";
 
+    // Things answering a tap, and the surprises.
+    public const string ChimeTune = "chime_tune", Bubble = "bubble", Rustle = "rustle", Click = "click", Boing = "boing",
+        Whirr = "whirr", Twinkle = "twinkle", Fanfare = "fanfare", Splash = "splash", Dust = "dust";
+
+    /// <summary>The wall bars' notes, lowest first.</summary>
+    public static string Bar(int i) => $"bar_{i + 1}";
+
+    public static int BarCount => FeelRecipes.BarNotes.Length;
+
+    /// <summary>The cast's voices: a build ("child", "adult", "elder", "baby"), a kind ("giggle", "laugh", "gasp", "brave", "yawn", "cheer") and a take from 0.</summary>
+    public static string CastVoice(string build, string kind, int take) => CastVoices.Name(build, kind, take);
+
+    public static int VoiceTakes => CastVoices.Takes;
+
     static readonly (string Name, double Seconds, Func<float[]> Make, bool Loops)[] Recipes =
     [
         (Tap, SoundRecipes.TapSeconds, SoundRecipes.Tap, false),
@@ -45,6 +59,21 @@ public static class SoundLibrary
         (Land, SoundRecipes.LandSeconds, SoundRecipes.Land, false),
         (WardAmbience, SoundRecipes.WardAmbienceSeconds, SoundRecipes.WardAmbience, true),
         (Lullaby, Audio.Lullaby.Length, Audio.Lullaby.Render, true),
+        (ChimeTune, FeelRecipes.ChimeTuneSeconds, FeelRecipes.ChimeTune, false),
+        (Bubble, FeelRecipes.BubbleSeconds, FeelRecipes.Bubble, false),
+        (Rustle, FeelRecipes.RustleSeconds, FeelRecipes.Rustle, false),
+        (Click, FeelRecipes.ClickSeconds, FeelRecipes.Click, false),
+        (Boing, FeelRecipes.BoingSeconds, FeelRecipes.Boing, false),
+        (Whirr, FeelRecipes.WhirrSeconds, FeelRecipes.Whirr, false),
+        (Twinkle, FeelRecipes.TwinkleSeconds, FeelRecipes.Twinkle, false),
+        (Fanfare, FeelRecipes.FanfareSeconds, FeelRecipes.Fanfare, false),
+        (Splash, FeelRecipes.SplashSeconds, FeelRecipes.Splash, false),
+        (Dust, FeelRecipes.DustSeconds, FeelRecipes.Dust, false),
+        .. Enumerable.Range(0, FeelRecipes.BarNotes.Length)
+            .Select(i => (Bar(i), FeelRecipes.BarSeconds, (Func<float[]>)(() => FeelRecipes.Bar(i)), false)),
+        .. RoomAirs.Names.Select(n => (n, RoomAirs.Seconds, (Func<float[]>)(() => RoomAirs.Make(n)), true)),
+        .. CastVoices.Builds.SelectMany(b => CastVoices.Kinds.SelectMany(k => Enumerable.Range(0, CastVoices.Takes)
+            .Select(t => (CastVoices.Name(b, k, t), CastVoices.Seconds(k), (Func<float[]>)(() => CastVoices.Make(b, k, t)), false)))),
     ];
 
     // Made on first need, or ahead of it by the worker below.

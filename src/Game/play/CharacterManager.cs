@@ -72,6 +72,9 @@ public sealed class CharacterManager : Interactable
 
     protected override void OnNothingFound() => ResetMyCharacter();
 
+    // One character to a seat or station point.
+    protected override bool NeedsAPlaceOfItsOwn => true;
+
     /// <summary>
     /// Into the character bar at once, on the nearest free standing point. Not detached before the
     /// search, so a point it already stands on counts as taken. A room without a usable bar sends

@@ -39,6 +39,9 @@ public sealed class IdleLife : Component
 
     public bool IsBlinking => _blinkLeft > 0f;
 
+    /// <summary>Set while another face is shown (see <see cref="CharacterMood"/>): no blinking over it.</summary>
+    public bool faceHeld;
+
     public override void Start()
     {
         _restScales = new Vector3[chest.Count];
@@ -60,6 +63,11 @@ public sealed class IdleLife : Component
             Breathe(0.5f * (1f - MathF.Cos(_breathTime / breathSeconds * MathF.Tau)));
         }
         if (face == null || openEyes == null || closedEyes == null) return;
+        if (faceHeld)
+        {
+            _blinkLeft = 0f;
+            return;
+        }
         if (_blinkLeft > 0f)
         {
             _blinkLeft -= dt;

@@ -11,6 +11,9 @@ public partial class Interactable
     protected const float PlaceSeconds = 0.25f;
     protected const float FallSeconds = 0.5f;
 
+    /// <summary>The longest a drop takes to come to rest: a fall to the floor.</summary>
+    public const float LongestSettleSeconds = FallSeconds;
+
     /// <summary>Which test found the area: it decides which animator plays the area's clip, and more in subclasses.</summary>
     protected enum DropPhase { Circle, Ray }
 
@@ -34,6 +37,7 @@ public partial class Interactable
     /// </summary>
     public virtual void InteractedWith()
     {
+        _metFullPlace = false;
         Vector3 p = Node.Position;
         var p2 = new Vector2(p.X, p.Y);
 
@@ -47,6 +51,7 @@ public partial class Interactable
             }
             else if (c.Node.Tag == GroundTag)
             {
+                if (LeavesFullPlace()) return;
                 // It rests where it was let go.
                 ChangeMySortingOrder();
                 return;
@@ -63,6 +68,7 @@ public partial class Interactable
             }
             else if (c.Node.Tag == GroundTag)
             {
+                if (LeavesFullPlace()) return;
                 FallToGround();
                 return;
             }
@@ -78,6 +84,21 @@ public partial class Interactable
     protected virtual bool CircleTestFirst(Collider2D c) => false;
 
     protected virtual void OnNothingFound() => ResetMe();
+
+    /// <summary>A thing that takes a whole place to itself (a character on a seat) is not left standing in one that is full.</summary>
+    protected virtual bool NeedsAPlaceOfItsOwn => false;
+
+    // Set when this drop met a listed place whose every point is taken by another.
+    bool _metFullPlace;
+
+    // Let go on a full seat or station, such a thing goes where a drop that finds nothing goes,
+    // instead of resting on the floor in the sitter's spot, drawn over it.
+    bool LeavesFullPlace()
+    {
+        if (!_metFullPlace || !NeedsAPlaceOfItsOwn) return false;
+        OnNothingFound();
+        return true;
+    }
 
     /// <summary>
     /// Every entry of the object's list that is this collider, in list order: an area without
@@ -96,7 +117,11 @@ public partial class Interactable
                 return true;
             }
             int k = FindNearestAvailableChildPointInArea(i);
-            if (k == -1) continue;
+            if (k == -1)
+            {
+                _metFullPlace = true;
+                continue;
+            }
             PlaceOnPoint(area, k, phase);
             return true;
         }

@@ -173,6 +173,13 @@ public partial class Interactable : Component
         ChangeMySortingOrderAccordingToPlace(initSortingOrder, SortingLayers.Default);
     }
 
+    /// <summary>
+    /// A loose object lying exactly where the room starts it: it has not been let go anywhere, and
+    /// its start place may be a hook or a stand that no drop lands on.
+    /// </summary>
+    public bool LiesAtStartPlace =>
+        Node.Parent == null && LiveInitParent() == null && Vector3.Distance(Node.LocalPosition, originalPosition) < 1e-4f;
+
     /// <summary>The start-up parent, or the scene root when there was none or it has gone.</summary>
     protected Node? LiveInitParent() => initParent is { IsDestroyed: false } ? initParent : null;
 }

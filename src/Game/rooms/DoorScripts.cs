@@ -82,6 +82,8 @@ public sealed class DoorScripts : Component
         if (stop) return;
         stop = true;
         SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
+        // The wait would otherwise show nothing: the room dims through it from the press on.
+        ScreenFader.instance?.CoverWithin(ExitWaitSeconds);
         StateSaverAndLoader.instance?.SaveTheState();
         SplashController.instance?.CloseSplash();
         ShowAds();

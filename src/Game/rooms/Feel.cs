@@ -34,6 +34,29 @@ public static class Feel
         return node;
     }
 
+    /// <summary>A fixture's own answer to a tap (see <see cref="TrickKind"/>), on <paramref name="targets"/> or the node itself.</summary>
+    public static TapTrick Trick(this Node node, TrickKind kind, float amount, float seconds, AudioClip[] sounds, params Node[] targets)
+    {
+        var trick = node.AddComponent<TapTrick>();
+        trick.kind = kind;
+        trick.amount = amount;
+        trick.seconds = seconds;
+        trick.sounds = sounds;
+        trick.targets.AddRange(targets);
+        return trick;
+    }
+
+    /// <summary>Three quick taps on the node show <paramref name="reveal"/> for a while with <paramref name="tune"/>.</summary>
+    public static TapSurprise Surprise(this Node node, Node? reveal, AudioClip? tune, float seconds = 4f, int taps = 3)
+    {
+        var surprise = node.AddComponent<TapSurprise>();
+        surprise.reveal = reveal;
+        surprise.tune = tune;
+        surprise.seconds = seconds;
+        surprise.taps = taps;
+        return surprise;
+    }
+
     /// <summary>A live heartbeat line on a monitor's screen, centred on the node.</summary>
     public static Node HeartbeatTrace(this Node node, Color color, float width, float height, int order, float lineWidth = 0.04f)
     {

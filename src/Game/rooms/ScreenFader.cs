@@ -1,3 +1,4 @@
+using SunnyWard.Game.Persistence;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Rooms;
@@ -26,13 +27,26 @@ public sealed class ScreenFader : Component
     // The drawing colour whose alpha the cover replaces; the picture gives the cover its colour.
     public Color drawingColor = Color.White;
 
+    // The saver of this scene, if it has one: a room being put back stays covered until it is done.
+    StateSaverAndLoader? _saver;
+
     public override void Awake() => instance = this;
+
+    public override void Start() => _saver = World.FindComponent<StateSaverAndLoader>(includeInactive: true);
 
     public void sceneLoaded(int direction) => FadingDirection = direction;
 
+    /// <summary>Starts darkening now so that the cover is full in <paramref name="seconds"/>: a wait before leaving shows at once.</summary>
+    public void CoverWithin(float seconds)
+    {
+        FadingDirection = 1;
+        FadingSpeed = (1f - a) / Math.Max(seconds, 1e-3f);
+    }
+
     public override void OnImmediateDraw(ImmediateDraw draw)
     {
-        a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);
+        bool held = FadingDirection < 0 && _saver is { IsPuttingBack: true };
+        if (!held) a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);
         draw.DrawFullScreen(FadingTexture, drawingColor.WithAlpha(a), Depth);
     }
 }

@@ -113,6 +113,7 @@ public sealed class CharacterPuppet
             openEyes = ArtCatalog.Get(Art("head")),
             closedEyes = ArtCatalog.Get(Art("head_blink")),
         });
+        PuppetFace.Add(node, head, look, p);
         foreach (SpriteRenderer part in node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
             part.SortingLayerName = layer;

@@ -60,8 +60,9 @@ public sealed partial class ReceptionRoom : RoomBuilder
         BuildPeople();
         BuildProps();
         AddCharacterTab();
-        BuildController(down, up, lowerGround, upperGround);
-        AddSplash("art/rooms/splash_badge.svg", new Vector2(0, 1), new Vector2(110, -100), 150);
+        (Node goUp, Node goDown) = BuildController(down, up, lowerGround, upperGround);
+        StepAsideForTheBar(goUp, goDown);
+        AddSplash("art/rooms/splash_badge.svg", SplashCorner, SplashOffset, SplashSize);
         AddPromotionPopup();
         AddRatingPrompt();
         AddSaver();
@@ -112,7 +113,7 @@ public sealed partial class ReceptionRoom : RoomBuilder
         return script;
     }
 
-    void BuildController(ElevatorScript down, ElevatorScript up, Node lowerGround, Node upperGround)
+    (Node Up, Node Down) BuildController(ElevatorScript down, ElevatorScript up, Node lowerGround, Node upperGround)
     {
         var reception = Root(ControllerName).AddComponent<ReceptionScene>();
         reception.myCharacterBarController = _bar;
@@ -121,12 +122,13 @@ public sealed partial class ReceptionRoom : RoomBuilder
         reception.botttomFloorGround = lowerGround;
         reception.upperFloorGround = upperGround;
 
-        var corner = new Vector2(1, 0);
+        Vector2 corner = FloorButtonCorner;
         Button goUp = ScreenButton(UpButtonName, Canvas, "art/rooms/arrow_up.svg", FloorButtonSize, corner, UpButton);
         goUp.AddListener(reception.GoUp);
         goUp.Node.TapBounce();
         Button goDown = ScreenButton(DownButtonName, Canvas, "art/rooms/arrow_down.svg", FloorButtonSize, corner, DownButton);
         goDown.AddListener(reception.GoDown);
         goDown.Node.TapBounce();
+        return (goUp.Node, goDown.Node);
     }
 }

@@ -44,6 +44,13 @@ public sealed class RateUsScript : Component
         });
     }
 
+    // The pause is this room's: leaving by the back key while the prompt asks must not carry a
+    // stopped clock into the next rooms, where the loading screen would never fill.
+    public override void OnDestroy()
+    {
+        if (rateUsPopUp is { ActiveSelf: true }) Time.TimeScale = 1;
+    }
+
     public void rateUsButton()
     {
         Time.TimeScale = 1;

@@ -47,6 +47,12 @@ public sealed class ShowImage : Component
         if (!string.IsNullOrEmpty(GameManager.Instance.link)) World.Net.OpenUrl(GameManager.Instance.link);
     }
 
+    // As with every pausing popup, leaving the room under it (the back key) takes the pause away.
+    public override void OnDestroy()
+    {
+        if (blackTexture is { RaycastTarget: true }) Time.TimeScale = 1;
+    }
+
     void Close()
     {
         Time.TimeScale = 1;

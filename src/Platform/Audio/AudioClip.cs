@@ -81,5 +81,13 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>The block peaks <see cref="AudioEnvelope"/> made of the samples; the same for every reader.</summary>
+    internal float[]? Envelope
+    {
+        get => Volatile.Read(ref _envelope);
+        set => Volatile.Write(ref _envelope, value);
+    }
+    float[]? _envelope;
+
     public override string ToString() => $"AudioClip({Name}, {Length:0.###}s)";
 }

@@ -54,13 +54,17 @@ public sealed class AudioSource : Component
         _voice = World.Audio.Start(this, Clip, Loop, isOneShot: false, 1f);
     }
 
-    /// <summary>Plays a clip once, over anything already sounding; an empty clip plays nothing.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays a clip once, over anything already sounding; an empty clip plays nothing. A
+    /// <paramref name="pitch"/> other than 1 plays it that much faster (higher) or slower, within half to twice.
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f)
     {
         if (!IsActiveAndEnabled || clip == null) return;
         _oneShots.RemoveAll(static v => !v.IsPlaying);
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
-        _oneShots.Add(World.Audio.Start(this, clip, loop: false, isOneShot: true, scale));
+        float rate = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.5f, 2f) : 1f;
+        _oneShots.Add(World.Audio.Start(this, clip, loop: false, isOneShot: true, scale, rate));
     }
 
     public void Stop()

@@ -5,12 +5,17 @@ namespace SunnyWard.Platform.Audio;
 /// to 0 pauses the game, not its sound. A clip that does not loop ends in the step of the frame in
 /// which its length has been heard; counting starts with the frame after it was started, when the
 /// host has begun to play it. Muting keeps every voice running (and timed) at volume 0.
+/// A voice that would take the mix over <see cref="Ceiling"/> with what already sounds (a room's
+/// start-up sounds all at once, say) starts turned down just enough, so the mix never clips.
 /// </summary>
 public sealed class AudioSystem
 {
     readonly World _world;
     readonly List<AudioVoice> _voices = new();
     int _nextId = 1;
+
+    /// <summary>The loudest the voices may add up to, a little under full scale.</summary>
+    public const float Ceiling = 0.9f;
     bool _muted;
 
     internal AudioSystem(World world, IAudioOutput? output)
@@ -40,13 +45,15 @@ public sealed class AudioSystem
         for (int i = _voices.Count - 1; i >= 0; i--) Stop(_voices[i]);
     }
 
-    internal AudioVoice Start(AudioSource? source, AudioClip clip, bool loop, bool isOneShot, float volumeScale)
+    internal AudioVoice Start(AudioSource? source, AudioClip clip, bool loop, bool isOneShot, float volumeScale, float pitch = 1f)
     {
         var voice = new AudioVoice(_nextId++, clip, loop, isOneShot, source, volumeScale)
         {
             IsPlaying = true,
             StartFrame = _world.Time.FrameCount,
+            Pitch = pitch,
         };
+        voice.Headroom = HeadroomFor(voice, VolumeOf(voice));
         voice.Volume = VolumeOf(voice);
         _voices.Add(voice);
         voice.Frame = _world.Time.FrameCount;
@@ -72,7 +79,33 @@ public sealed class AudioSystem
         Output?.SetVolume(voice, volume);
     }
 
-    float VolumeOf(AudioVoice voice) => _muted ? 0f : (voice.Source?.Volume ?? 1f) * voice.VolumeScale;
+    float VolumeOf(AudioVoice voice) => _muted ? 0f : (voice.Source?.Volume ?? 1f) * voice.VolumeScale * voice.Headroom;
+
+    // The largest share of its own volume a new voice can have while every block of it, added to
+    // the blocks of the voices sounding at the same moments, stays under the ceiling. A loop is
+    // measured against the other loops only: it plays on long after the short sounds of the
+    // moment it starts, and must not stay turned down for them.
+    float HeadroomFor(AudioVoice voice, float volume)
+    {
+        float[]? own = AudioEnvelope.Of(voice.Clip);
+        if (own == null || volume <= 0f) return 1f;
+        float share = 1f;
+        for (int j = 0; j < own.Length; j++)
+        {
+            float loud = own[j] * volume;
+            if (loud <= 0f) continue;
+            float others = 0f;
+            foreach (AudioVoice v in _voices)
+            {
+                float[]? env = v.Clip.Envelope;
+                if (env == null || !v.IsPlaying || (voice.Loop && !v.Loop)) continue;
+                int block = (int)(v.Elapsed / AudioEnvelope.BlockSeconds) + j;
+                others += v.Volume * AudioEnvelope.At(env, block, v.Loop);
+            }
+            share = Math.Min(share, Math.Max(0f, Ceiling - others) / loud);
+        }
+        return share;
+    }
 
     internal void Step()
     {
@@ -85,7 +118,7 @@ public sealed class AudioSystem
             if (v.StartFrame < frame)
             {
                 v.Elapsed += dt;
-                if (!v.Loop && v.Elapsed >= v.Clip.Length)
+                if (!v.Loop && v.Elapsed * v.Pitch >= v.Clip.Length)
                 {
                     v.IsPlaying = false;
                     continue;

@@ -27,10 +27,16 @@ public sealed class AudioVoice
 
     public bool IsPlaying { get; internal set; }
 
+    /// <summary>How fast the clip is played, 1 as it was made: a little above or below makes a repeat sound fresh.</summary>
+    public float Pitch { get; internal init; } = 1f;
+
     /// <summary>The world's frame count when the output was last told about this voice.</summary>
     public int Frame { get; internal set; }
 
     internal float VolumeScale { get; }
+
+    /// <summary>How far the mix had to turn this voice down when it started, so that nothing clips; 1 for none.</summary>
+    public float Headroom { get; internal set; } = 1f;
     internal int StartFrame { get; set; }
 
     public override string ToString() => $"AudioVoice({Id}, {Clip.Name}{(Loop ? ", loop" : "")}{(IsOneShot ? ", one-shot" : "")})";

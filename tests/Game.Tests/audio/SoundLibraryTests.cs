@@ -26,7 +26,7 @@ public class SoundLibraryTests
     public void Loops_join_smoothly_across_the_seam()
     {
         Assert.Equal([SoundLibrary.MotorHum, SoundLibrary.Music, SoundLibrary.HeartBeat, SoundLibrary.MonitorBeep, SoundLibrary.WardAmbience,
-            SoundLibrary.Lullaby], SoundLibrary.LoopNames);
+            SoundLibrary.Lullaby, .. RoomAirs.Names], SoundLibrary.LoopNames);
         foreach (var name in SoundLibrary.LoopNames)
         {
             var s = SoundLibrary.Get(name).Samples;
