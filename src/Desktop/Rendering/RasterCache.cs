@@ -22,6 +22,10 @@ public sealed class RasterCache
     readonly Log _log;
     int _hits, _misses;
 
+    // Set once a write has failed: a folder that cannot be made (a file in its place) is said once,
+    // not once for every picture.
+    int _cannotWrite;
+
     public RasterCache(string folder, Log log)
     {
         _folder = folder;
@@ -83,6 +87,7 @@ public sealed class RasterCache
 
     void Write(string path, byte[] png)
     {
+        if (Volatile.Read(ref _cannotWrite) != 0) return;
         try
         {
             Directory.CreateDirectory(_folder);
@@ -93,7 +98,8 @@ public sealed class RasterCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Info($"Art cache: cannot write {path} ({e.Message}); the next start draws it again.");
+            if (Interlocked.Exchange(ref _cannotWrite, 1) == 0)
+                _log.Info($"Art cache: cannot write {path} ({e.Message}); pictures are not kept, the next start draws them again.");
         }
     }
 }

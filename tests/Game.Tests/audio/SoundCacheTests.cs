@@ -108,6 +108,24 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_file_where_the_folder_should_be_costs_one_line_for_all_the_sounds()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_folder)!);
+        File.WriteAllText(_folder, "a file where the folder should be");
+        try
+        {
+            SoundCache cache = Cache();
+            for (int i = 0; i < 5; i++)
+                Assert.Equal(Ramp(), cache.ReadOrMake(new AudioClip($"ramp {i}", Count, Ramp, SoundLibrary.SampleRate), Ramp));
+            Assert.Single(_notes);
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
+    }
+
+    [Fact]
     public async Task Making_every_clip_in_the_background_leaves_each_one_ready()
     {
         var notes = new List<string>();
