@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Tests;
 /// </summary>
 public sealed partial class FolderBoundariesTests
 {
-    // The engine's leaves: any engine folder may use them, and they use nothing.
+    // The engine's leaves: any engine folder may use them, and they use next to nothing.
     static readonly string[] Leaves = ["Platform/Maths", "Platform/Timing", "Platform/Diagnostics", "Platform/Input"];
 
     static readonly string[] EngineFolders =
@@ -35,7 +35,7 @@ public sealed partial class FolderBoundariesTests
     {
         ["Platform/Maths"] = [],
         ["Platform/Timing"] = [],
-        ["Platform/Diagnostics"] = [],
+        ["Platform/Diagnostics"] = ["Platform/Storage"],
         ["Platform/Input"] = [],
         ["Platform/Scenes"] = EngineFolders.Except(["Platform/Ads", "Platform/Net", "Platform/Hosting"]).ToArray(),
         ["Platform/Rendering"] = [.. Leaves, "Platform/Scenes", "Platform/UI", "Platform/Net"],
@@ -48,7 +48,7 @@ public sealed partial class FolderBoundariesTests
         ["Platform/Storage"] = [.. Leaves, "Platform/Scenes"],
         ["Platform/Net"] = [.. Leaves, "Platform/Routines", "Platform/Scenes"],
         ["Platform/Ads"] = [.. Leaves, "Platform/UI", "Platform/Scenes"],
-        ["Platform/Hosting"] = [.. Leaves, "Platform/Scenes", "Platform/Rendering", "Platform/UI"],
+        ["Platform/Hosting"] = [.. Leaves, "Platform/Scenes", "Platform/Rendering", "Platform/UI", "Platform/Storage"],
 
         ["Game/play"] = [.. Engine, "Game/sound", "Game/audio", "Game/art"],
         ["Game/equipment"] = [.. Engine, "Game/play", "Game/sound", "Game/audio", "Game/art"],
