@@ -5,7 +5,7 @@ using SunnyWard.Game.Store;
 using SunnyWard.Game.Tests.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 [Collection("Game statics")]
 public sealed class StoreCornerSceneTests : IDisposable
