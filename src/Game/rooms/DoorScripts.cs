@@ -1,5 +1,4 @@
 using System.Collections;
-using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
@@ -46,7 +45,7 @@ public sealed class DoorScripts : Component
 
     public override void Update()
     {
-        if (!Input.PointerWentDown || PointerGesture.ControlHasPointer(World)) return;
+        if (PointerGesture.Phase(Input) != TouchPhase.Began || PointerGesture.ControlHasPointer(World)) return;
         Camera? camera = World.MainCamera;
         if (camera == null || closeDoor == null || openDoor == null) return;
         // One test a frame, so a tap inside both pictures toggles the door once.
@@ -84,7 +83,7 @@ public sealed class DoorScripts : Component
         SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
         // The wait would otherwise show nothing: the room dims through it from the press on.
         ScreenFader.instance?.CoverWithin(ExitWaitSeconds);
-        StateSaverAndLoader.instance?.SaveTheState();
+        RoomExit.EndGesturesAndSave(this);
         SplashController.instance?.CloseSplash();
         ShowAds();
         StartRoutine(goToNext());

@@ -92,7 +92,7 @@ public sealed class ReceptionScene : Component
 
         isOnUpperFloor = upper;
         stop = true;
-        CameraController.stop = true;
+        PointerOwner.Of(World).TakeOver(this);
         ElevatorScript? arrival = upper ? upElevator : downElevator;
         // The arrival elevator's button waits until it has opened.
         if (arrival != null) arrival.stop = true;
@@ -104,7 +104,7 @@ public sealed class ReceptionScene : Component
     IEnumerator LeaveFloor(bool upper, float wait)
     {
         yield return Wait.Seconds(wait);
-        CameraController.stop = false;
+        PointerOwner.Of(World).Release(this);
         (upper ? downElevator : upElevator)?.closeElevatorDoors();
         (upper ? botttomFloorGround : upperFloorGround)?.SetActive(false);
     }

@@ -12,6 +12,7 @@ public static class GameScenes
     public static void Register(World world)
     {
         GameStatics.Reset();
+        world.Scenes.Loaded += _ => GameStatics.ForgetGoneRoom();
         world.Scenes.Register(TitleRoom.Name, TitleRoom.Build);
         world.Scenes.Register(LoadingRoom.Name, LoadingRoom.Build);
         world.Scenes.Register(ReceptionRoom.Name, ReceptionRoom.Build);

@@ -3,7 +3,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 [Collection("Game statics")]
 public sealed class TitleRoomTests : IDisposable
@@ -60,6 +60,21 @@ public sealed class TitleRoomTests : IDisposable
 
         _r.Click(TitleRoom.YesName);
         Assert.True(_r.World.QuitRequested);
+    }
+
+    // The key let go and pressed again between two frames is never seen up: its going down counts.
+    [Fact]
+    public void No_with_the_key_held_then_a_release_and_a_press_between_two_frames_opens_it_again()
+    {
+        _r.Enter("0");
+        HoldBack(5);
+        _r.Click(TitleRoom.NoName);
+        _r.Step(5);
+        Assert.False(Popup.ActiveSelf);
+
+        HoldBack(1);
+        Assert.True(Popup.ActiveSelf);
+        Assert.Equal(2, _r.LogCount(ExitPopUp.ExitLogLine));
     }
 
     [Fact]

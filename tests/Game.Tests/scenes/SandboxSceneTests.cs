@@ -9,7 +9,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Tests.rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 [Collection("Game statics")]
 public sealed class SandboxSceneTests : IDisposable
