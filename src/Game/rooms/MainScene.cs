@@ -6,7 +6,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// The title room: records the advertising consent, shows the privacy panel on a first run or
 /// starts the advertising service, hands its music over to play through every room, and drives
-/// the ambulance across the title picture with its wheels turning.
+/// the ambulance across the title picture with its wheels turning. The room's builder,
+/// TitleRoom in scenes/, puts it on the room.
 /// </summary>
 public sealed class MainScene : Component
 {
