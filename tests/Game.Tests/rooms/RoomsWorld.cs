@@ -4,7 +4,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>
 /// The game's scenes on a fresh world with an empty data folder of its own, the advertising SDK
@@ -87,7 +87,9 @@ public sealed class RoomsWorld : IDisposable
     {
         GameManager.Instance.boolyesno = "true";
         GameManager.Instance.link = "https://example.com/another-game";
-        GameManager.Instance.texture = new Texture(4, 4);
+        var picture = new Texture(4, 4);
+        picture.Load(new DecodedPicture(16, 10, new byte[16 * 10 * 4]));
+        GameManager.Instance.texture = picture;
     }
 
     public void Dispose()
