@@ -1,10 +1,10 @@
 using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
-using SunnyWard.Game.Tests.rooms;
+using SunnyWard.Game.Tests.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 /// <summary>What is held by or placed on a person is drawn in an order that looks right.</summary>
 [Collection("Game statics")]
