@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>
 /// Where the SDK's ads sit on a screen, in pixels with the origin at the bottom left. The SDK hit

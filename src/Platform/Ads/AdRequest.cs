@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>What a load asks for: keywords that describe the game, and string extras (such as "npa" = "1", non-personalised ads).</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>The SDK's own test ad-unit ids: they always serve its drawn test ads, so a build without real ids still shows where ads go.</summary>
 public static class AdTestIds

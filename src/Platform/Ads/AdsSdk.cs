@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>
 /// The game's advertising SDK: a simulated ad network that serves drawn test ads. It starts with a

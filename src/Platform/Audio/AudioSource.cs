@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>
 /// A sound source on a node. <see cref="Play"/> restarts the source's own voice; one-shots play

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Diagnostics;
 
 /// <summary>
 /// Appends each log line, with a local timestamp and its level, to a file (log.txt in the data

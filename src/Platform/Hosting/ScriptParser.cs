@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>
 /// Reads input scripts: one command per line, blank lines ignored, '#' starts a comment that runs

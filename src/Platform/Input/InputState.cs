@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Input;
 
 /// <summary>
 /// One frame's input, as the host saw it. Pointer positions are in screen pixels with the origin

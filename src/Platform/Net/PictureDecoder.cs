@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 /// <summary>
 /// Turns PNG or JPEG bytes from outside the game into pixels. The size is read from the header

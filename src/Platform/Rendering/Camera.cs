@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// An orthographic camera looking down -z at the plane. <see cref="OrthographicSize"/> is half the

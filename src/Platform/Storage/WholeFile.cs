@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Storage;
 
 /// <summary>
 /// The one reader of the files the game reads: a small file read whole, and only a regular file.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>
 /// The root of a screen-space UI. Its rect is the whole screen in canvas units; one canvas unit is

@@ -37,7 +37,7 @@ public sealed class HeadlessRunTests : IDisposable
         string[] named = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(root, "README.md")), @"--script ([^\s`]+)")
             .Select(m => m.Groups[1].Value).Where(p => p != "FILE").Distinct().ToArray();
         Assert.NotEmpty(named);
-        foreach (string script in named) Assert.NotEmpty(SunnyWard.Platform.ScriptParser.ParseFile(Path.Combine(root, script)));
+        foreach (string script in named) Assert.NotEmpty(SunnyWard.Platform.Hosting.ScriptParser.ParseFile(Path.Combine(root, script)));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using SunnyWard.Game.Audio;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.audio;
+namespace SunnyWard.Game.Tests.Audio;
 
 public sealed class SoundCacheTests : IDisposable
 {

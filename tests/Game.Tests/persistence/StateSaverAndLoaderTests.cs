@@ -5,7 +5,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.persistence;
+namespace SunnyWard.Game.Tests.Persistence;
 
 [Collection("Game statics")]
 public sealed class StateSaverAndLoaderTests : IDisposable

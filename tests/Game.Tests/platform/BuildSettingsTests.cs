@@ -1,7 +1,7 @@
 using SunnyWard.Game.Platform;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.platform;
+namespace SunnyWard.Game.Tests.Platform;
 
 public sealed class BuildSettingsTests : IDisposable
 {

@@ -4,7 +4,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>Places take what is let go where they are drawn, and a machine's controls work whatever lies at them.</summary>
 [Collection("Game statics")]

@@ -5,7 +5,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>The furnished reception played through the frame loop with the pointer, as a child plays it.</summary>
 [Collection("Game statics")]

@@ -3,7 +3,7 @@ using System.Text;
 using SunnyWard.Game.Rooms;
 using Xunit.Abstractions;
 
-namespace SunnyWard.Game.Tests.rooms.monkey;
+namespace SunnyWard.Game.Tests.Rooms.Monkey;
 
 /// <summary>
 /// The monkey in the suite: a few minutes of random play per fixed seed, together over every room,
