@@ -5,7 +5,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>Leaving a room in the middle of a gesture, through the frame loop as a child does it.</summary>
 [Collection("Game statics")]
