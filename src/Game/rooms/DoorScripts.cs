@@ -90,9 +90,9 @@ public sealed class DoorScripts : Component
     }
 
     /// <summary>
-    /// The first exit of the run offers the cross-promotion; every later exit asks for the
-    /// interstitial. The count is kept but thins nothing out: an interstitial that is not loaded
-    /// is simply not shown, which already keeps them from coming too often.
+    /// The first exit of the run offers the cross-promotion; of the later exits only every fifth
+    /// asks for the interstitial, so ads stay rare in play (the service adds its own distance
+    /// from the start of the run and from the last ad).
     /// </summary>
     void ShowAds()
     {
@@ -103,8 +103,11 @@ public sealed class DoorScripts : Component
             return;
         }
         AdsCount++;
-        StoreCalls.ShowInterstitial();
+        if (AdsCount % InterstitialEvery == 0) StoreCalls.ShowInterstitial();
     }
+
+    /// <summary>Of the exits after the first, the ones that may show an interstitial.</summary>
+    public const int InterstitialEvery = 5;
 
     // Game time: while the cross-promotion holds the time scale at 0 the exit waits with it.
     IEnumerator goToNext()

@@ -78,7 +78,9 @@ public sealed class RoomsWorld : IDisposable
     {
         GameManager.Instance.boolyesno = "true";
         GameManager.Instance.link = "https://example.com/another-game";
-        GameManager.Instance.texture = new Texture(4, 4);
+        var picture = new Texture(4, 4);
+        picture.Load(new DecodedPicture(16, 10, new byte[16 * 10 * 4]));
+        GameManager.Instance.texture = picture;
     }
 
     public void Dispose()
