@@ -5,7 +5,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// The loading screen: fills its bar for a fixed time, then loads the room numbered
 /// <see cref="SceneNumber"/>. A room that is not built yet is stood in for by
-/// <see cref="standInSceneName"/>, so every door leads somewhere.
+/// <see cref="standInSceneName"/>, so every door leads somewhere. The screen's builder,
+/// LoadingRoom in scenes/, puts it on the screen.
 /// </summary>
 public sealed class LoadingScene : Component
 {

@@ -4,8 +4,9 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Rooms;
 
 /// <summary>
-/// The title room: shows the privacy panel on a first run or starts the advertising service, hands its music over to play through every room, and drives
-/// the ambulance across the title picture with its wheels turning.
+/// The title room: shows the privacy panel on a first run or starts the advertising service,
+/// hands its music over to play through every room, and drives the ambulance across the title
+/// picture with its wheels turning. The room's builder, TitleRoom in scenes/, puts it on the room.
 /// </summary>
 public sealed class MainScene : Component
 {

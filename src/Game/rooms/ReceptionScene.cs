@@ -8,7 +8,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// The reception: two floors stacked in one scene with an elevator on each. It picks the floor
 /// the player arrives on and runs the up and down buttons; the elevators do the riding. Each
-/// floor's ground is on only while the player is on that floor.
+/// floor's ground is on only while the player is on that floor. The room's builder,
+/// ReceptionRoom in scenes/, puts it on the room.
 /// </summary>
 public sealed class ReceptionScene : Component
 {

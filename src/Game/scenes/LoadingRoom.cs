@@ -7,7 +7,8 @@ namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// The small screen between rooms: a beating heart on a soft wall with little hearts floating up
-/// past it, the filling bar and its percentage, under the cover every scene opens with.
+/// past it, the filling bar and its percentage, under the cover every scene opens with. What the
+/// screen does is <see cref="LoadingScene"/>'s.
 /// </summary>
 public sealed class LoadingRoom : RoomBuilder
 {

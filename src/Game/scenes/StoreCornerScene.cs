@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class StoreCornerScene
 {
-    public const string Name = "StoreCorner";
+    public const string Name = SceneCatalogue.StoreCornerSceneName;
     public const string InterstitialButton = "Try Interstitial", RateButton = "Try Rating", PrivacyButton = "Try Privacy";
     public const string ConsentButton = "Try Consent", PromotionButton = "Try Promotion";
 

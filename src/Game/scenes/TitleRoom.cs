@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// play button into the reception, the rate and privacy buttons, the background music that plays
 /// on through every room, the popup the back key opens to ask whether to quit, and the store's
 /// pieces a run starts with (the advertising service, the privacy panel of a first run, the
-/// promotion's downloads and the rating prompt).
+/// promotion's downloads and the rating prompt). What the room does is <see cref="MainScene"/>'s.
 /// </summary>
 public sealed class TitleRoom : RoomBuilder
 {
