@@ -1,3 +1,4 @@
+using System.Numerics;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
@@ -68,6 +69,14 @@ public sealed class RoomsWorld : IDisposable
     public void Click(string node) => Component<Button>(node).Click();
 
     public void Tap(Node picture) => Host.TapWorld(picture.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 });
+
+    /// <summary>Drags a thing by the middle of its pick box so that its own place comes to <paramref name="target"/>, lets go and lets it settle.</summary>
+    public void DropWithPlaceAt(Node thing, Vector3 target, float settle = 1f)
+    {
+        Vector3 middle = thing.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 };
+        Host.DragWorld(middle, middle + (target - thing.Position), 0.4f);
+        Seconds(settle);
+    }
 
     public int LogCount(string line) => World.Log.Count(line);
 
