@@ -1,3 +1,4 @@
+using System.Numerics;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
@@ -12,10 +13,11 @@ namespace SunnyWard.Game.Tests.Rooms;
 /// </summary>
 public sealed class RoomsWorld : IDisposable
 {
-    public RoomsWorld(Action<World>? before = null)
+    /// <summary>A new run; given a folder, one that finds what an earlier run left there (a restart).</summary>
+    public RoomsWorld(Action<World>? before = null, string? folder = null)
     {
         GameStatics.Reset();
-        DataFolder = Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
+        DataFolder = folder ?? Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         World.Ads.Simulation.Instant();
@@ -68,6 +70,14 @@ public sealed class RoomsWorld : IDisposable
     public void Click(string node) => Component<Button>(node).Click();
 
     public void Tap(Node picture) => Host.TapWorld(picture.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 });
+
+    /// <summary>Drags a thing by the middle of its pick box so that its own place comes to <paramref name="target"/>, lets go and lets it settle.</summary>
+    public void DropWithPlaceAt(Node thing, Vector3 target, float settle = 1f)
+    {
+        Vector3 middle = thing.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 };
+        Host.DragWorld(middle, middle + (target - thing.Position), 0.4f);
+        Seconds(settle);
+    }
 
     public int LogCount(string line) => World.Log.Count(line);
 
