@@ -65,7 +65,7 @@ public class BlackBoardObject : Component, IRestoreAware
         {
             SpriteRenderer? picture = note?.GetComponent<SpriteRenderer>();
             if (picture == null || !picture.Bounds.Contains(location)) continue;
-            CameraController.stop = true;
+            PointerGesture.Claim(this, PointerRank.Fixture);
             selectedItem = note;
             offset = note!.Position - PointerGesture.CameraPoint(myCamera, Input);
             return;
@@ -116,7 +116,7 @@ public class BlackBoardObject : Component, IRestoreAware
     void OnTouchEnded()
     {
         if (selectedItem == null) return;
-        CameraController.stop = false;
+        PointerGesture.Release(this);
         selectedItem = null;
     }
 }

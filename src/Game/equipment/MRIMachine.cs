@@ -39,14 +39,14 @@ public sealed class MRIMachine : Component, IRestoreAware
     {
         stop = false;
         selectedDirection = direction;
-        MachineControls.StartMotor(machineAudioSource, MachineMovementSound);
+        MachineControls.StartMotor(this, machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
         stop = true;
         if (myScreen != null) myScreen.Enabled = false;
-        MachineControls.StopMotor(machineAudioSource);
+        MachineControls.StopMotor(this, machineAudioSource);
     }
 
     /// <summary>The bed comes back as far in or out as it was left.</summary>

@@ -25,7 +25,7 @@ public class StateChangerObject : Component, IRestoreAware
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
         if (isSpriteBased)
         {
@@ -43,7 +43,7 @@ public class StateChangerObject : Component, IRestoreAware
         touchCount++;
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 
     /// <summary>A prop turned to another picture or animation comes back showing it.</summary>
     public string? SaveState() => touchCount != 0 ? SavedWords.Number(touchCount) : null;

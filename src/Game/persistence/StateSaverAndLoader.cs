@@ -20,6 +20,9 @@ public class StateSaverAndLoader : Component
     public List<Node> arrayOfAllObjects = new();
     Camera? myCamera;
 
+    // The parent links the room can hold, taken as it starts.
+    RoomRelations? Relations { get; set; }
+
     public override void Awake() => instance = this;
 
     /// <summary>
@@ -42,6 +45,8 @@ public class StateSaverAndLoader : Component
         // Anything at the path, also a folder or a pipe, goes to the loader, which reads only a
         // regular file and says so of anything else.
         if (!Path.Exists(pathName)) return;
+        // Taken before anything moves: the links the room can hold are those of its start.
+        Relations = RoomRelations.Of(World, arrayOfAllObjects, arrayOfObjectStateToSave);
         IsPuttingBack = true;
         StartRoutine(LoadTheState());
     }
@@ -134,7 +139,7 @@ public class StateSaverAndLoader : Component
         }
         // Checked whole first: a value no room can hold restores nothing rather than half a room.
         if (!SnapshotCheck.Fits(data, arrayOfObjectStateToSave.Length, arrayOfGeneratorsObjects, arrayOfAllObjects.Count,
-                SnapshotCheck.ReachOf(World), out string? mismatch))
+                SnapshotCheck.ReachOf(World), Relations, out string? mismatch))
         {
             Log.Info($"Room '{savingFileName}' not restored: {mismatch}");
             return false;
@@ -191,6 +196,7 @@ public class StateSaverAndLoader : Component
         // Equipment takes its kept state back before anything settles, so a locker left open takes
         // back what it held, free, and a shut one locks it in again.
         List<IRestoreAware> aware = RoomStates.Find(World);
+        List<CharacterBarController> bars = World.FindComponents<CharacterBarController>(includeInactive: true);
         List<string> refused = RoomStates.Begin(aware, content?.States ?? []);
         if (refused.Count > 0)
             Log.Info($"Room '{savingFileName}': {refused.Count} kept states not used, first {Quoted.Of(refused[0])}; that equipment stays as the room starts it");
@@ -203,8 +209,10 @@ public class StateSaverAndLoader : Component
             World.Tweens.Pause(item.Node);
             item.Node.LocalScale = item.originalScale;
             // One lying loose at its start place has not been let go anywhere, so it does not
-            // settle: dropped from a hook it would fall. It keeps the layering it was left with.
-            bool stays = item.isAllowToDrag && item.LiesAtStartPlace;
+            // settle: dropped from a hook it would fall. One standing in the open bar keeps its
+            // place there: dropped, it would go to the bar's nearest free point. Either keeps the
+            // layering it was left with.
+            bool stays = item.isAllowToDrag && (item.LiesAtStartPlace || bars.Any(b => b.IsStandingPoint(item.Node.Parent)));
             item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + (stays ? 0 : 1),
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag && !stays) item.InteractedWith();

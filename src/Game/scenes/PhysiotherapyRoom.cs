@@ -18,7 +18,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class PhysiotherapyRoom : StationRoom
 {
-    public const string Name = "9.PhysiotherapyScene";
+    public const string Name = SceneCatalogue.PhysiotherapySceneName;
     public const string BackgroundName = "Gym Wall", GroundName = "Floor", DoorName = "Physio Door";
     public const string BasketName = "Ball Basket", RackName = "Weights Rack", BenchName = "Treatment Bench";
     public const string LampFocusName = "Lamp Focus", PosterName = "Poster", MirrorName = "Mirror", WallBarsName = "Wall Bars";

@@ -12,7 +12,7 @@ namespace SunnyWard.Game.Scenes;
 /// floor into the rooms (x-ray, MRI and ultrasound below, nursery, physiotherapy and emergency
 /// above). Below, the front desk with the nurse behind it and waiting chairs by the fish tank;
 /// above, chairs under a screen, a shelf of toys and a water cooler. The back key saves the
-/// reception and goes to the title room.
+/// reception and goes to the title room. What the room does is <see cref="ReceptionScene"/>'s.
 /// </summary>
 public sealed partial class ReceptionRoom : RoomBuilder
 {

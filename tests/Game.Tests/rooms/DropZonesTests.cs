@@ -4,7 +4,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>Places take what is let go where they are drawn, and a machine's controls work whatever lies at them.</summary>
 [Collection("Game statics")]
@@ -13,14 +13,6 @@ public sealed class DropZonesTests : IDisposable
     readonly RoomsWorld _r = new();
 
     public void Dispose() => _r.Dispose();
-
-    // Drags a thing by the middle of its pick box so that its own place ends at the target.
-    void LetGoWithPlaceAt(Node thing, Vector3 target)
-    {
-        Vector3 middle = thing.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 };
-        _r.Host.DragWorld(middle, middle + (target - thing.Position), 0.4f);
-        _r.Seconds(1);
-    }
 
     [Theory]
     [InlineData(-1.5f, 1.36f)] // on the slab's front edge
@@ -33,7 +25,7 @@ public sealed class DropZonesTests : IDisposable
         Node teddy = _r.Find(ReceptionRoom.TeddyName);
         Vector3 desk = _r.Find(ReceptionRoom.DeskName).Position;
 
-        LetGoWithPlaceAt(teddy, desk + new Vector3(x, y, 0));
+        _r.DropWithPlaceAt(teddy, desk + new Vector3(x, y, 0));
 
         Assert.Same(_r.Find(ReceptionRoom.DeskTopName), teddy.Parent);
         Assert.InRange(teddy.Position.Y - desk.Y, 1.3f, 1.7f);
@@ -56,7 +48,7 @@ public sealed class DropZonesTests : IDisposable
         bed.LocalPosition = bed.LocalPosition with { X = 0.1f };
         Node dropped = thing == Thing.StandingCharacter ? _r.Find("Girl") : HandedOutHeadphones();
         Vector3 at = _r.World.MainCamera!.ScreenToWorld(new Vector3(control.GetComponent<UiRect>()!.ScreenRect.Center, 0)) with { Z = 0 };
-        LetGoWithPlaceAt(dropped, at);
+        _r.DropWithPlaceAt(dropped, at);
         Vector3 droppedAt = dropped.Position;
 
         float before = bed.LocalPosition.X;

@@ -5,7 +5,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>The reception's buttons and badge never lie over the open bar, anything a child plays with, a door's sign or a call button, wherever the camera is.</summary>
 [Collection("Game statics")]

@@ -2,7 +2,7 @@ using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>
 /// The active room as a child sees it, node by node: each node by its path, whether it is shown,
