@@ -167,12 +167,25 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 
     readonly record struct Sounding(SoundEffectInstance Instance, ClipSounds Clip);
 
-    /// <summary>A clip's device sound and the instances of it not playing now.</summary>
+    /// <summary>
+    /// A clip's device sound and the instances of it not playing now. The first play makes a few at
+    /// once, so taps in quick succession overlapping a little deeper the next time find one ready.
+    /// </summary>
     sealed class ClipSounds(SoundEffect effect) : IDisposable
     {
-        readonly Stack<SoundEffectInstance> _free = new();
+        const int FirstInstances = 6;
+        readonly Stack<SoundEffectInstance> _free = new(FirstInstances);
+        bool _played;
 
-        public SoundEffectInstance Take() => _free.TryPop(out SoundEffectInstance? i) ? i : effect.CreateInstance();
+        public SoundEffectInstance Take()
+        {
+            if (!_played)
+            {
+                _played = true;
+                for (int i = 1; i < FirstInstances; i++) _free.Push(effect.CreateInstance());
+            }
+            return _free.TryPop(out SoundEffectInstance? free) ? free : effect.CreateInstance();
+        }
 
         public void Give(SoundEffectInstance instance) => _free.Push(instance);
 

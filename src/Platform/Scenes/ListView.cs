@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// A read-only view of a list that a <c>foreach</c> walks with the list's own struct enumerator,
