@@ -65,7 +65,8 @@ public sealed class WindowFrameTests : IDisposable
         VirtualScreen.Require();
         IReadOnlyList<string> rooms = EveryRoomScript.Read();
         // The first round in a room fills its caches and pools; the second is counted.
-        string script = string.Concat(rooms) + "quit\n";
+        // The start-up art comes in over the first seconds; a room worked after it is in.
+        string script = "wait 4\n" + string.Concat(rooms) + "quit\n";
 
         GameRun run = GameProcess.Windowed(script, _dataDir, "--frames", "1000000", "--no-vsync");
 
