@@ -50,4 +50,18 @@ public sealed class ThingsDoWhatTheyLookLikeTests : IDisposable
                 && drawn.Y < number.Y + number.Height && number.Y < drawn.Y + drawn.Height, $"the baby's {part.Node.Name} covers the scale's number");
         }
     }
+
+    [Fact]
+    public void What_the_doctor_takes_off_for_a_gown_lies_beside_him_not_on_his_feet()
+    {
+        Enter("7");
+        Node doctor = _r.Find("Doctor"), gown = _r.Find(EmergencyRoom.GownName);
+        _r.DropWithPlaceAt(gown, doctor.Position + new Vector3(0.1f, 1.2f, 0), settle: 1.5f);
+        var cloth = gown.GetComponent<ClothAttacherObjects>()!;
+        Assert.Equal(CharacterPuppet.GownDress, doctor.GetComponent<CharacterManager>()!.currentDressNumber);
+        Assert.Equal(CharacterPuppet.CoatDress, cloth.currentIndexHolding);
+        Bounds legs = doctor.Find("Legs")!.GetComponent<SpriteRenderer>()!.Bounds, coat = gown.GetComponent<SpriteRenderer>()!.Bounds;
+        Assert.True(coat.Min.X > legs.Max.X || coat.Max.X < legs.Min.X, "what he wore lies on his feet");
+        Assert.InRange(gown.Position.Y - doctor.Position.Y, -0.3f, 0.3f);
+    }
 }
