@@ -22,7 +22,7 @@ public sealed class RasterCache
     readonly Log _log;
     int _hits, _misses;
 
-    // Set once a write has failed: a folder that cannot be made (a file in its place) is said once,
+    // Set once the folder cannot be made (a file in its place): that is said once,
     // not once for every picture.
     int _cannotWrite;
 
@@ -91,6 +91,15 @@ public sealed class RasterCache
         try
         {
             Directory.CreateDirectory(_folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Interlocked.Exchange(ref _cannotWrite, 1) == 0)
+                _log.Info($"Art cache: the folder {_folder} cannot be made ({e.Message}); pictures are not kept, the next start draws them again.");
+            return;
+        }
+        try
+        {
             // Written aside and moved, so a run stopped halfway never leaves half a PNG behind.
             string temp = path + ".part";
             File.WriteAllBytes(temp, png);
@@ -98,8 +107,7 @@ public sealed class RasterCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (Interlocked.Exchange(ref _cannotWrite, 1) == 0)
-                _log.Info($"Art cache: cannot write {path} ({e.Message}); pictures are not kept, the next start draws them again.");
+            _log.Info($"Art cache: cannot write {path} ({e.Message}); the next start draws it again.");
         }
     }
 }

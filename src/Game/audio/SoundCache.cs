@@ -18,7 +18,7 @@ internal sealed class SoundCache(string folder, Action<string> note)
     // Recipes are code: a build of other code may make other sounds, so each build keeps its own.
     static readonly Guid Build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
 
-    // Set once a write has failed: a folder that cannot be made (a file in its place) is said once,
+    // Set once the folder cannot be made (a file in its place): that is said once,
     // not once for every sound.
     int _cannotWrite;
 
@@ -84,6 +84,15 @@ internal sealed class SoundCache(string folder, Action<string> note)
         try
         {
             Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (Interlocked.Exchange(ref _cannotWrite, 1) == 0)
+                note($"Sound cache: cannot write '{path}', the folder cannot be made ({e.Message}); sounds are not kept, the next start makes them again.");
+            return;
+        }
+        try
+        {
             var bytes = new byte[HeaderBytes + samples.Length * sizeof(float)];
             Mark.CopyTo(bytes);
             Build.TryWriteBytes(bytes.AsSpan(8, 16));
@@ -96,8 +105,7 @@ internal sealed class SoundCache(string folder, Action<string> note)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            if (Interlocked.Exchange(ref _cannotWrite, 1) == 0)
-                note($"Sound cache: cannot write '{path}' ({e.Message}); sounds are not kept, the next start makes them again.");
+            note($"Sound cache: cannot write '{path}' ({e.Message}); the next start makes the sound again.");
         }
     }
 }

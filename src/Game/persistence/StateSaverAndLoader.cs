@@ -20,6 +20,9 @@ public class StateSaverAndLoader : Component
     public List<Node> arrayOfAllObjects = new();
     Camera? myCamera;
 
+    // The parent links the room can hold, taken as it starts.
+    RoomRelations? Relations { get; set; }
+
     public override void Awake() => instance = this;
 
     /// <summary>
@@ -42,6 +45,8 @@ public class StateSaverAndLoader : Component
         // Anything at the path, also a folder or a pipe, goes to the loader, which reads only a
         // regular file and says so of anything else.
         if (!Path.Exists(pathName)) return;
+        // Taken before anything moves: the links the room can hold are those of its start.
+        Relations = RoomRelations.Of(World, arrayOfAllObjects, arrayOfObjectStateToSave);
         IsPuttingBack = true;
         StartRoutine(LoadTheState());
     }
@@ -134,7 +139,7 @@ public class StateSaverAndLoader : Component
         }
         // Checked whole first: a value no room can hold restores nothing rather than half a room.
         if (!SnapshotCheck.Fits(data, arrayOfObjectStateToSave.Length, arrayOfGeneratorsObjects, arrayOfAllObjects.Count,
-                SnapshotCheck.ReachOf(World), out string? mismatch))
+                SnapshotCheck.ReachOf(World), Relations, out string? mismatch))
         {
             Log.Info($"Room '{savingFileName}' not restored: {mismatch}");
             return false;

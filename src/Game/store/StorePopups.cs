@@ -212,6 +212,16 @@ public static class StorePopups
     {
         var prompts = Child(canvas, ConsentName).AddComponent<ConcentAndPolicy>();
 
+        Node privacy = Blocker(canvas, PrivacyPanelName, Shade);
+        Node privacyCard = PrivacyCard(privacy, PrivacyPanelName, "Before we play", PrivacyOkayName, "OK, let's play", prompts.PrivacyOkay);
+        // The first start's way to the ads question: a grown-up's, so behind the check.
+        Image ask = Picture(privacyCard, AskConsentName, "art/store/grown_up.svg", new Vector2(-370, 215));
+        ask.Node.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        ask.Node.AddComponent<Button>().AddListener(prompts.AskConsent);
+        Label(privacyCard, AskConsentName + " Label", "Ads choice", new Vector2(160, 30), new Vector2(-370, 160), 22);
+        privacy.SetActive(false);
+
+        // After the privacy panel, so that the question asked from it comes over it.
         Node consent = Blocker(canvas, ConsentPanelName, Shade);
         Node card = Card(consent, ConsentPanelName, "art/store/card_large.svg", "A question for grown-ups");
         Lines(card, ConsentPanelName, 90, 30,
@@ -221,14 +231,6 @@ public static class StorePopups
         PillButton(card, AcceptName, "mint", "Yes, please", new Vector2(-170, -170), prompts.Accept);
         PillButton(card, DeclineName, "pink", "No, thanks", new Vector2(170, -170), prompts.Decline);
         consent.SetActive(false);
-
-        Node privacy = Blocker(canvas, PrivacyPanelName, Shade);
-        Node privacyCard = PrivacyCard(privacy, PrivacyPanelName, "Before we play", PrivacyOkayName, "OK, let's play", prompts.PrivacyOkay);
-        // The first start's way to the ads question: a grown-up's, so behind the check.
-        Image ask = Picture(privacyCard, AskConsentName, "art/store/grown_up.svg", new Vector2(-370, 215));
-        ask.Node.LocalScale = new Vector3(0.7f, 0.7f, 1);
-        ask.Node.AddComponent<Button>().AddListener(prompts.AskConsent);
-        privacy.SetActive(false);
 
         prompts.consentPanel = consent;
         prompts.privacyPanel = privacy;

@@ -13,10 +13,11 @@ namespace SunnyWard.Game.Tests.Rooms;
 /// </summary>
 public sealed class RoomsWorld : IDisposable
 {
-    public RoomsWorld(Action<World>? before = null)
+    /// <summary>A new run; given a folder, one that finds what an earlier run left there (a restart).</summary>
+    public RoomsWorld(Action<World>? before = null, string? folder = null)
     {
         GameStatics.Reset();
-        DataFolder = Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
+        DataFolder = folder ?? Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         World.Ads.Simulation.Instant();
