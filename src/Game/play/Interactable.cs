@@ -22,7 +22,7 @@ public partial class Interactable : Component
     public bool isAllowToDrag = true;
     float screenHeightFromCenter;
 
-    // Editor data that nothing reads.
+    // Kept with the play object's other fields; nothing in the game reads them.
     public AnimationClip? animationToTrigger;
     public int animationLayerNumber;
 

@@ -118,6 +118,7 @@ public sealed class ElevatorScript : Component
             if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider) rider.isAllowToDrag = value;
     }
 
+    // The ride; its string argument is not used.
     IEnumerator MoveCamera(string _)
     {
         yield return null;

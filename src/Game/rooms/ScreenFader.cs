@@ -16,6 +16,7 @@ public sealed class ScreenFader : Component
 
     public Sprite? FadingTexture;
     public float FadingSpeed = 0.8f;
+    /// <summary>The cover's opacity now: 1 covered, 0 clear.</summary>
     public float a = 1.0f;
 
     /// <summary>Lower is nearer: -1000 keeps the cover in front of every other full-screen drawing.</summary>
@@ -34,6 +35,7 @@ public sealed class ScreenFader : Component
 
     public override void Start() => _saver = World.FindComponent<StateSaverAndLoader>(includeInactive: true);
 
+    /// <summary>Turns the fade round as a scene loads; the game's own code sets <see cref="FadingDirection"/> directly.</summary>
     public void sceneLoaded(int direction) => FadingDirection = direction;
 
     /// <summary>Starts darkening now so that the cover is full in <paramref name="seconds"/>: a wait before leaving shows at once.</summary>

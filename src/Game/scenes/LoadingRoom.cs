@@ -43,7 +43,6 @@ public sealed class LoadingRoom : RoomBuilder
         var loading = Root("Loading Screen").AddComponent<LoadingScene>();
         loading.LoadingBar = bar;
         loading.percentageText = text;
-        loading.standInSceneName = WorkshopScene.Name;
     }
 
     static void Floater(Node parent, int i)

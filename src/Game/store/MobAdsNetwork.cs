@@ -51,7 +51,7 @@ public sealed partial class MobAdsNetwork : Component
         rewardedAd = null;
     }
 
-    /// <summary>The editor data a room gives its service: this build's ids and package name.</summary>
+    /// <summary>What a room gives its service: this build's ids and package name.</summary>
     public void Configure(BuildSettings settings)
     {
         BannerID = settings.BannerID;

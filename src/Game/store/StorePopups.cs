@@ -6,7 +6,7 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Store;
 
 /// <summary>
-/// The store's pieces as a room holds them, built as an editor would: the advertising service,
+/// The store's pieces as a room holds them, built once here for every room: the advertising service,
 /// the promotion downloader, and the popups with their buttons bound. Popups go on a canvas of
 /// their own above the room's, in canvas units of a 1280 x 720 screen.
 /// </summary>

@@ -120,7 +120,7 @@ public sealed class DoorScriptsTests : IDisposable
         Assert.NotEqual(LoadingRoom.Name, _r.Active);
         _r.Seconds(1.5f);
 
-        // The next room's door (the workshop's while that room is not built): no second promotion, the interstitial instead.
+        // The next room's door: no second promotion, the interstitial instead.
         DoorScripts door = _r.World.FindComponent<DoorScripts>()!;
         DoorScripts.AdsCount = 4;
         _r.Tap(door.closeDoor!);
