@@ -62,6 +62,11 @@ public static class ReceptionLayout
     public static readonly Vector2[] Fish = [new(-0.25f, 1.45f), new(0.3f, 1.2f)];
     public static readonly Vector2 TankBubbles = new(0.35f, 1.0f);
 
+    // Where the surprises show: a starfish on the tank's sand, notes over the bell, a cup at the
+    // cooler's tap, a balloon over the toy shelf.
+    public static readonly Vector2 TankStarfish = new(-0.2f, 0.45f), BellNotes = new(0.3f, 0.85f);
+    public static readonly Vector2 CoolerCup = new(0, 0.62f), ShelfBalloon = new(0.85f, 1.35f);
+
     // Upper floor: chairs under the screen, a shelf of toys and a water cooler under the windows.
     public static readonly Vector2 Tv = new(-2.05f, 1.5f), TvSun = new(-0.45f, 0.22f);
     public static readonly Vector2 ToyShelf = new(8.0f, -2.0f), ToyShelfTop = new(0, 1.26f), ToyShelfTopSize = new(2.3f, 0.4f);

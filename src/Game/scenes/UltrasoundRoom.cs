@@ -25,10 +25,12 @@ public sealed class UltrasoundRoom : ExamRoom
 
     void BuildAll()
     {
-        Node wall = BuildFrame("art/ultrasound/ultrasound_wall.svg", CameraStart, Color.FromHex("#eaf4ff"), SoundLibrary.WardAmbience);
+        Node wall = BuildFrame("art/ultrasound/ultrasound_wall.svg", CameraStart, Color.FromHex("#eaf4ff"), RoomAirs.Echo);
         BuildDoorBack(Door);
         BuildClock(wall, Clock);
-        BuildEcho(Echo);
+        Node echo = BuildEcho(Echo).Node;
+        Answer(echo, TrickKind.Pulse, 0.3f, 0.7f, SoundLibrary.Pop, echo.Find("Echo Heart")!);
+        Surprise(echo, HiddenDrift(echo, "Echo Hearts", Vector2.Zero, "art/feel/heart.svg", DeskOrder + 4, EchoHearts), SoundLibrary.Twinkle);
         ElectricalMachine scanner = BuildUltrasound(Couch, Scanner);
         Interactable print = BuildPrinterDesk(Desk, scanner.characterPlace!);
         BuildBench(Bench);
@@ -52,6 +54,7 @@ public sealed class UltrasoundRoom : ExamRoom
         SaveNodes(desk);
         Node printer = desk.Child(PrinterName).At(PrinterOnDesk).Sprite("art/ultrasound/printer.svg", DeskOrder + 2).Box();
         printer.TapBounce();
+        Surprise(printer, Hidden(printer, "Printer Rainbow", PrinterRainbow, "art/feel/rainbow.svg", DeskOrder + 3, 0.6f));
         Node tray = desk.Child(TrayName).At(TrayOnDesk).Sprite("art/ultrasound/photo_tray.svg", DeskOrder + 1).Box(TraySize, TrayOffset);
         PlacingObjectData trayArea = tray.Area();
         trayArea.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
