@@ -72,6 +72,9 @@ public sealed partial class ReceptionRoom
         SaveNodes([shelf, top]);
         Node cooler = Root("Water Cooler").At(WaterCooler + new Vector2(0, y)).Sprite("art/reception/water_cooler.svg", FurnitureOrder).Box();
         cooler.TapBounce(Sound(SoundLibrary.Bubble));
+        for (int i = 0; i < CoolerBubbles.Length; i++)
+            cooler.Child($"Cooler Bubble {i}").At(CoolerBubbles[i]).Scaled(1.4f).Sprite("art/reception/bubble.svg", FurnitureOrder + 1)
+                .Ambient(AmbientKind.Bob, period: 1.3f + 0.4f * i, amount: 0.09f, phase: 0.3f * i);
         // Every tap bubbles and hands out a cup for a moment.
         cooler.Surprise(Hidden(cooler, "Cup", CoolerCup, "art/feel/cup.svg", FurnitureOrder + 1), Sound(SoundLibrary.Pop), seconds: 2.5f, taps: 1);
         Answer(shelf, TrickKind.Hop, 0.08f, 0.5f, SoundLibrary.Boing);

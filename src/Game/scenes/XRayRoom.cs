@@ -62,6 +62,8 @@ public sealed class XRayRoom : ExamRoom
         // The chest is up from the start, so the first tap shows the next film.
         changer.touchCount = 1;
         box.TapBounce();
+        // The viewer's light breathes a little, as a lit film does.
+        box.Ambient(AmbientKind.Blink, period: 2.6f, amount: 0.82f);
         // Three films in a row, and the teddy's own comes up over them for a while.
         Surprise(box, Hidden(box, "Teddy Film", Vector2.Zero, "art/feel/teddy_xray.svg", WallOrder + 1));
     }
