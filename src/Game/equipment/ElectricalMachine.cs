@@ -39,11 +39,7 @@ public sealed class ElectricalMachine : Component
 
     void OnTouchEnded()
     {
-        if (selectedItem != null)
-        {
-            CameraController.stop = false;
-            selectedItem = null;
-        }
+        selectedItem = null;
         Show(-1);
     }
 

@@ -21,7 +21,7 @@ public class HingeMachinesObjects : Component
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         if (IK_CCD == null) return;
         offset = Node.Position - IK_CCD.Position;
     }
@@ -42,5 +42,5 @@ public class HingeMachinesObjects : Component
         Node.Rotation = Quaternion.Slerp(Node.Rotation, target, MathF.Min(1f, TurnRate * Time.DeltaTime));
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 }

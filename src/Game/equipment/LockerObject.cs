@@ -48,11 +48,11 @@ public class LockerObject : Component, IRestoreAware
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         CurrentState = currentState == lockerState.close ? lockerState.open : lockerState.close;
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 
     void OpenTheLocker()
     {

@@ -97,14 +97,17 @@ public sealed class ElevatorScript : Component
     void DoorsClosed()
     {
         placingArea?.Node.SetActive(false);
-        if (ItemMover.selectedItem != null && ItemMover.instance is { } mover) mover.StartRoutine(mover.OnTouchEnded());
         StartRoutine(MoveCamera(""));
     }
 
+    // While the doors move and the camera rides, the elevator holds the pointer: what was held is
+    // let go as the doors start to close, nothing is picked and the room does not scroll; only the
+    // elevator frees it again.
     void Lock(bool value)
     {
         stop = value;
-        CameraController.stop = value;
+        if (value) PointerOwner.Of(World).TakeOver(this);
+        else PointerOwner.Of(World).Release(this);
         if (ReceptionScene.instance != null) ReceptionScene.instance.stop = value;
     }
 
@@ -115,6 +118,7 @@ public sealed class ElevatorScript : Component
             if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider) rider.isAllowToDrag = value;
     }
 
+    // The ride; its string argument is not used.
     IEnumerator MoveCamera(string _)
     {
         yield return null;

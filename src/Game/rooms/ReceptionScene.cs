@@ -8,7 +8,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// The reception: two floors stacked in one scene with an elevator on each. It picks the floor
 /// the player arrives on and runs the up and down buttons; the elevators do the riding. Each
-/// floor's ground is on only while the player is on that floor.
+/// floor's ground is on only while the player is on that floor. The room's builder,
+/// ReceptionRoom in scenes/, puts it on the room.
 /// </summary>
 public sealed class ReceptionScene : Component
 {
@@ -92,7 +93,7 @@ public sealed class ReceptionScene : Component
 
         isOnUpperFloor = upper;
         stop = true;
-        CameraController.stop = true;
+        PointerOwner.Of(World).TakeOver(this);
         ElevatorScript? arrival = upper ? upElevator : downElevator;
         // The arrival elevator's button waits until it has opened.
         if (arrival != null) arrival.stop = true;
@@ -104,7 +105,7 @@ public sealed class ReceptionScene : Component
     IEnumerator LeaveFloor(bool upper, float wait)
     {
         yield return Wait.Seconds(wait);
-        CameraController.stop = false;
+        PointerOwner.Of(World).Release(this);
         (upper ? downElevator : upElevator)?.closeElevatorDoors();
         (upper ? botttomFloorGround : upperFloorGround)?.SetActive(false);
     }

@@ -142,6 +142,7 @@ public abstract partial class RoomBuilder
         var music = Root(MusicName).AddComponent<AudioSource>();
         music.Clip = Sound(clip);
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = MusicVolume;
         music.PlayOnAwake = true;
         return music;

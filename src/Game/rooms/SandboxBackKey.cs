@@ -1,4 +1,3 @@
-using SunnyWard.Game.Persistence;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Rooms;
@@ -15,7 +14,7 @@ public sealed class SandboxBackKey : Component
     {
         if (!Input.BackWentDown || stop) return;
         stop = true;
-        StateSaverAndLoader.instance?.SaveTheState();
+        RoomExit.EndGesturesAndSave(this);
         World.Scenes.LoadAsync(World.Scenes.Active.Name);
     }
 }

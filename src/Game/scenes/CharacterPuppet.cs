@@ -34,7 +34,7 @@ public sealed class CharacterPuppet
     public const float SitDrop = 0.2f;
     public const float SitLegs = 0.55f;
 
-    // Drawn parts, back to front; a held thing goes just above its hand.
+    // Drawn parts, back to front; a held thing goes just above its hand, a big one just above the legs.
     const int LegsOrder = 1, BodyOrder = 2, ArmOrder = 3, DressOrder = 4, HandOrder = 5, HeadOrder = 7;
 
     CharacterPuppet(CharacterManager character, Node body, PlacingObjectData leftHold, PlacingObjectData rightHold)
@@ -114,6 +114,8 @@ public sealed class CharacterPuppet
             closedEyes = ArtCatalog.Get(Art("head_blink")),
         });
         PuppetFace.Add(node, head, look, p);
+        foreach (PlacingObjectData hold in new[] { leftHold, rightHold })
+            hold.Node.AddComponent(new HeldBehind { grip = hold.arrayOfPoints[0], legs = node.Find("Legs")!.Renderer(), chest = character.arrayOfDress });
         foreach (SpriteRenderer part in node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
             part.SortingLayerName = layer;

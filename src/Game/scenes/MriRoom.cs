@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class MriRoom : ExamRoom
 {
-    public const string Name = "5.MRIRoomScene";
+    public const string Name = SceneCatalogue.MriSceneName;
     public const string HeadphoneStandName = "Headphone Stand", BlanketBasketName = "Blanket Basket";
 
     MriRoom(Scene scene) : base(scene) { }

@@ -18,7 +18,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class NurseryRoom : StationRoom
 {
-    public const string Name = "7.NurseryRoom";
+    public const string Name = SceneCatalogue.NurserySceneName;
     public const string DoorName = "Nursery Door";
     public const string CribName = "Crib", MobileName = "Mobile", TableName = "Changing Table";
     public const string BabyScaleName = "Baby Scale", BabyScaleDisplayName = "Baby Scale Display";

@@ -18,7 +18,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class PhysiotherapyRoom : StationRoom
 {
-    public const string Name = "9.PhysiotherapyScene";
+    public const string Name = SceneCatalogue.PhysiotherapySceneName;
     public const string BackgroundName = "Gym Wall", GroundName = "Floor", DoorName = "Physio Door";
     public const string BasketName = "Ball Basket", RackName = "Weights Rack", BenchName = "Treatment Bench";
     public const string LampFocusName = "Lamp Focus", PosterName = "Poster", MirrorName = "Mirror", WallBarsName = "Wall Bars";
@@ -66,7 +66,7 @@ public sealed class PhysiotherapyRoom : StationRoom
         Root(GroundName).At(0, GroundY).Tagged(Interactable.GroundTag).Sprite("art/sandbox/floor_strip.svg", GroundOrder).Box(GroundSize);
         AddDoor(DoorName, new Vector2(DoorX, DoorFeetY), SceneCatalogue.ReceptionUpperFloor, DoorOrder);
         AddCharacterTab();
-        AddSplash("art/rooms/splash_badge.svg", new Vector2(0, 1), new Vector2(110, -100), 150);
+        AddSplash("art/rooms/splash_badge.svg", ReceptionLayout.SplashCorner, ReceptionLayout.SplashOffset, ReceptionLayout.SplashSize);
         AddPromotionPopup();
         AddSaver();
         ScrollWithin(background);

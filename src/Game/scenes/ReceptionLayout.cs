@@ -52,7 +52,9 @@ public static class ReceptionLayout
     // The place behind the desk reaches down to the nurse's feet, just clear of the floor strip, so
     // she is let go (tapped, dragged back, restored) where she stands and stays there.
     public static readonly Vector2 BehindDeskBoxSize = new(3.8f, 2.0f), BehindDeskBoxOffset = new(0, 1.4f);
-    public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.0f, 0.5f), DeskTopOffset = new(0, 0.2f);
+    // The desk top takes what is let go on its slab as well as over it: the slab is drawn from
+    // 1.34 to 1.64 above the desk's foot, and things rest on it at 1.62.
+    public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.1f, 0.9f), DeskTopOffset = new(0, 0.03f);
     public static readonly Vector2 BellOnDesk = new(-1.3f, 0), ScreenOnDesk = new(1.45f, 0), ScreenHeart = new(0, 0.4f);
     public static readonly Vector2 LowerClock = new(-1.7f, 2.0f);
     public static readonly Vector2 LowerPlant = new(-4.2f, -2.0f), UpperPlant = new(11.3f, -2.0f);
@@ -93,8 +95,15 @@ public static class ReceptionLayout
     public const int ShaftOrder = -70, ElevatorDoorOrder = -62, FrontOrder = -61;
     public const int NurseOrder = -58, DeskOrder = -50, FurnitureOrder = -45, PlantOrder = -30;
 
-    // The up and down buttons sit in the bottom right corner, below the elevator's frame.
-    public static readonly Vector2 UpButton = new(-200, 75), DownButton = new(-75, 75), FloorButtonSize = new(110, 110);
+    // The up and down buttons stand one over the other in the top right corner, measured from it,
+    // above the heads of everyone standing, riding or sitting anywhere the camera scrolls; they
+    // step aside while the character bar is open and lifts the room under them.
+    public static readonly Vector2 UpButton = new(-20, -15), DownButton = new(-20, -125), FloorButtonSize = new(100, 100);
+    public static readonly Vector2 FloorButtonCorner = new(1, 1);
+
+    // The room's badge, small in the top left corner, above the door signs.
+    public static readonly Vector2 SplashCorner = new(0, 1), SplashOffset = new(70, -60);
+    public const float SplashSize = 100;
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
 }

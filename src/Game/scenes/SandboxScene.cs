@@ -19,7 +19,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class SandboxScene : RoomBuilder
 {
-    public const string Name = "Sandbox";
+    public const string Name = SceneCatalogue.SandboxSceneName;
 
     public const string BackgroundName = "Ward", GroundName = "Floor";
     public const string BedName = "Bed", CupboardName = "Cupboard", ShelfName = "Shelf", BinName = "Bin";

@@ -22,8 +22,9 @@ public abstract partial class StationRoom
         Node machine = Root(XRayName).At(at);
         machine.Child("Stand").At(XRayStand).Sprite("art/equipment/xray_stand.svg", BackOrder);
         Node spring = machine.Child(XRaySpringName).At(XRaySpring).Sprite("art/equipment/xray_spring.svg", BackOrder + 1);
+        // The arm slides on the stand behind the patient; only its head, which shows the bones, comes in front.
         Node carriage = machine.Child(XRayCarriageName).At(0, XRayMachine.MinHeight)
-            .Sprite("art/equipment/xray_carriage.svg", FrontOrder);
+            .Sprite("art/equipment/xray_carriage.svg", BackOrder + 1);
         spring.LocalScale = new Vector3(1, XRayMachine.MinSpring, 1);
         Node head = carriage.Child(XRayHeadName).At(XRayHead).Sprite("art/equipment/xray_head.svg", FrontOrder + 1);
         Node light = head.Child(XRayLightName).Sprite("art/equipment/xray_light.svg", FrontOrder + 3);

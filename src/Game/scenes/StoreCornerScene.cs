@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class StoreCornerScene
 {
-    public const string Name = "StoreCorner";
+    public const string Name = SceneCatalogue.StoreCornerSceneName;
     public const string InterstitialButton = "Try Interstitial", RateButton = "Try Rating", PrivacyButton = "Try Privacy";
     public const string ConsentButton = "Try Consent", PromotionButton = "Try Promotion";
 
@@ -38,8 +38,9 @@ public static class StoreCornerScene
 
         BuildSettings settings = BuildSettings.Of(scene.World);
         MobAdsNetwork service = StorePopups.AddAdsService(scene, settings);
-        // Here the interstitial is tried by hand, so it may come at once.
+        // Here the interstitial is tried by hand, so it may come at once and again.
         service.interstitialGraceSeconds = 0;
+        service.interstitialGapSeconds = 0;
         StorePopups.AddPromotionDownloads(scene);
 
         Node canvas = scene.CreateNode(RoomBuilder.CanvasName);
@@ -58,7 +59,7 @@ public static class StoreCornerScene
         Try(InterstitialButton, "lilac", "Interstitial", () => MobAdsNetwork.instance?.ShowInterstitial());
         Try(RateButton, "sun", "Rate us", () => RateUsScript.instance?.ShowRateUsPopUp());
         Try(PrivacyButton, "mint", "Privacy", () => page?.OnEnablePolicy());
-        Try(ConsentButton, "pink", "Grown-ups", () => prompts.consentPanel?.SetActive(true));
+        Try(ConsentButton, "pink", "Grown-ups", prompts.AskConsent);
         Try(PromotionButton, "sky", "Promotion", promotion.showimage);
         page = StorePopups.AddPrivacyPage(popups, buttons.ToArray());
         if (settings.AdsPanel) StorePopups.AddAdsPanel(canvas);

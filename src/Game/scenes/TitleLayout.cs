@@ -27,6 +27,7 @@ public static class TitleLayout
     public static readonly Vector2 PlaySize = new(200, 200), PlayOffset = new(0, 10);
     public static readonly Vector2 SmallButton = new(110, 110);
     public static readonly Vector2 RateOffset = new(-90, -80), PrivacyOffset = new(-220, -80);
+    public static readonly Vector2 GearSize = new(64, 64), GearOffset = new(52, 52);
     public static readonly Vector2 PanelSize = new(600, 400), AnswerSize = new(120, 120);
     public static readonly Vector2 SplashOffset = new(140, -120);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SunnyWard.Game.Art;
 using SunnyWard.Game.Audio;
+using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Platform;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Store;
@@ -14,14 +15,14 @@ namespace SunnyWard.Game.Scenes;
 /// play button into the reception, the rate and privacy buttons, the background music that plays
 /// on through every room, the popup the back key opens to ask whether to quit, and the store's
 /// pieces a run starts with (the advertising service, the privacy panel of a first run, the
-/// promotion's downloads and the rating prompt).
+/// promotion's downloads and the rating prompt). What the room does is <see cref="MainScene"/>'s.
 /// </summary>
 public sealed class TitleRoom : RoomBuilder
 {
     public const string Name = SceneCatalogue.MainSceneName;
     public const string BackgroundName = "Title Picture", AmbulanceName = "Ambulance", BeaconName = "Beacon";
     public const string ControllerName = "Title Room", TitleName = "Title";
-    public const string PlayName = "Play Button", RateName = "Rate Button", PrivacyName = "Privacy Button";
+    public const string PlayName = "Play Button", RateName = "Rate Button", PrivacyName = "Privacy Button", GearName = "Grown-ups Gear";
     public const string ExitPopupName = "Exit Popup", DimName = "Exit Dim", YesName = "Yes Button", NoName = "No Button";
 
     TitleRoom(Scene scene) : base(scene) { }
@@ -42,6 +43,7 @@ public sealed class TitleRoom : RoomBuilder
         var source = music.AddComponent<AudioSource>();
         source.Clip = Sound(SoundLibrary.Music);
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         source.Volume = MusicVolume;
 
@@ -66,20 +68,30 @@ public sealed class TitleRoom : RoomBuilder
         controller.bgMusicInstance = music;
         rate.AddListener(controller.RateUsButton);
 
-        Node[] hidden = [play.Node, rate.Node, privacy.Node];
+        // A small plain gear in the corner: nothing a child is drawn to, the grown-ups' way in.
+        Button gear = ScreenButton(GearName, Canvas, "art/store/gear.svg", GearSize, Vector2.Zero, GearOffset);
+        Node[] hidden = [play.Node, rate.Node, privacy.Node, gear.Node];
         BuildSettings settings = BuildSettings.Of(World);
         StorePopups.AddAdsService(Scene, settings);
         StorePopups.AddPromotionDownloads(Scene);
         StorePopups.AddPromotion(Popups);
         AddRatingPrompt();
         // The title room's own start step shows the first run's privacy panel, so the store's is not added.
-        controller.privacyPanel = StorePopups.AddConsentAndPrivacy(Popups).privacyPanel;
+        ConcentAndPolicy prompts = StorePopups.AddConsentAndPrivacy(Popups);
+        controller.privacyPanel = prompts.privacyPanel;
         PrivacyPolicy page = StorePopups.AddPrivacyPage(Popups, hidden);
         privacy.AddListener(page.OnEnablePolicy);
+        gear.AddListener(GrownUpsCornerBuilder.Add(Scene, prompts, page, RoomFiles()).Open);
         if (settings.AdsPanel) StorePopups.AddAdsPanel(Popups);
 
         BuildExitPopup(hidden, page.Node);
     }
+
+    /// <summary>Every scene's snapshot and side file: what "start all rooms afresh" may delete, and nothing else.</summary>
+    string[] RoomFiles() =>
+        World.Scenes.RegisteredNames
+            .SelectMany(name => new[] { SnapshotFile.PathFor(World.DataFolder, name), RoomSideFile.PathFor(World.DataFolder, name) })
+            .ToArray();
 
     void BuildDecor()
     {

@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class UltrasoundRoom : ExamRoom
 {
-    public const string Name = "6.UltrasoundMachineSound";
+    public const string Name = SceneCatalogue.UltrasoundSceneName;
     public const string DeskName = "Printer Desk", PrinterName = "Printer", TrayName = "Photo Tray", PhotoName = "Ultrasound Photo";
     public const string TeddyName = "Teddy";
 

@@ -17,7 +17,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class XRayRoom : ExamRoom
 {
-    public const string Name = "4.XRayRoomScene";
+    public const string Name = SceneCatalogue.XRaySceneName;
     public const string LightBoxName = "Light Box", ApronName = "Lead Apron", CoatStandName = "Coat Stand";
     public const string WarningLampName = "Warning Lamp";
 

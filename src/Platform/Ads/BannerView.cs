@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>A banner strip. Once loaded it shows by itself until hidden or destroyed; a tap on it opens and closes at once (the test ad leads nowhere).</summary>
 public sealed class BannerView : Ad

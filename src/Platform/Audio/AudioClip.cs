@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>
 /// Interleaved PCM samples in -1..1. The host turns them into device sounds. A clip may be made

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Tweening;
 
 /// <summary>
 /// One running change of a node's position, scale or rotation, of a tint, or a pure wait.

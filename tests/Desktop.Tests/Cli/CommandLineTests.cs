@@ -78,7 +78,7 @@ public class CommandLineTests
 
     [Fact]
     public void The_frame_limit_is_the_scripts_own() =>
-        Assert.Equal(SunnyWard.Platform.ScriptParser.MaxFrames, CommandLine.Parse(["--frames", $"{SunnyWard.Platform.ScriptParser.MaxFrames}"]).Frames);
+        Assert.Equal(SunnyWard.Platform.Hosting.ScriptParser.MaxFrames, CommandLine.Parse(["--frames", $"{SunnyWard.Platform.Hosting.ScriptParser.MaxFrames}"]).Frames);
 
     [Fact]
     public void Help_lists_every_option_and_every_script_command()
@@ -86,6 +86,6 @@ public class CommandLineTests
         string help = CommandLine.HelpText;
         foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--no-vsync", "--room", "--mute", "--build-settings", "--build-setting", "--ads-panel" })
             Assert.Contains(option, help);
-        foreach (string usage in SunnyWard.Platform.ScriptParser.Usages) Assert.Contains(usage, help);
+        foreach (string usage in SunnyWard.Platform.Hosting.ScriptParser.Usages) Assert.Contains(usage, help);
     }
 }

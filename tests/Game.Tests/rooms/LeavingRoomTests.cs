@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Reflection;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Scenes;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Tests.Rooms;
+
+/// <summary>Leaving a room in the middle of a gesture, through the frame loop as a child does it.</summary>
+[Collection("Game statics")]
+public sealed class LeavingRoomTests : IDisposable
+{
+    readonly RoomsWorld _r = new();
+
+    public void Dispose() => _r.Dispose();
+
+    static readonly Vector3 Lift = new(0, 0.9f, 0);
+
+    void TapButton(Node button) => _r.Host.Tap(button.GetComponent<UiRect>()!.ScreenRect.Center);
+
+    CharacterBarController Bar => CharacterBarController.instance!;
+
+    // The reception with its bar open and one of its places free, the boy held over the bar, the
+    // finger still down.
+    Node HoldTheBoyOverTheOpenBar()
+    {
+        _r.Enter("1");
+        _r.Seconds(2.5f);
+        TapButton(_r.Find(RoomBuilder.TabName));
+        _r.Seconds(1.5f);
+        Assert.True(Bar.isCharacterPanelOpen);
+        Node first = Bar.arrayOfStandingPoints[0].GetChild(0);
+        _r.Host.DragWorld(first.Position + Lift * 0.5f, new Vector3(first.Position.X, 0.5f, 0), 0.4f);
+        _r.Seconds(1.5f);
+        Assert.Equal(0, Bar.arrayOfStandingPoints[0].ChildCount);
+        Node boy = _r.Find(ReceptionRoom.BoyName);
+        Vector3 over = Bar.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 };
+        _r.Host.PointerDown(_r.Host.ToScreen(boy.Position + Lift));
+        _r.Step(3);
+        _r.Host.PointerMove(_r.Host.ToScreen(over));
+        _r.Step(10);
+        Assert.Same(boy, ItemMover.selectedItem);
+        return boy;
+    }
+
+    // Back to the title room with the boy still held, the finger let go there, then the reception again.
+    void LeaveWithBackAndComeBack()
+    {
+        _r.Host.Back();
+        _r.Step(2);
+        _r.Host.PointerUp();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+        _r.Seconds(1);
+        _r.Enter("1");
+        _r.Seconds(2.5f);
+    }
+
+    [Fact]
+    public void A_character_held_when_the_back_key_leaves_is_let_go_by_the_rooms_rule_and_no_static_keeps_it()
+    {
+        HoldTheBoyOverTheOpenBar();
+        _r.Host.Back();
+        _r.Step(3);
+        _r.Host.PointerUp();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+        _r.Step();
+        Assert.Null(ItemMover.selectedItem);
+        Assert.Empty(StaticsHoldingGoneThings());
+
+        // Let go before the save, over the open bar: it was saved standing in the bar, as a release
+        // there would have put it, and comes back there.
+        _r.Enter("1");
+        _r.Seconds(2.5f);
+        Node boy = _r.Find(ReceptionRoom.BoyName);
+        Assert.Contains(Bar.arrayOfStandingPoints, p => p.ChildCount > 0 && p.GetChild(0) == boy);
+        Assert.All(boy.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.NotEqual(SortingLayers.Drag, r.SortingLayerName));
+    }
+
+    [Fact]
+    public void After_leaving_with_a_character_held_the_bar_of_the_next_visit_holds_no_ghost()
+    {
+        HoldTheBoyOverTheOpenBar();
+        LeaveWithBackAndComeBack();
+
+        TapButton(_r.Find(RoomBuilder.TabName));
+        _r.Seconds(1.5f);
+        Assert.All(Bar.arrayOfStandingPoints, p =>
+        {
+            Assert.True(p.ChildCount <= 1, $"{p.Name} holds {string.Join(", ", p.Children.Select(c => c.Name + (c.IsGone ? " (gone)" : "")))}");
+            Assert.All(p.Children, c => Assert.False(c.IsGone, $"{p.Name} holds a destroyed {c.Name}"));
+        });
+        Assert.Single(Bar.arrayOfStandingPoints, p => p.ChildCount > 0 && p.GetChild(0).Name == ReceptionRoom.BoyName);
+    }
+
+    [Fact]
+    public void After_leaving_with_a_character_held_the_next_visits_up_arrow_rides_and_a_drag_picks()
+    {
+        HoldTheBoyOverTheOpenBar();
+        LeaveWithBackAndComeBack();
+        Assert.Null(ItemMover.selectedItem);
+
+        Node teddy = _r.Find(ReceptionRoom.TeddyName);
+        _r.Host.PointerDown(_r.Host.ToScreen(teddy.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 }));
+        _r.Step();
+        Assert.False(ItemMover.selectedItem?.IsGone ?? true, "the touch picked nothing of this visit");
+        _r.Host.PointerUp();
+        _r.Seconds(1);
+
+        TapButton(_r.Find(ReceptionRoom.UpButtonName));
+        _r.Seconds(4);
+        Assert.True(ReceptionScene.isOnUpperFloor);
+        Assert.Equal(ReceptionScene.UpperFloorCameraY, _r.World.MainCamera!.Node.Position.Y, 0.01f);
+    }
+
+    // Every static of the game that can hold a node or a component, and what of it is gone.
+    static List<string> StaticsHoldingGoneThings()
+    {
+        var found = new List<string>();
+        foreach (Type t in typeof(GameStatics).Assembly.GetTypes())
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                object? v = f.FieldType.IsGenericTypeDefinition ? null : f.GetValue(null);
+                if (v is Node { IsGone: true } or Component { IsGone: true }) found.Add($"{t.Name}.{f.Name}");
+            }
+        return found;
+    }
+}
