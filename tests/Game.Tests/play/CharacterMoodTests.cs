@@ -1,10 +1,10 @@
 using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
-using SunnyWard.Game.Tests.rooms;
+using SunnyWard.Game.Tests.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.play;
+namespace SunnyWard.Game.Tests.Play;
 
 /// <summary>The cast's faces and voices, answering what a child does to them in the real rooms.</summary>
 [Collection("Game statics")]

@@ -5,7 +5,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>Fixtures answering taps, the surprises behind them, and the landing, in the real rooms.</summary>
 [Collection("Game statics")]
