@@ -196,6 +196,7 @@ public class StateSaverAndLoader : Component
         // Equipment takes its kept state back before anything settles, so a locker left open takes
         // back what it held, free, and a shut one locks it in again.
         List<IRestoreAware> aware = RoomStates.Find(World);
+        List<CharacterBarController> bars = World.FindComponents<CharacterBarController>(includeInactive: true);
         List<string> refused = RoomStates.Begin(aware, content?.States ?? []);
         if (refused.Count > 0)
             Log.Info($"Room '{savingFileName}': {refused.Count} kept states not used, first {Quoted.Of(refused[0])}; that equipment stays as the room starts it");
@@ -208,8 +209,10 @@ public class StateSaverAndLoader : Component
             World.Tweens.Pause(item.Node);
             item.Node.LocalScale = item.originalScale;
             // One lying loose at its start place has not been let go anywhere, so it does not
-            // settle: dropped from a hook it would fall. It keeps the layering it was left with.
-            bool stays = item.isAllowToDrag && item.LiesAtStartPlace;
+            // settle: dropped from a hook it would fall. One standing in the open bar keeps its
+            // place there: dropped, it would go to the bar's nearest free point. Either keeps the
+            // layering it was left with.
+            bool stays = item.isAllowToDrag && (item.LiesAtStartPlace || bars.Any(b => b.IsStandingPoint(item.Node.Parent)));
             item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + (stays ? 0 : 1),
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag && !stays) item.InteractedWith();

@@ -9,7 +9,7 @@ namespace SunnyWard.Game.Play;
 /// button opens and closes it; a touch that begins on the open bar scrolls it, or, when it holds a
 /// character taken from the bar, makes room under the finger.
 /// </summary>
-public sealed class CharacterBarController : Component, IPointerOwner
+public sealed class CharacterBarController : Component, IPointerOwner, IRestoreAware
 {
     const float MoveTime = 0.8f;
     const float OpenScale = 0.7f;
@@ -136,6 +136,24 @@ public sealed class CharacterBarController : Component, IPointerOwner
         if (myCamera != null) World.Tweens.MoveY(myCamera.Node, cameraY, MoveTime).OnComplete(whenCameraArrives);
         else whenCameraArrives();
     }
+
+    /// <summary>
+    /// Every room starts with its bar shut, a restored one too: the characters left standing in an
+    /// open bar keep their points (the saver does not drop them again) and are put back as a shut
+    /// bar holds them, at its size and fixed until it opens.
+    /// </summary>
+    public void EndRestore()
+    {
+        if (isCharacterPanelOpen) return;
+        foreach (Interactable character in StandingCharacters())
+        {
+            character.Node.LocalScale = new Vector3(ClosedScale);
+            character.isAllowToDrag = false;
+        }
+    }
+
+    /// <summary>Whether <paramref name="node"/> is one of the bar's standing points.</summary>
+    public bool IsStandingPoint(Node? node) => node != null && Array.IndexOf(arrayOfStandingPoints, node) >= 0;
 
     void SetTabInteractable(bool value)
     {

@@ -134,7 +134,7 @@ public sealed class ElevatorScript : Component
         {
             if (other == this) continue;
             other.OpenElevatorDoors();
-            HandOverRiders(other);
+            HandOverRiders(other, draggable: false);
         }
         myCharacterBarController?.CalculatePositionsData();
         ReceptionScene.isOnUpperFloor = isGoingUpFloor;
@@ -144,8 +144,12 @@ public sealed class ElevatorScript : Component
         ReceptionScene.instance?.FollowFloorGrounds();
     }
 
-    // Point j here to point j there, at the same local place; draggable once those doors are open.
-    void HandOverRiders(ElevatorScript other)
+    /// <summary>
+    /// What stands inside comes out of <paramref name="other"/>: point j here to point j there, or to
+    /// its first free point when j is taken, at the same local place. After a ride they are
+    /// draggable once those doors are open; <paramref name="draggable"/> says whether they are now.
+    /// </summary>
+    internal void HandOverRiders(ElevatorScript other, bool draggable)
     {
         PlacingObjectData? here = Area;
         PlacingObjectData? there = other.Node.Find(InsideName) is { ChildCount: > 0 } inside
@@ -156,11 +160,20 @@ public sealed class ElevatorScript : Component
         {
             Node point = here.arrayOfPoints[j];
             if (point.ChildCount == 0) continue;
+            Node? to = there.arrayOfPoints[j].ChildCount == 0 ? there.arrayOfPoints[j] : FirstFree(there);
+            if (to == null) continue;
             Node rider = point.GetChild(0);
             Vector3 local = rider.LocalPosition;
-            rider.SetParent(there.arrayOfPoints[j]);
+            rider.SetParent(to);
             rider.LocalPosition = local;
-            if (rider.GetComponent<Interactable>() is { } item) item.isAllowToDrag = false;
+            if (rider.GetComponent<Interactable>() is { } item) item.isAllowToDrag = draggable;
         }
+    }
+
+    static Node? FirstFree(PlacingObjectData area)
+    {
+        foreach (Node p in area.arrayOfPoints)
+            if (p.ChildCount == 0) return p;
+        return null;
     }
 }

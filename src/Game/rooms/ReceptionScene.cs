@@ -60,11 +60,19 @@ public sealed class ReceptionScene : Component
     }
 
     // The camera already stands on the arrival floor; what is left to settle are the grounds. They
-    // follow the floor the player is on, which may no longer be the arrival floor.
+    // follow the floor the player is on, which may no longer be the arrival floor. Once the room is
+    // restored, what was left standing in the other floor's elevator (the room was left during a
+    // ride, or on the other floor) comes out of this floor's, open one: a closed elevator's inside
+    // is not shown, and nothing waits hidden in it.
     IEnumerator CheckFloor()
     {
         yield return Wait.Seconds(FloorCheckSeconds);
-        if (!stop) FollowFloorGrounds();
+        if (stop) yield break;
+        FollowFloorGrounds();
+        ElevatorScript? here = isOnUpperFloor ? upElevator : downElevator;
+        ElevatorScript? there = isOnUpperFloor ? downElevator : upElevator;
+        if (here is { isDoorOpen: true, stop: false } && there is { isDoorOpen: false, stop: false })
+            there.HandOverRiders(here, draggable: true);
     }
 
     /// <summary>Only the ground of the floor the player is on takes what is let go.</summary>

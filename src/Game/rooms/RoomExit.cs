@@ -28,6 +28,6 @@ public static class RoomExit
     {
         if (StateSaverAndLoader.instance is not { IsGone: false } saver || saver.World != world) return;
         foreach (Interactable item in saver.arrayOfObjectStateToSave)
-            if (item != null && !item.IsGone) world.Tweens.Kill(item.Node, complete: true);
+            if (item != null && !item.IsGone) world.Tweens.Complete(item.Node);
     }
 }

@@ -81,16 +81,16 @@ public sealed class TitleRoom : RoomBuilder
         controller.privacyPanel = prompts.privacyPanel;
         PrivacyPolicy page = StorePopups.AddPrivacyPage(Popups, hidden);
         privacy.AddListener(page.OnEnablePolicy);
-        gear.AddListener(GrownUpsCornerBuilder.Add(Scene, prompts, page, RoomFiles()).Open);
+        gear.AddListener(GrownUpsCornerBuilder.Add(Scene, prompts, page, RoomFiles(World)).Open);
         if (settings.AdsPanel) StorePopups.AddAdsPanel(Popups);
 
         BuildExitPopup(hidden, page.Node);
     }
 
     /// <summary>Every scene's snapshot and side file: what "start all rooms afresh" may delete, and nothing else.</summary>
-    string[] RoomFiles() =>
-        World.Scenes.RegisteredNames
-            .SelectMany(name => new[] { SnapshotFile.PathFor(World.DataFolder, name), RoomSideFile.PathFor(World.DataFolder, name) })
+    public static string[] RoomFiles(World world) =>
+        world.Scenes.RegisteredNames
+            .SelectMany(name => new[] { SnapshotFile.PathFor(world.DataFolder, name), RoomSideFile.PathFor(world.DataFolder, name) })
             .ToArray();
 
     void BuildDecor()

@@ -28,7 +28,8 @@ public sealed class GrownUpsCorner : Component
     /// <summary>The title room's gear.</summary>
     public void Open() => WaysOut.AskThen(World, "the grown-ups' corner", Show);
 
-    void Show()
+    /// <summary>What the passed check opens; the store corner's developer button opens it straight away.</summary>
+    public void Show()
     {
         ShowSwitches();
         confirmPanel?.SetActive(false);

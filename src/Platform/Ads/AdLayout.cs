@@ -32,7 +32,7 @@ public readonly record struct AdLayout(int ScreenWidth, int ScreenHeight)
         get
         {
             float w = MathF.Round(260 * Scale), h = MathF.Round(58 * Scale);
-            return new Rect2D(MathF.Round((ScreenWidth - w) / 2), MathF.Round(ScreenHeight * 0.12f + 24 * Scale), w, h);
+            return new Rect2D(MathF.Round((ScreenWidth - w) / 2), MathF.Round(ScreenHeight * 0.12f + 34 * Scale), w, h);
         }
     }
 

@@ -137,6 +137,13 @@ public sealed class Tween
         _onComplete = null;
     }
 
+    /// <summary>Jumps to the end of the running cycle and calls back now rather than in the next step.</summary>
+    internal void CompleteNow()
+    {
+        if (IsActive) Kill(complete: true);
+        if (_callbackPending) Finish();
+    }
+
     /// <summary>Advances by the frame's scaled time; true once the runner can drop the tween.</summary>
     internal bool Step(float dt, int frame)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
@@ -111,6 +112,48 @@ public sealed class LeavingRoomTests : IDisposable
         _r.Seconds(4);
         Assert.True(ReceptionScene.isOnUpperFloor);
         Assert.Equal(ReceptionScene.UpperFloorCameraY, _r.World.MainCamera!.Node.Position.Y, 0.01f);
+    }
+
+    // Held in the air, or let go a moment before and still falling: the back key saves it where
+    // its fall ends, on the floor's layer, not in the air on the drag layer; it comes back there.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_character_held_or_falling_when_the_back_key_leaves_comes_back_on_the_floor(bool letGoFirst)
+    {
+        _r.Enter("1");
+        _r.Seconds(2.5f);
+        Node boy = _r.Find(ReceptionRoom.BoyName);
+        float floorY = boy.Position.Y;
+        var air = new Vector3(0.5f, floorY + 1.5f, 0);
+        _r.Host.PointerDown(_r.Host.ToScreen(boy.Position + Lift));
+        _r.Step(3);
+        _r.Host.PointerMove(_r.Host.ToScreen(air + Lift));
+        _r.Step(10);
+        if (letGoFirst)
+        {
+            _r.Host.PointerUp();
+            _r.Seconds(0.2f);
+            Assert.Null(ItemMover.selectedItem);
+            Assert.True(_r.World.Tweens.IsTweening(boy), "the boy should still be falling");
+        }
+        int saved = Array.FindIndex(StateSaverAndLoader.instance!.arrayOfObjectStateToSave, i => i.Node == boy);
+        _r.Host.Back();
+        _r.Step(3);
+        _r.Host.PointerUp();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+
+        Assert.True(SnapshotFile.TryLoad(SnapshotFile.PathFor(_r.DataFolder, ReceptionRoom.Name), out MyLevelData? data, out string? error), error);
+        Assert.Equal(floorY, data.arrayOfPositionsY[saved], 0.01f);
+        Assert.NotEqual(SortingLayers.Drag, data.arrayOfSortingLayerName[saved]);
+
+        _r.Enter("1");
+        _r.Seconds(2.5f);
+        boy = _r.Find(ReceptionRoom.BoyName);
+        Assert.Null(boy.Parent);
+        Assert.Equal(air.X, boy.Position.X, 0.01f);
+        Assert.Equal(floorY, boy.Position.Y, 0.01f);
+        Assert.All(boy.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.NotEqual(SortingLayers.Drag, r.SortingLayerName));
     }
 
     // Every static of the game that can hold a node or a component, and what of it is gone.

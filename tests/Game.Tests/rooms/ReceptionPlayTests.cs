@@ -139,4 +139,34 @@ public sealed class ReceptionPlayTests : IDisposable
         _r.Host.Drag(new Vector2(1000, 620), new Vector2(300, 620), 0.3f);
         Assert.NotEqual(x, camera.Position.X);
     }
+
+    // A thing riding in an elevator when the room is left (mid-ride, or after the ride up) is saved
+    // in an elevator that, on the next visit, may be the closed one of the other floor, whose inside
+    // is not shown: it comes out of the open elevator of the floor the visit starts on.
+    [Theory]
+    [InlineData(1.5f, "1")]
+    [InlineData(1.5f, "2")]
+    [InlineData(3.5f, "1")]
+    public void A_thing_left_riding_comes_back_in_the_open_elevator_not_hidden_in_the_closed_one(float rideSeconds, string backOn)
+    {
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        ElevatorScript down = Reception.downElevator!;
+        Node teddy = Find(ReceptionRoom.TeddyName);
+        _r.Host.DragWorld(teddy.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 }, Inside(down).arrayOfPoints[0].Position + new Vector3(0, 0.3f, 0), 0.3f);
+        _r.Seconds(1f);
+        Assert.Contains(teddy.Parent, Inside(down).arrayOfPoints);
+        down.GoToNextScene();
+        _r.Seconds(rideSeconds);
+        _r.Host.Back();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+
+        _r.Enter(backOn);
+        _r.Seconds(3f);
+        teddy = Find(ReceptionRoom.TeddyName);
+        ElevatorScript open = backOn == "2" ? Reception.upElevator! : Reception.downElevator!;
+        Assert.True(teddy.ActiveInHierarchy, $"the teddy is hidden under '{teddy.Parent?.Name}'");
+        Assert.Contains(teddy.Parent, Inside(open).arrayOfPoints);
+        Assert.True(teddy.GetComponent<Interactable>()!.isAllowToDrag);
+    }
 }

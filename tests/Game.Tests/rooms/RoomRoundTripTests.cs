@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
@@ -66,6 +67,38 @@ public sealed class RoomRoundTripTests : IDisposable
         List<string> rest = RoomPicture.Differences(left, RoomPicture.Of(_r.World, Scenery));
         Assert.True(rest.Count == 0, $"{scene}, at rest:\n" + string.Join('\n', rest));
         Assert.Empty(_r.Errors);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("7")]
+    [InlineData(SandboxScene.Name)]
+    public void Characters_left_in_the_open_bar_keep_their_places_in_it(string room)
+    {
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+        CharacterBarController bar = CharacterBarController.instance!;
+        Assert.True(bar.isCharacterPanelOpen);
+        string[] standing = bar.arrayOfStandingPoints.Select(p => p.ChildCount > 0 ? p.GetChild(0).Name : "").ToArray();
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == room; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+
+        bar = CharacterBarController.instance!;
+        Assert.Equal(standing, bar.arrayOfStandingPoints.Select(p => p.ChildCount > 0 ? p.GetChild(0).Name : "").ToArray());
+        // The bar comes back shut, as every room starts it, holding them as a shut bar does.
+        Assert.False(bar.isCharacterPanelOpen);
+        Assert.All(bar.arrayOfStandingPoints.Where(p => p.ChildCount > 0),
+            p => Assert.False(p.GetChild(0).GetComponent<Interactable>()!.isAllowToDrag));
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+        Assert.All(bar.arrayOfStandingPoints.Where(p => p.ChildCount > 0),
+            p => Assert.True(p.GetChild(0).GetComponent<Interactable>()!.isAllowToDrag));
     }
 
     void Show(Node node)
