@@ -86,6 +86,12 @@ public sealed class ParentalGate : Component
         then?.Invoke();
     }
 
+    // The back key is a way back to play, as the cross is.
+    public override void Update()
+    {
+        if (IsAsking && Input.BackWentDown) Cancel();
+    }
+
     /// <summary>The check's cross.</summary>
     public void Cancel()
     {

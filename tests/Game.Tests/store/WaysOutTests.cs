@@ -150,6 +150,13 @@ public sealed class WaysOutTests : IDisposable
         TakeWay("rate button");
         Assert.True(Gate.IsAsking);
         Assert.All(Gate.code, d => Assert.InRange(d, 1, 9));
+
+        // The back key cancels it too.
+        _r.Host.Back();
+        _r.Step();
+        Assert.False(Gate.IsAsking);
+        Assert.Equal(2, _r.LogCount(ParentalGate.CancelledLine));
+        Assert.Empty(_opened.Opened);
     }
 
     [Fact]
