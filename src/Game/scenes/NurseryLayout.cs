@@ -11,6 +11,15 @@ namespace SunnyWard.Game.Scenes;
 public static class NurseryLayout
 {
     public const float Width = 18f;
+
+    // Painted toys on the wall, cut out so they can move: the giraffe's feet, the picture's hook, the blocks' shelf.
+    public static readonly Vector2 GiraffeOnWall = new(-6.18f, -0.64f), PictureOnWall = new(-2.55f, 2.04f), BlocksOnWall = new(0.15f, 0.72f);
+    public static readonly Vector2[] GiraffeHearts = [new(-0.5f, 2.2f), new(0.5f, 2.4f), new(-0.2f, 2.8f), new(0.3f, 3.1f)];
+
+    /// <summary>Where the night light's stars drift on the ceiling.</summary>
+    public static readonly Vector2[] CeilingStars =
+        [new(-7.5f, 2.5f), new(-5.8f, 2.1f), new(-4.2f, 2.6f), new(-2.4f, 2.2f), new(-0.6f, 2.7f), new(1.1f, 2.3f),
+         new(2.9f, 2.6f), new(4.6f, 2.2f), new(6.3f, 2.6f), new(7.7f, 2.3f)];
     public static readonly Vector3 CameraStart = new(-3.0f, 0, -10);
 
     // Orders on "Default": furniture against the wall, what lies in it one above, doors in front
