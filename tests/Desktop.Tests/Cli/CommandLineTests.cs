@@ -70,11 +70,17 @@ public class CommandLineTests
         Assert.DoesNotContain(e.Message, char.IsControl);
     }
 
+    public static TheoryData<string[], HostOptions> Stopping => new()
+    {
+        { ["--headless", "--frames", "1"], new HostOptions { Headless = true, Frames = 1 } },
+        { ["--headless", "--script", "demo.txt"], new HostOptions { Headless = true, ScriptPath = "demo.txt" } },
+        { ["--headless", "--help"], new HostOptions { Headless = true, Help = true } },
+    };
+
     [Theory]
-    [InlineData("--headless", "--frames", "1")]
-    [InlineData("--headless", "--script", "demo.txt")]
-    [InlineData("--headless", "--help")]
-    public void A_headless_run_that_knows_when_to_stop_is_accepted(params string[] args) => CommandLine.Parse(args);
+    [MemberData(nameof(Stopping))]
+    public void A_headless_run_that_knows_when_to_stop_is_accepted(string[] args, HostOptions expected) =>
+        Assert.Equal(expected, CommandLine.Parse(args));
 
     [Fact]
     public void The_frame_limit_is_the_scripts_own() =>

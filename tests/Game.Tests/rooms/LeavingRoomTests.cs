@@ -121,6 +121,43 @@ public sealed class LeavingRoomTests : IDisposable
     [InlineData(true)]
     public void A_character_held_or_falling_when_the_back_key_leaves_comes_back_on_the_floor(bool letGoFirst)
     {
+        (Node boy, float floorY, Vector3 air, int saved) = LiftTheBoy(letGoFirst);
+        _r.Host.Back();
+        _r.Step(3);
+        _r.Host.PointerUp();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+        AssertSavedOnTheFloor(saved, floorY);
+
+        _r.Enter("1");
+        _r.Seconds(2.5f);
+        boy = _r.Find(ReceptionRoom.BoyName);
+        Assert.Null(boy.Parent);
+        Assert.Equal(air.X, boy.Position.X, 0.01f);
+        Assert.Equal(floorY, boy.Position.Y, 0.01f);
+        Assert.All(boy.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.NotEqual(SortingLayers.Drag, r.SortingLayerName));
+    }
+
+    // A door's way out saves at the press: a thing let go just before is saved where it lands.
+    [Fact]
+    public void A_character_falling_when_a_door_is_left_is_saved_on_the_floor()
+    {
+        (_, float floorY, _, int saved) = LiftTheBoy(letGoFirst: true);
+        DoorScripts door = _r.Find(ReceptionRoom.LowerDoorName).GetComponent<DoorScripts>()!;
+        door.openTheDoor();
+        door.nextButton!.Click();
+        AssertSavedOnTheFloor(saved, floorY);
+    }
+
+    void AssertSavedOnTheFloor(int saved, float floorY)
+    {
+        Assert.True(SnapshotFile.TryLoad(SnapshotFile.PathFor(_r.DataFolder, ReceptionRoom.Name), out MyLevelData? data, out string? error), error);
+        Assert.Equal(floorY, data.arrayOfPositionsY[saved], 0.01f);
+        Assert.NotEqual(SortingLayers.Drag, data.arrayOfSortingLayerName[saved]);
+    }
+
+    // The boy lifted into the air above the lower floor and held there, or let go a moment before.
+    (Node Boy, float FloorY, Vector3 Air, int Saved) LiftTheBoy(bool letGoFirst)
+    {
         _r.Enter("1");
         _r.Seconds(2.5f);
         Node boy = _r.Find(ReceptionRoom.BoyName);
@@ -138,22 +175,7 @@ public sealed class LeavingRoomTests : IDisposable
             Assert.True(_r.World.Tweens.IsTweening(boy), "the boy should still be falling");
         }
         int saved = Array.FindIndex(StateSaverAndLoader.instance!.arrayOfObjectStateToSave, i => i.Node == boy);
-        _r.Host.Back();
-        _r.Step(3);
-        _r.Host.PointerUp();
-        Assert.True(_r.Until(TitleRoom.Name, 1));
-
-        Assert.True(SnapshotFile.TryLoad(SnapshotFile.PathFor(_r.DataFolder, ReceptionRoom.Name), out MyLevelData? data, out string? error), error);
-        Assert.Equal(floorY, data.arrayOfPositionsY[saved], 0.01f);
-        Assert.NotEqual(SortingLayers.Drag, data.arrayOfSortingLayerName[saved]);
-
-        _r.Enter("1");
-        _r.Seconds(2.5f);
-        boy = _r.Find(ReceptionRoom.BoyName);
-        Assert.Null(boy.Parent);
-        Assert.Equal(air.X, boy.Position.X, 0.01f);
-        Assert.Equal(floorY, boy.Position.Y, 0.01f);
-        Assert.All(boy.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.NotEqual(SortingLayers.Drag, r.SortingLayerName));
+        return (boy, floorY, air, saved);
     }
 
     // Every static of the game that can hold a node or a component, and what of it is gone.
