@@ -34,6 +34,8 @@ public sealed class NurseryRoom : StationRoom
 
     readonly List<Interactable> _things = new();
 
+    Node _wall = null!;
+
     NurseryRoom(Scene scene) : base(scene) { }
 
     public static void Build(Scene scene) => new NurseryRoom(scene).BuildAll();
@@ -42,7 +44,9 @@ public sealed class NurseryRoom : StationRoom
 
     void BuildAll()
     {
-        Node wall = BuildFrame(WallName, Art("nursery_wall"), WallOrder, CameraStart, Color.FromHex("#fff0f4"), SoundLibrary.WardAmbience);
+        Node wall = BuildFrame(WallName, Art("nursery_wall"), WallOrder, CameraStart, Color.FromHex("#fff0f4"), RoomAirs.Nursery);
+        _wall = wall;
+        BuildWallToys(wall);
         AddDoor(DoorName, Door, SceneCatalogue.ReceptionUpperFloor, FurnitureOrder - 5);
         AddPromotionPopup();
         var cribs = new PlacingObjectData[Cribs.Length];
@@ -113,13 +117,24 @@ public sealed class NurseryRoom : StationRoom
         AddStreamSwitch(mobile, "Stars", MobileStars, stars, HangingOrder + 1, SoundLibrary.Lullaby);
     }
 
+    /// <summary>The giraffe, the rainbow picture and the blocks on the wall, each answering a tap; the giraffe hides hearts.</summary>
+    void BuildWallToys(Node wall)
+    {
+        Node giraffe = wall.Child("Giraffe").At(GiraffeOnWall).Sprite(Art("giraffe"), WallOrder + 1);
+        Answer(giraffe, TrickKind.Nod, 0.14f, 1f, SoundLibrary.Boing);
+        Surprise(giraffe, HiddenDrift(giraffe, "Giraffe Hearts", Vector2.Zero, "art/feel/heart.svg", WallOrder + 2, GiraffeHearts, 0.8f), SoundLibrary.Twinkle);
+        AnswerPicture(wall.Child("Rainbow Picture").At(PictureOnWall).Sprite(Art("rainbow_picture"), WallOrder + 1), 0);
+        Answer(wall.Child("Blocks").At(BlocksOnWall).Sprite(Art("blocks"), WallOrder + 1), TrickKind.Hop, 0.12f, 0.5f, SoundLibrary.Boing);
+    }
+
     /// <summary>The changing table with the baby scale on it; babies sit up on the scale.</summary>
     WeightingMachine BuildBabyScale(Vector2 tableAt)
     {
         Node table = Root(TableName).At(tableAt).Sprite(Art("changing_table"), FurnitureOrder - 1);
+        Answer(table, TrickKind.Hop, 0.04f, 0.4f, SoundLibrary.Boing);
         SaveNodes(table);
         Node scale = table.Child(BabyScaleName).At(ScaleOnTable).Sprite(Art("baby_scale"), FurnitureOrder).Box(BabyScaleBox, BabyScaleBoxOffset);
-        PlacingObjectData area = StationArea(scale, PuppetClips.Sit, BabyScalePoint);
+        PlacingObjectData area = StationArea(scale, PuppetClips.Sit, BabyScalePoint, MoodSpotKind.Brave);
         var machine = scale.AddComponent<WeightingMachine>();
         machine.myWeightTextBox = Display(BabyScaleDisplayName, scale.Child("Display Place").At(BabyScaleDisplay), BabyScaleDisplaySize);
         machine.characterStandingPlace = area.arrayOfPoints[0];
@@ -160,6 +175,9 @@ public sealed class NurseryRoom : StationRoom
         var switcher = light.AddComponent<SwitcherObject>();
         switcher.arrayOfToTurnOn = [glow];
         switcher.tappingSound = Sound(SoundLibrary.Tap);
+        // Three quick switches and the light sends its stars drifting over the ceiling.
+        Surprise(light, HiddenDrift(_wall, "Ceiling Stars", Vector2.Zero, Art("star"), WallOrder + 2, CeilingStars, 1.8f),
+            SoundLibrary.Twinkle, seconds: 6f);
     }
 
     /// <summary>A locker of baby clothes: two on the top shelf's points, two lying on the low shelf.</summary>

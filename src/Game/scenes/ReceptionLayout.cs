@@ -32,6 +32,9 @@ public static class ReceptionLayout
 
     public const float DoorFeetY = -1.8f;
     public static readonly Vector2 SignOverDoor = new(0, 3.45f);
+
+    /// <summary>Where a door's sign hangs from, above its middle.</summary>
+    public static readonly Vector2 SignHook = new(0, 0.45f);
     public static readonly DoorPlace[] Doors =
     [
         new("X-Ray Room Door", 3, false, -10.6f, "xray"),
@@ -63,6 +66,14 @@ public static class ReceptionLayout
     public static readonly Vector2 FishTank = new(11.2f, -2.0f);
     public static readonly Vector2[] Fish = [new(-0.25f, 1.45f), new(0.3f, 1.2f)];
     public static readonly Vector2 TankBubbles = new(0.35f, 1.0f);
+
+    // Where the surprises show: a starfish on the tank's sand, notes over the bell, a cup at the
+    // cooler's tap, a balloon over the toy shelf.
+    public static readonly Vector2 TankStarfish = new(-0.2f, 0.45f), BellNotes = new(0.3f, 0.85f);
+    public static readonly Vector2 CoolerCup = new(0, 0.62f), ShelfBalloon = new(0.85f, 1.35f);
+
+    /// <summary>Bubbles rising and sinking in the cooler's water.</summary>
+    public static readonly Vector2[] CoolerBubbles = [new(-0.12f, 1.45f), new(0.1f, 1.62f), new(-0.02f, 1.78f)];
 
     // Upper floor: chairs under the screen, a shelf of toys and a water cooler under the windows.
     public static readonly Vector2 Tv = new(-2.05f, 1.5f), TvSun = new(-0.45f, 0.22f);

@@ -50,7 +50,10 @@ public sealed partial class ReceptionRoom : RoomBuilder
         foreach (DoorPlace door in Doors)
         {
             DoorScripts script = AddDoor(door.Name, new Vector2(door.X, FloorY(door.Upper) + DoorFeetY), door.Room, RoomDoorOrder);
-            script.Node.Child(door.Name + " Sign").At(SignOverDoor).Sprite($"art/reception/sign_{door.Sign}.svg", RoomDoorOrder + 1);
+            // The round signs swing a little on their hooks, and spin when tapped.
+            Node sign = script.Node.Child(door.Name + " Sign").At(SignOverDoor).Sprite($"art/reception/sign_{door.Sign}.svg", RoomDoorOrder + 1)
+                .Ambient(AmbientKind.Sway, period: 2.8f + 0.3f * door.X % 1, amount: 0.12f, phase: door.X * 0.07f, pivot: SignHook);
+            Answer(sign, TrickKind.Spin, 1, 0.9f, SoundLibrary.Whirr);
         }
         Node lowerGround = Ground(LowerGroundName, 0);
         Node upperGround = Ground(UpperGroundName, FloorHeight);

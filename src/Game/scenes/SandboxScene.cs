@@ -101,6 +101,7 @@ public sealed class SandboxScene : RoomBuilder
     {
         Node bed = Root(BedName).At(Bed).Sprite("art/sandbox/bed.svg", FurnitureOrder).Box(BedBoxSize, BedBoxOffset);
         PlacingObjectData area = bed.Area(BedPoints);
+        bed.AddComponent<MoodSpot>().kind = MoodSpotKind.Rest;
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         _furnitureAreas.Add(bed.Collider());
         SaveNodes(bed);

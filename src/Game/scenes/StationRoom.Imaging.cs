@@ -61,7 +61,7 @@ public abstract partial class StationRoom
         SaveNodes(machine);
         machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
         Node bed = machine.Child(MriBedName).At(MriBed).Sprite("art/equipment/mri_bed.svg", BodyOrder).Box(MriBedBox, MriBedBoxOffset);
-        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint, MoodSpotKind.Brave);
         // The cast lies head to the left; the point turned about y lays a patient head first into
         // the housing on the right. Picked up again, a character takes its own turn back.
         area.arrayOfPoints[0].LocalRotation = Rotations.FromEuler(0, 180, 0);
@@ -93,7 +93,7 @@ public abstract partial class StationRoom
     {
         SaveNodes(station);
         Node place = station.Child(name).At(at).Sprite(picture, BodyOrder).Box(box, boxOffset);
-        StationArea(place, null, point);
+        StationArea(place, null, point, MoodSpotKind.Brave);
         return place;
     }
 

@@ -34,6 +34,7 @@ public sealed class TitleRoom : RoomBuilder
         AddCamera(CameraStart, Color.FromHex("#cdeefe"));
         Node background = Root(BackgroundName).Sprite("art/rooms/title_background.svg", BackgroundOrder);
         AddSoundManager();
+        AddAmbience(RoomAirs.Meadow);
         ScrollWithin(background);
         BuildDecor();
         Node ambulance = BuildAmbulance();
@@ -95,17 +96,30 @@ public sealed class TitleRoom : RoomBuilder
     void BuildDecor()
     {
         foreach (Vector2 at in Trees)
-            Root("Tree").At(at).Sprite("art/title/tree.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 4.2f, amount: 0.03f, phase: at.X * 0.13f);
+        {
+            Node tree = Root("Tree").At(at).Sprite("art/title/tree.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 4.2f, amount: 0.03f, phase: at.X * 0.13f);
+            Answer(tree, TrickKind.Rustle, 0.06f, 0.7f, SoundLibrary.Rustle);
+            // The first tree hides a bird that pops out after three taps.
+            if (at == Trees[0]) Surprise(tree, Hidden(tree, "Bird", TreeBird, "art/feel/bird.svg", DecorOrder + 1), SoundLibrary.Twinkle, seconds: 3f);
+        }
         foreach (Vector2 at in Flowers)
-            Root("Flowers").At(at).Sprite("art/title/flowers.svg", DecorOrder + 1).Ambient(AmbientKind.Sway, period: 2.8f, amount: 0.06f, phase: at.X * 0.2f);
-        Root("Flag").At(Flag).Sprite("art/title/flag.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 2.2f, amount: 0.05f);
+            Answer(Root("Flowers").At(at).Sprite("art/title/flowers.svg", DecorOrder + 1).Ambient(AmbientKind.Sway, period: 2.8f, amount: 0.06f, phase: at.X * 0.2f),
+                TrickKind.Rustle, 0.15f, 0.6f, SoundLibrary.Rustle);
+        Answer(Root("Flag").At(Flag).Sprite("art/title/flag.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 2.2f, amount: 0.05f),
+            TrickKind.Rustle, 0.12f, 0.8f, SoundLibrary.Whoosh);
         foreach ((Vector2 at, float scale, float period) in Clouds)
-            Root("Cloud").At(at).Scaled(scale).Sprite("art/title/cloud.svg", DecorOrder - 1).Ambient(AmbientKind.Bob, period, amount: 0.07f);
+        {
+            Node cloud = Root("Cloud").At(at).Scaled(scale).Sprite("art/title/cloud.svg", DecorOrder - 1).Ambient(AmbientKind.Bob, period, amount: 0.07f);
+            Answer(cloud, TrickKind.Pulse, 0.15f, 0.6f, SoundLibrary.Pop);
+            // Three taps on the first cloud and a rainbow arches out of it.
+            if (at == Clouds[0].At) Surprise(cloud, Hidden(cloud, "Rainbow", CloudRainbow, "art/feel/rainbow.svg", DecorOrder - 2));
+        }
     }
 
     Node BuildAmbulance()
     {
         Node ambulance = Root(AmbulanceName).At(AmbulanceStart).Sprite("art/rooms/ambulance.svg", AmbulanceOrder);
+        Answer(ambulance, TrickKind.Hop, 0.15f, 0.5f, SoundLibrary.Boing);
         ambulance.Child(MainScene.WheelName0).At(Wheel0).Sprite("art/rooms/wheel.svg", WheelOrder);
         ambulance.Child(MainScene.WheelName1).At(Wheel1).Sprite("art/rooms/wheel.svg", WheelOrder);
         ambulance.Child(BeaconName).At(Beacon).Sprite("art/title/beacon.svg", BeaconOrder).Ambient(AmbientKind.Blink, period: 0.7f, amount: 0.25f);

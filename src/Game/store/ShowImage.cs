@@ -85,10 +85,5 @@ public sealed class ShowImage : Component
     }
 
     /// <summary>This game's page on the store's web site, as the promotion server would link to it.</summary>
-    string OwnStorePage() =>
-        new UriBuilder("https", BuildSettings.Of(World).StoreWebHost)
-        {
-            Path = "/store/apps/details",
-            Query = "id=" + Uri.EscapeDataString(World.ApplicationIdentifier),
-        }.Uri.AbsoluteUri;
+    string OwnStorePage() => WaysOut.StorePage(BuildSettings.Of(World).StoreWebHost, World.ApplicationIdentifier);
 }

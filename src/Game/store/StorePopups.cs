@@ -155,11 +155,7 @@ public static class StorePopups
     public static string Website(World world)
     {
         BuildSettings settings = BuildSettings.Of(world);
-        return new UriBuilder("https", settings.StoreWebHost)
-        {
-            Path = "/store/apps/details",
-            Query = "id=" + Uri.EscapeDataString(settings.PackageName),
-        }.Uri.AbsoluteUri;
+        return WaysOut.StorePage(settings.StoreWebHost, settings.PackageName);
     }
 
     // ---- the popups ----------------------------------------------------------------------------

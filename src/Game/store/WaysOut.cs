@@ -20,6 +20,14 @@ public static class WaysOut
     /// <summary>Asks the room's check, then opens <paramref name="url"/>.</summary>
     public static void AskThenOpen(World world, string purpose, string url) => AskThen(world, purpose, () => Open(world, url));
 
+    /// <summary>A game's page on the store's web site.</summary>
+    public static string StorePage(string storeWebHost, string id) =>
+        new UriBuilder("https", storeWebHost)
+        {
+            Path = "/store/apps/details",
+            Query = "id=" + Uri.EscapeDataString(id),
+        }.Uri.AbsoluteUri;
+
     /// <summary>The one opener: only ever run once the check has been passed.</summary>
     public static void Open(World world, string url)
     {

@@ -7,7 +7,7 @@ namespace SunnyWard.Game.Tests.Rooms;
 /// <summary>
 /// The active room as a child sees it, node by node: each node by its path, whether it is shown,
 /// where it is, the pictures it draws, and for every two drawn parts that overlap which one is on
-/// top. A character's breath and blink are left out: they run on their own clock.
+/// top. A character's breath, blink and face are left out: they run on their own clock.
 /// </summary>
 public sealed class RoomPicture
 {
@@ -30,6 +30,13 @@ public sealed class RoomPicture
             if (life.closedEyes != null && life.openEyes != null) blink[life.closedEyes] = life.openEyes;
             if (life.head != null) breathing.Add(life.head);
             breathing.UnionWith(life.chest);
+        }
+        // A face a character pulls (sleepy, laughing, ...) is its mood's, on its own clock as a blink is.
+        foreach (CharacterMood mood in world.FindComponents<CharacterMood>(includeInactive: true))
+        {
+            if (mood.neutralFace == null) continue;
+            foreach (Sprite? face in mood.faces.Concat(mood.asleepFaces))
+                if (face != null) blink[face] = mood.neutralFace;
         }
         Camera camera = world.MainCamera!;
         Vector3 c = camera.Node.Position;
