@@ -117,6 +117,11 @@ public sealed class ClothAttacherObjects : Interactable
         World.Tweens.Scale(Node, originalScale, GrowBackSeconds);
     }
 
-    // It stays where it was let go, on the layer it had while dragged.
-    protected override void OnNothingFound() { }
+    // It stays where it was let go, on the layer it had while dragged; but let go under the floor
+    // (low over the open bar, which lies below the room) it would be out of the room once the bar
+    // shuts, so it comes up onto the nearest floor instead.
+    protected override void OnNothingFound()
+    {
+        if (IsBelowNearestGround()) FallToGround();
+    }
 }

@@ -179,6 +179,20 @@ public partial class Interactable
     /// </summary>
     protected void FallToGround()
     {
+        Node? nearest = NearestGround();
+        if (nearest == null)
+        {
+            ChangeMySortingOrder();
+            return;
+        }
+        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+    }
+
+    /// <summary>Whether the object lies lower than the floor nearest to it: under the room, where no one can reach it.</summary>
+    protected bool IsBelowNearestGround() => NearestGround() is { } g && Node.Position.Y < g.Position.Y;
+
+    Node? NearestGround()
+    {
         _grounds.Clear();
         World.FindNodesWithTag(GroundTag, _grounds);
         Node? nearest = null;
@@ -188,11 +202,6 @@ public partial class Interactable
             float d = Vector3.Distance(Node.Position, g.Position);
             if (d < best) { best = d; nearest = g; }
         }
-        if (nearest == null)
-        {
-            ChangeMySortingOrder();
-            return;
-        }
-        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+        return nearest;
     }
 }
