@@ -61,8 +61,8 @@ public static class NurseryLayout
     // Two lockers of baby clothes; their shelves and door are the station's.
     public static readonly Vector2[] Lockers = [new(6.4f, -2.05f), new(8.05f, -2.05f)];
 
-    /// <summary>Baby clothes come as the everyday dress and the gown.</summary>
-    public const int BabyDresses = 2;
+    /// <summary>Baby clothes come as the everyday onesie and a green one.</summary>
+    public static readonly int[] BabyClothes = [CharacterPuppet.EverydayDress, CharacterPuppet.OnesieDress];
 
     public static readonly Vector2 Boy = new(-0.9f, GroundY - 0.05f);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
@@ -99,6 +100,31 @@ public sealed class RoomRoundTripTests : IDisposable
         _r.Seconds(1.5f);
         Assert.All(bar.arrayOfStandingPoints.Where(p => p.ChildCount > 0),
             p => Assert.True(p.GetChild(0).GetComponent<Interactable>()!.isAllowToDrag));
+    }
+
+    [Fact]
+    public void A_bandage_handed_out_before_a_return_and_given_to_the_bin_after_it_comes_back_to_the_dispenser()
+    {
+        string room = SceneCatalogue.Emergency.ToString(CultureInfo.InvariantCulture);
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Tap(EmergencyRoom.DispenserName);
+        ObjectGenerator dispenser = _r.Component<ObjectGenerator>(EmergencyRoom.DispenserName);
+        Assert.Equal(1, dispenser.currentIndexToActive);
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == EmergencyRoom.Name; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+
+        dispenser = _r.Component<ObjectGenerator>(EmergencyRoom.DispenserName);
+        Node bandage = dispenser.arrayOfObjectsHolding[0];
+        Drag(bandage.Name, _r.Find(EmergencyRoom.BinName).GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 });
+        _r.Seconds(1.5f);
+        Assert.Null(bandage.Parent);
+        Assert.Equal(dispenser.instantiationPoint!.Position.X, bandage.Position.X, 3);
+        Assert.Equal(dispenser.instantiationPoint!.Position.Y, bandage.Position.Y, 3);
     }
 
     void Show(Node node)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Tests.Rooms;
@@ -63,5 +64,40 @@ public sealed class ThingsDoWhatTheyLookLikeTests : IDisposable
         Bounds legs = doctor.Find("Legs")!.GetComponent<SpriteRenderer>()!.Bounds, coat = gown.GetComponent<SpriteRenderer>()!.Bounds;
         Assert.True(coat.Min.X > legs.Max.X || coat.Max.X < legs.Min.X, "what he wore lies on his feet");
         Assert.InRange(gown.Position.Y - doctor.Position.Y, -0.3f, 0.3f);
+    }
+
+    static string Worn(Node character) =>
+        character.GetComponent<CharacterManager>()!.arrayOfDress.Single(d => d.ActiveSelf).GetComponent<SpriteRenderer>()!.Sprite!.Name;
+
+    [Fact]
+    public void The_lead_apron_dresses_a_patient_in_an_apron_and_folds_what_he_wore()
+    {
+        Enter("3");
+        Node boy = _r.Find("Boy"), apron = _r.Find(XRayRoom.ApronName);
+        _r.DropWithPlaceAt(apron, boy.Position + new Vector3(0, 1.2f, 0), settle: 1.5f);
+        Assert.Equal(CharacterPuppet.ApronDress, boy.GetComponent<CharacterManager>()!.currentDressNumber);
+        Assert.NotEqual(CharacterPuppet.GownDress, CharacterPuppet.ApronDress);
+        Assert.Equal("art/characters/boy/dress_3.svg", Worn(boy));
+        var cloth = apron.GetComponent<ClothAttacherObjects>()!;
+        Assert.Equal(CharacterPuppet.EverydayDress, cloth.currentIndexHolding);
+        Assert.Equal("art/clothes/folded_0.svg", apron.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_green_baby_clothes_dress_the_baby_in_a_onesie_and_fold_the_yellow_one()
+    {
+        Enter("6");
+        _r.Tap(_r.World.FindComponent<LockerObject>()!.Node);
+        _r.Seconds(1.5f);
+        Node onesie = _r.Find($"{NurseryRoom.ClothesLockerName} 0 Clothes 1"), baby = _r.Find("Baby");
+        var cloth = onesie.GetComponent<ClothAttacherObjects>()!;
+        Assert.Equal(CharacterPuppet.OnesieDress, cloth.currentIndexHolding);
+        Assert.Equal("art/nursery/clothes_1.svg", onesie.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+
+        _r.DropWithPlaceAt(onesie, baby.Position + new Vector3(0, 0.4f, 0), settle: 1.5f);
+        Assert.Equal(CharacterPuppet.OnesieDress, baby.GetComponent<CharacterManager>()!.currentDressNumber);
+        Assert.Equal("art/characters/baby/dress_4.svg", Worn(baby));
+        Assert.Equal(CharacterPuppet.EverydayDress, cloth.currentIndexHolding);
+        Assert.Equal("art/nursery/clothes_0.svg", onesie.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 }
