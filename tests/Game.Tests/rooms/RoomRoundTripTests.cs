@@ -28,7 +28,13 @@ public sealed class RoomRoundTripTests : IDisposable
         [SceneCatalogue.ReceptionUpperFloor] = p => p.Drag(ReceptionRoom.BallName, new Vector3(0.6f, 5f, 0)),
         [3] = p => { p.Tap(StationRoom.LockerDoorName); p.Tap(XRayRoom.LightBoxName); },
         [4] = p => { p.Hold(StationRoom.MriRightName, 1.5f); p.Tap(StationRoom.LockerDoorName); },
-        [5] = p => p.Drag(UltrasoundRoom.TeddyName, new Vector3(-1.5f, -1.5f, 0)),
+        [5] = p =>
+        {
+            p.Drag(UltrasoundRoom.TeddyName, new Vector3(-1.5f, -1.5f, 0));
+            p.Tap(UltrasoundRoom.PrinterName);
+            p.Tap(UltrasoundRoom.PrinterName);
+            p.Drag(UltrasoundRoom.PhotoName + " 1", new Vector3(1.2f, -1.2f, 0));
+        },
         [6] = p => { p.Tap(NurseryRoom.NightLightName); p.Tap(NurseryRoom.MobileName); },
         [SceneCatalogue.Emergency] = p => { p.Press(StationRoom.BedButtonName); p.Tap(EmergencyRoom.ScreenName); },
         [8] = p => { p.Tap(PhysiotherapyRoom.PosterName); p.Drag("Note 0", new Vector3(8.4f, 1.2f, 0)); },
