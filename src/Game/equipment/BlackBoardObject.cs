@@ -7,6 +7,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// A board with notes pinned on it: a note can be dragged anywhere on the board, never off it, and
 /// its centre stays a little above the board's lower edge.
+/// Built by StationRoom.BuildNotesBoard in scenes/.
 /// </summary>
 public class BlackBoardObject : Component, IRestoreAware
 {

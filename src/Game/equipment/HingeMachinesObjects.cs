@@ -7,6 +7,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The handle of a jointed arm. Dragging it moves the target of the arm's bone chain, so the arm
 /// bends after the finger and carries the handle; the handle turns smoothly to face its focus.
+/// Built by StationRoom.BuildLampArm in scenes/.
 /// </summary>
 public class HingeMachinesObjects : Component
 {

@@ -7,7 +7,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The adjustable bed: each press of its button clicks, shows the mattress's next position and
 /// poses a character lying on it to match. A character put on later keeps its own pose until the
-/// next press.
+/// next press. Built by StationRoom.BuildAdjustableBed in scenes/.
 /// </summary>
 public sealed class HospitialBedController : Component, IRestoreAware
 {

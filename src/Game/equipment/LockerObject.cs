@@ -8,6 +8,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The door of a cupboard that a tap opens and shuts. While it is shut nothing can be taken out of
 /// its placing areas or put into them; the contents come free only once the door has swung open.
+/// Built by StationRoom.BuildLocker in scenes/.
 /// </summary>
 public class LockerObject : Component, IRestoreAware
 {

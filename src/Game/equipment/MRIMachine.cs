@@ -6,7 +6,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The MRI machine: its left and right controls slide the bed while held, and the screen runs
 /// while the bed is far enough in with a character on it. Unlike the x-ray machine it does not
-/// give way to the drag controller.
+/// give way to the drag controller. Built by StationRoom.BuildMri in scenes/.
 /// </summary>
 public sealed class MRIMachine : Component, IRestoreAware
 {

@@ -9,7 +9,7 @@ namespace SunnyWard.Game.Equipment;
 /// The x-ray machine: its up and down controls raise and lower the movable part while held (the
 /// spring arm stretching with it), its head is dragged sideways by the finger with the light on,
 /// and a character on its point shows the skeleton, which slides along with the head. It reads the
-/// pointer itself and gives way to the drag controller.
+/// pointer itself and gives way to the drag controller. Built by StationRoom.BuildXRay in scenes/.
 /// </summary>
 public sealed class XRayMachine : Component
 {

@@ -22,6 +22,18 @@ public partial class Interactable
     /// dragged, and it drops from where it stands. It may not have started yet, but its drop needs
     /// the start state it would go back to if it landed nowhere, so it starts now.
     /// </summary>
+    /// <summary>
+    /// An object that was handed out on an earlier visit, put back by a restore: its start in play
+    /// is where it was handed out, at the top of the room, as for one handed out on this visit.
+    /// Without this, its start would be its place inside the dispenser taken as a place in the room.
+    /// </summary>
+    public void StartsInPlayAt(Vector3 handedOutAt)
+    {
+        World.Lifecycle.StartNow(this);
+        originalPosition = handedOutAt;
+        initParent = null;
+    }
+
     public void PutIntoPlay()
     {
         // Stock kept inside a dispenser woke at its place in there; in play, its start is where it is handed out.
@@ -179,6 +191,20 @@ public partial class Interactable
     /// </summary>
     protected void FallToGround()
     {
+        Node? nearest = NearestGround();
+        if (nearest == null)
+        {
+            ChangeMySortingOrder();
+            return;
+        }
+        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+    }
+
+    /// <summary>Whether the object lies lower than the floor nearest to it: under the room, where no one can reach it.</summary>
+    protected bool IsBelowNearestGround() => NearestGround() is { } g && Node.Position.Y < g.Position.Y;
+
+    Node? NearestGround()
+    {
         _grounds.Clear();
         World.FindNodesWithTag(GroundTag, _grounds);
         Node? nearest = null;
@@ -188,11 +214,6 @@ public partial class Interactable
             float d = Vector3.Distance(Node.Position, g.Position);
             if (d < best) { best = d; nearest = g; }
         }
-        if (nearest == null)
-        {
-            ChangeMySortingOrder();
-            return;
-        }
-        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+        return nearest;
     }
 }

@@ -9,7 +9,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// One elevator of the reception. Its call button opens the doors, or closes them and rides:
 /// the camera glides one floor, and whatever stands inside comes out of the other elevator on the
-/// point of the same index, draggable again once those doors have opened.
+/// point of the same index, draggable again once those doors have opened. Built by ReceptionRoom
+/// in scenes/.
 /// </summary>
 public sealed class ElevatorScript : Component
 {

@@ -6,7 +6,7 @@ namespace SunnyWard.Game.Rooms;
 /// The title room's back key: asks whether to quit. The popup opens while the key is held, but
 /// only on a press that began after it was last answered, so answering No with the key still
 /// down does not bring it straight back. A press that went down since the last frame is such a
-/// press, even when the key was also let go in between.
+/// press, even when the key was also let go in between. Built by TitleRoom in scenes/.
 /// </summary>
 public sealed class ExitPopUp : Component
 {

@@ -5,6 +5,7 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// The sandbox's back key: saves the ward and loads it again, so what the player left is what the
 /// restore brings back a second later. A second press while the load is under way does nothing.
+/// The developer rooms' builders (SandboxScene, WorkshopScene, CastLineupScene) give it to them.
 /// </summary>
 public sealed class SandboxBackKey : Component
 {

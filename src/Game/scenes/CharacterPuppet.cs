@@ -22,10 +22,11 @@ public sealed class CharacterPuppet
     /// <summary>
     /// Dresses by number, the same for the whole cast, so one folded item dresses anyone:
     /// 0 the character's own everyday clothes (the doctor's and the nurse's are their scrubs),
-    /// 1 the hospital gown, 2 the white coat.
+    /// 1 the hospital gown, 2 the white coat, 3 the everyday clothes under the x-ray room's lead
+    /// apron, 4 a onesie.
     /// </summary>
-    public const int DressCount = 3;
-    public const int EverydayDress = 0, GownDress = 1, CoatDress = 2;
+    public const int DressCount = 5;
+    public const int EverydayDress = 0, GownDress = 1, CoatDress = 2, ApronDress = 3, OnesieDress = 4;
 
     // The children's joints and seat, for poses written against the children before the cast had
     // other builds; a look's own numbers are in its PuppetProportions.

@@ -97,11 +97,11 @@ public sealed partial class EmergencyRoom
 
     void Cloth(Node node, int dress)
     {
-        node.Sprite($"art/clothes/folded_{dress}.svg", FurnitureOrder + 1).Box();
+        node.Sprite(FoldedClothes.Picture(dress), FurnitureOrder + 1).Box();
         var cloth = node.Play<ClothAttacherObjects>([], Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop));
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = dress;
-        for (int i = 0; i < CharacterPuppet.DressCount; i++) cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get($"art/clothes/folded_{i}.svg"));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All());
         _clothes.Add(cloth);
         SavePlayObject(cloth);
         SaveNodes(node);

@@ -186,18 +186,21 @@ public sealed class NurseryRoom : StationRoom
         (PlacingObjectData top, PlacingObjectData low) = BuildLocker(at, _thingPlaces);
         string name = $"{ClothesLockerName} {index}";
         top.Node.Parent!.Name = name;
-        for (int i = 0; i < LockerTopPoints.Length; i++) Clothes(top.arrayOfPoints[i].Child($"{name} Clothes {i}"), (index + i) % BabyDresses);
+        for (int i = 0; i < LockerTopPoints.Length; i++) Clothes(top.arrayOfPoints[i].Child($"{name} Clothes {i}"), BabyClothes[(index + i) % BabyClothes.Length]);
         Vector2[] low0 = [LockerLowLeft, LockerLowRight];
         for (int i = 0; i < low0.Length; i++)
-            Clothes(low.Node.Child($"{name} Clothes {LockerTopPoints.Length + i}").At(low0[i]), (index + i + 1) % BabyDresses);
+            Clothes(low.Node.Child($"{name} Clothes {LockerTopPoints.Length + i}").At(low0[i]), BabyClothes[(index + i + 1) % BabyClothes.Length]);
     }
 
-    /// <summary>Baby clothes that dress the character they are dropped on in <paramref name="dress"/>.</summary>
+    /// <summary>Baby clothes that dress the character they are dropped on in <paramref name="dress"/>: the yellow everyday onesie or the green one.</summary>
     void Clothes(Node node, int dress)
     {
-        var cloth = Thing<ClothAttacherObjects>(node, Art($"clothes_{dress}"), LockerOrder + 1, SoundLibrary.Pop);
+        // Folded, everyday clothes are the baby's yellow onesie here.
+        string everyday = Art("clothes_0");
+        var cloth = Thing<ClothAttacherObjects>(node, dress == CharacterPuppet.EverydayDress ? everyday : FoldedClothes.Picture(dress),
+            LockerOrder + 1, SoundLibrary.Pop);
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = dress;
-        for (int i = 0; i < BabyDresses; i++) cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get(Art($"clothes_{i}")));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All(everyday));
     }
 }

@@ -58,7 +58,8 @@ public sealed class PhysiotherapyRoom : StationRoom
         CharacterPuppet grandpa = Standing(Cast.Grandpa, Grandpa);
         Standing(Cast.Nurse, Nurse);
         foreach (CharacterPuppet puppet in Cast.PutInBar(Bar!, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop))) Keep(puppet);
-        _benchSeat.clipToPlay = grandpa.Clip(PuppetClips.Sit);
+        // The treatment bench has a pillow at its end: whoever is put on it lies down.
+        _benchSeat.clipToPlay = grandpa.Clip(PuppetClips.Lie);
         // Props learn the hands only now that the characters exist.
         foreach (Interactable prop in _props) prop.arrayOfAreasToCollideWith.AddRange(_propAreas);
 

@@ -162,7 +162,7 @@ public sealed class SandboxScene : RoomBuilder
         var cloth = shirt.Play<ClothAttacherObjects>(_furnitureAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop));
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = 1;
-        for (int i = 0; i < CharacterPuppet.DressCount; i++) cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get($"art/clothes/folded_{i}.svg"));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All());
         SavePlayObject(cloth);
         SaveNodes(shirt);
     }

@@ -21,11 +21,8 @@ public sealed class XRayRoom : ExamRoom
     public const string LightBoxName = "Light Box", ApronName = "Lead Apron", CoatStandName = "Coat Stand";
     public const string WarningLampName = "Warning Lamp";
 
-    /// <summary>
-    /// The dress the apron stands for: the cast's gown, the dress a patient wears for a picture.
-    /// Its folded picture is the apron; the cast's dress numbering has no apron of its own.
-    /// </summary>
-    public const int ApronDress = CharacterPuppet.GownDress;
+    /// <summary>The dress the apron stands for: the cast's own lead apron, worn over the everyday clothes.</summary>
+    public const int ApronDress = CharacterPuppet.ApronDress;
 
     static readonly string[] Films = ["chest", "hand", "skull", "tooth"];
 
@@ -71,12 +68,11 @@ public sealed class XRayRoom : ExamRoom
     void BuildApron()
     {
         Answer(Root(CoatStandName).At(CoatStand).Sprite("art/xray/coat_stand.svg", DecorOrder), TrickKind.Tilt, 0.1f, 1f, SoundLibrary.Tap);
-        Node apron = Root(ApronName).At(Apron).Scaled(ApronScale).Sprite("art/xray/lead_apron_folded.svg", FurnitureOrder + 1).Box();
+        Node apron = Root(ApronName).At(Apron).Scaled(ApronScale).Sprite(FoldedClothes.Picture(ApronDress), FurnitureOrder + 1).Box();
         var cloth = apron.Play<ClothAttacherObjects>(PropAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = ApronDress;
-        for (int i = 0; i < CharacterPuppet.DressCount; i++)
-            cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get(i == ApronDress ? "art/xray/lead_apron_folded.svg" : $"art/clothes/folded_{i}.svg"));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All());
         SavePlayObject(cloth);
         SaveNodes(apron);
     }

@@ -391,6 +391,21 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void Clothes_let_go_low_over_the_open_bar_come_up_onto_the_floor_and_stay_there_after_the_back_key()
+    {
+        _s.Run("wait 1.5\ntap-node Character Tab\nwait 1.5\ndrag-node Shirt 4.0 -4.4 0.5\nwait 1.5\ntap-node Character Tab\nwait 1.5");
+        Node shirt = _s.Find(SandboxScene.ShirtName);
+        Assert.Equal(SandboxLayout.GroundY, shirt.Position.Y, 3);
+        Assert.Equal(SortingLayers.Default, shirt.GetComponent<SpriteRenderer>()!.SortingLayerName);
+
+        _s.Run("back\nframes 2\nwait 3");
+        shirt = _s.Find(SandboxScene.ShirtName);
+        Assert.Equal(4f, shirt.Position.X, 2);
+        Assert.Equal(SandboxLayout.GroundY, shirt.Position.Y, 3);
+        Assert.Equal(SortingLayers.Default, shirt.GetComponent<SpriteRenderer>()!.SortingLayerName);
+    }
+
+    [Fact]
     public void A_thing_given_to_a_character_moved_from_his_start_comes_back_in_his_hand()
     {
         // The boy is carried across the ward, then given the ball; the room is left and entered again.
