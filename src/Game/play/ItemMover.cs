@@ -44,7 +44,7 @@ public sealed class ItemMover : Component, IPointerOwner
     public override void Awake()
     {
         instance = this;
-        PointerOwner.Of(World);
+        PointerOwner.MakeCurrent(World);
     }
 
     internal static void ResetStatics()
