@@ -20,14 +20,12 @@ public sealed class PointerOwner
     internal static void ResetStatics() => current = null;
 
     /// <summary>The world's owner record; allocates nothing after the first call.</summary>
-    public static PointerOwner Of(World world)
-    {
-        PointerOwner owner = world.Modules.GetOrAdd(0, static _ => new PointerOwner());
-        current = owner;
-        return owner;
-    }
+    public static PointerOwner Of(World world) => world.Modules.GetOrAdd(0, static _ => new PointerOwner());
 
-    /// <summary>The record of the world the game last ran a gesture in, if any.</summary>
+    /// <summary>The room's services call this as they wake: the scroll lock reads this world's record from then on.</summary>
+    internal static void MakeCurrent(World world) => current = Of(world);
+
+    /// <summary>The record of the world whose room woke last, if any.</summary>
     internal static PointerOwner? Current => current;
 
     /// <summary>The owner, or null when nobody holds the pointer (one destroyed with its room holds nothing).</summary>
