@@ -16,7 +16,6 @@ public sealed class PointerOwner
     // The world the game runs in now, for the statics that read the claim without a world at hand.
     static PointerOwner? current;
 
-
     internal static void ResetStatics() => current = null;
 
     /// <summary>The world's owner record; allocates nothing after the first call.</summary>
@@ -72,6 +71,15 @@ public sealed class PointerOwner
         object? held = Owner;
         Set(who, rank);
         if (!ReferenceEquals(held, who)) (held as IPointerOwner)?.LetGo();
+    }
+
+    /// <summary>
+    /// Takes the pointer at <paramref name="rank"/> unless something holds it at a higher rank,
+    /// which keeps it: what moves the room holds it for as long as it moves.
+    /// </summary>
+    public void Hold(object who, PointerRank rank)
+    {
+        if (Owner == null || _rank <= rank) TakeOver(who, rank);
     }
 
     /// <summary>Frees the pointer, only when <paramref name="who"/> holds it.</summary>
