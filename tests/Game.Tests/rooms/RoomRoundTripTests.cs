@@ -26,7 +26,7 @@ public sealed class RoomRoundTripTests : IDisposable
         [SceneCatalogue.TitleRoom] = _ => { },
         [SceneCatalogue.ReceptionLowerFloor] = p => p.Drag(ReceptionRoom.TeddyName, new Vector3(1.2f, -1.2f, 0)),
         [SceneCatalogue.ReceptionUpperFloor] = p => p.Drag(ReceptionRoom.BallName, new Vector3(0.6f, 5f, 0)),
-        [3] = p => { p.Tap(StationRoom.LockerDoorName); p.Tap(XRayRoom.LightBoxName); },
+        [3] = p => { p.Tap(StationRoom.LockerDoorName); p.Tap(XRayRoom.LightBoxName); p.Hold(StationRoom.XRayUpName, 1f); },
         [4] = p => { p.Hold(StationRoom.MriRightName, 1.5f); p.Tap(StationRoom.LockerDoorName); },
         [5] = p =>
         {
@@ -37,7 +37,12 @@ public sealed class RoomRoundTripTests : IDisposable
         },
         [6] = p => { p.Tap(NurseryRoom.NightLightName); p.Tap(NurseryRoom.MobileName); },
         [SceneCatalogue.Emergency] = p => { p.Press(StationRoom.BedButtonName); p.Tap(EmergencyRoom.ScreenName); },
-        [8] = p => { p.Tap(PhysiotherapyRoom.PosterName); p.Drag("Note 0", new Vector3(8.4f, 1.2f, 0)); },
+        [8] = p =>
+        {
+            p.Tap(PhysiotherapyRoom.PosterName);
+            p.Drag("Note 0", new Vector3(8.4f, 1.2f, 0));
+            p.Drag(StationRoom.LampHeadName, new Vector3(4.9f, 0.9f, 0));
+        },
     };
 
     // The title room's ambulance drives by on its own clock.
