@@ -74,6 +74,15 @@ public sealed class PointerOwner
         if (!ReferenceEquals(held, who)) (held as IPointerOwner)?.LetGo();
     }
 
+    /// <summary>
+    /// Takes the pointer at <paramref name="rank"/> unless something holds it at a higher rank,
+    /// which keeps it: what moves the room holds it for as long as it moves.
+    /// </summary>
+    public void Hold(object who, PointerRank rank)
+    {
+        if (Owner == null || _rank <= rank) TakeOver(who, rank);
+    }
+
     /// <summary>Frees the pointer, only when <paramref name="who"/> holds it.</summary>
     public bool Release(object who)
     {
