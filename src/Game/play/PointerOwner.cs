@@ -16,7 +16,6 @@ public sealed class PointerOwner
     // The world the game runs in now, for the statics that read the claim without a world at hand.
     static PointerOwner? current;
 
-
     internal static void ResetStatics() => current = null;
 
     /// <summary>The world's owner record; allocates nothing after the first call.</summary>
