@@ -40,9 +40,12 @@ public sealed class RoomRoundTripTests : IDisposable
         {
             p.Press(StationRoom.BedButtonName);
             p.Tap(EmergencyRoom.ScreenName);
-            // The girl on her chair is given the thermometer; the grandpa is carried off his.
-            p.Drag(EmergencyRoom.ThermometerName, p.HandOf(EmergencyRoom.Girl.Name));
+            // The doctor is given the thermometer; the grandpa is carried off his chair.
+            p.Drag(EmergencyRoom.ThermometerName, p.HandOf(EmergencyRoom.Doctor.Name));
             p.Drag(EmergencyRoom.Visitor.Name, new Vector3(7.6f, -1.6f, 0));
+            // The locker is opened and the girl put on its low shelf.
+            p.Tap(StationRoom.LockerDoorName);
+            p.Drag(EmergencyRoom.Girl.Name, new Vector3(9.55f, -1.25f, 0));
         },
         [8] = p =>
         {
