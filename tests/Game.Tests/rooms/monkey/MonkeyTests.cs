@@ -20,7 +20,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     static readonly HashSet<MonkeyCheck> Awaiting =
     [
         MonkeyCheck.DrawnOutside, MonkeyCheck.OffItsPlace, MonkeyCheck.RestoreDiffers,
-        MonkeyCheck.BarOrder, MonkeyCheck.DragFrozen,
+        MonkeyCheck.BarOrder,
     ];
 
     static int[] Seeds() =>
