@@ -5,6 +5,13 @@ using SunnyWard.Platform;
 // The sandbox's frame drawn two ways in one window, neither paced nor synchronised: first as the
 // game draws it (a frame step and the whole renderer), then as a bare SpriteBatch loop drawing the
 // quads of that frame again. The difference is what the engine and the renderer cost per frame.
+// With --start: only a bare window that draws one sprite, for the start pair.
+if (args is ["--start"])
+{
+    using var bare = new BareWindow();
+    bare.Run();
+    return 0;
+}
 int frames = 2000;
 string? dataDir = null;
 for (int i = 0; i + 1 < args.Length; i += 2)
@@ -13,7 +20,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--data-dir") dataDir = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: BareSpriteBatch [--frames N] [--data-dir DIR]");
+        Console.Error.WriteLine("usage: BareSpriteBatch [--frames N] [--data-dir DIR] | --start");
         return 2;
     }
 }
