@@ -56,7 +56,8 @@ public class DeclaredFieldsTests
                 "public int interstitialCounter", "public static BannerView bannerView", "public static InterstitialAd interstitial",
                 "public static RewardedAd rewardedAd", "public bool initialized", "public bool bannerUsed", "public bool intersitialUsed",
                 "public bool rewardedAdUsed", "public static MobAdsNetwork instance", "public Action successAction",
-                "public Action failAction", "public float interstitialGraceSeconds",
+                "public Action failAction", "public float interstitialGraceSeconds", "public float interstitialGapSeconds",
+                "public Double lastAdShownAt",
             ]
         },
         { typeof(AdsCallingScript), ["public int success", "public int fails", "public Text successCount", "public Text failCOunt"] },
@@ -71,7 +72,10 @@ public class DeclaredFieldsTests
         },
         { typeof(GameManager), ["private static GameManager instance", "public Texture texture", "public string link", "public string boolyesno"] },
         { typeof(LoadImage), ["private string WebUrl", "private Texture tex", "private HttpRequest Link"] },
-        { typeof(ShowImage), ["public static Vector3 HiddenPosition", "public Node imageToDisplay", "public string mygamelink", "public Image blackTexture"] },
+        {
+            typeof(ShowImage),
+            ["public static Vector3 HiddenPosition", "public Node imageToDisplay", "public string mygamelink", "public Image blackTexture", "public Vector2 maxSize"]
+        },
         {
             typeof(XRayMachine),
             [

@@ -41,7 +41,10 @@ public sealed class FontStore : IDisposable
         return bytes;
     }
 
-    static byte[]? ReadFallback() => File.Exists(FallbackPath) ? File.ReadAllBytes(FallbackPath) : null;
+    // A font file is a few hundred kilobytes; anything at the path that is not one is passed over.
+    static byte[]? ReadFallback() => WholeFile.TryRead(FallbackPath, MaxFontBytes, out byte[] bytes, out _) ? bytes : null;
+
+    const int MaxFontBytes = 32 << 20;
 
     public void Dispose() => _fonts.Dispose();
 }

@@ -5,8 +5,8 @@ using SunnyWard.Platform;
 namespace SunnyWard.Desktop;
 
 /// <summary>
-/// Draws one frame in a single sprite batch: the world's render list, then the UI canvases, then
-/// the immediate-mode pass, then the overlays. Art is rasterised to match the window; after a
+/// Draws one frame in a sprite batch: the world's render list, then the UI canvases, then the
+/// immediate-mode pass, all in the game's view, then the overlays over the whole window. Art is rasterised to match the window; after a
 /// resize it is drawn again once the size has held still for a moment.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
@@ -53,17 +53,32 @@ public sealed class FrameRenderer : IDisposable
         RenderCamera cam = _worldPass.Camera;
         _device.Clear(cam.Exists ? XnaColors.Opaque(cam.BackgroundColor) : Microsoft.Xna.Framework.Color.Black);
 
+        // The game's view is the world's screen, at the bottom of the window; a strip above it
+        // (the banner's) is the overlays' alone, so nothing of the game is drawn under an ad.
+        int viewHeight = Math.Clamp(world.Input.ViewHeight, 1, Math.Max(1, height));
+        Viewport window = _device.Viewport;
+        if (viewHeight < height) _device.Viewport = new Viewport(0, height - viewHeight, width, viewHeight);
+        var view = new DrawContext(_quads, _art, _fonts, world, width, viewHeight);
+        Begin();
+        _worldPass.Draw(view);
+        _uiPass.Draw(view);
+        ImmediatePass.Draw(view);
+        if (viewHeight < height)
+        {
+            _batch.End();
+            _device.Viewport = window;
+            Begin();
+        }
         var ctx = new DrawContext(_quads, _art, _fonts, world, width, height);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _worldPass.Draw(ctx);
-        _uiPass.Draw(ctx);
-        ImmediatePass.Draw(ctx);
         foreach (IOverlayPass overlay in Overlays) overlay.Draw(ctx);
         _batch.End();
         _quads.Recording = null;
         _art.FrameDrawn();
         LastDrawCalls = _device.Metrics.DrawCount;
     }
+
+    void Begin() =>
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
 
     /// <summary>
     /// Between the world's step and the drawing of it: takes in art made since the last frame and

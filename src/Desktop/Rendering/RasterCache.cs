@@ -22,6 +22,10 @@ public sealed class RasterCache
     readonly Log _log;
     int _hits, _misses;
 
+    // Set once the folder cannot be made (a file in its place): that is said once,
+    // not once for every picture.
+    int _cannotWrite;
+
     public RasterCache(string folder, Log log)
     {
         _folder = folder;
@@ -83,9 +87,19 @@ public sealed class RasterCache
 
     void Write(string path, byte[] png)
     {
+        if (Volatile.Read(ref _cannotWrite) != 0) return;
         try
         {
             Directory.CreateDirectory(_folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (Interlocked.Exchange(ref _cannotWrite, 1) == 0)
+                _log.Info($"Art cache: the folder {_folder} cannot be made ({e.Message}); pictures are not kept, the next start draws them again.");
+            return;
+        }
+        try
+        {
             // Written aside and moved, so a run stopped halfway never leaves half a PNG behind.
             string temp = path + ".part";
             File.WriteAllBytes(temp, png);

@@ -28,7 +28,7 @@ public sealed class RuntimeTextures : IDisposable
 
     public RuntimeTextures(GraphicsDevice device) => _device = device;
 
-    public AtlasRegion Find(Sprite sprite, Platform.Texture texture)
+    public AtlasRegion Find(Sprite sprite, Platform.Rendering.Texture texture)
     {
         if (!_entries.TryGetValue(texture.Id, out Entry? e))
         {

@@ -18,6 +18,10 @@ internal sealed class SoundCache(string folder, Action<string> note)
     // Recipes are code: a build of other code may make other sounds, so each build keeps its own.
     static readonly Guid Build = typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
 
+    // Set once the folder cannot be made (a file in its place): that is said once,
+    // not once for every sound.
+    int _cannotWrite;
+
     public string PathOf(AudioClip clip) => Path.Combine(folder, clip.Name + ".pcm");
 
     /// <summary>The clip's samples from its file, or made by <paramref name="make"/> and written for next time.</summary>
@@ -75,10 +79,20 @@ internal sealed class SoundCache(string folder, Action<string> note)
 
     void Write(AudioClip clip, float[] samples)
     {
+        if (Volatile.Read(ref _cannotWrite) != 0) return;
         string path = PathOf(clip);
         try
         {
             Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (Interlocked.Exchange(ref _cannotWrite, 1) == 0)
+                note($"Sound cache: cannot write '{path}', the folder cannot be made ({e.Message}); sounds are not kept, the next start makes them again.");
+            return;
+        }
+        try
+        {
             var bytes = new byte[HeaderBytes + samples.Length * sizeof(float)];
             Mark.CopyTo(bytes);
             Build.TryWriteBytes(bytes.AsSpan(8, 16));

@@ -7,6 +7,7 @@ namespace SunnyWard.Game.Equipment;
 /// The exercise machine: its two cables are drawn between their ends every frame; with a
 /// character on it the machine's exercise animation runs, started over from its default state
 /// each time a character arrives, and without one the handles wait where they started.
+/// Built by StationRoom.BuildExerciseMachine in scenes/.
 /// </summary>
 public sealed class BieshapBodyMachine : Component
 {

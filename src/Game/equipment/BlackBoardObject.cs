@@ -7,8 +7,9 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// A board with notes pinned on it: a note can be dragged anywhere on the board, never off it, and
 /// its centre stays a little above the board's lower edge.
+/// Built by StationRoom.BuildNotesBoard in scenes/.
 /// </summary>
-public class BlackBoardObject : Component
+public class BlackBoardObject : Component, IRestoreAware
 {
     public const float HalfSizeFactor = 0.5f;
     public const float BottomMargin = 0.6f;
@@ -65,7 +66,7 @@ public class BlackBoardObject : Component
         {
             SpriteRenderer? picture = note?.GetComponent<SpriteRenderer>();
             if (picture == null || !picture.Bounds.Contains(location)) continue;
-            CameraController.stop = true;
+            PointerGesture.Claim(this, PointerRank.Fixture);
             selectedItem = note;
             offset = note!.Position - PointerGesture.CameraPoint(myCamera, Input);
             return;
@@ -83,6 +84,32 @@ public class BlackBoardObject : Component
         selectedItem.Position = curPosition;
     }
 
+    /// <summary>The notes come back where they were left on the board.</summary>
+    public string? SaveState() =>
+        arrayOfNotepads.Length == 0 || arrayOfNotepads.Any(n => n == null) ? null
+            : SavedWords.Numbers(arrayOfNotepads.SelectMany(n => new[] { n.LocalPosition.X, n.LocalPosition.Y }));
+
+    // Each place is held to the board as a drag holds it.
+    public bool BeginRestore(string? saved)
+    {
+        if (saved == null) return true;
+        if (arrayOfNotepads.Any(n => n == null)
+            || !SavedWords.TryNumbers(saved, 2 * arrayOfNotepads.Length, float.MaxValue, out float[] xy)) return false;
+        Vector3 board = Node.Position;
+        for (int i = 0; i < arrayOfNotepads.Length; i++)
+        {
+            Node note = arrayOfNotepads[i];
+            note.LocalPosition = note.LocalPosition with { X = xy[2 * i], Y = xy[2 * i + 1] };
+            Vector3 p = note.Position;
+            note.Position = p with
+            {
+                X = Clamp(p.X, board.X - width, board.X + width),
+                Y = Clamp(p.Y, board.Y - height + BottomMargin, board.Y + height),
+            };
+        }
+        return true;
+    }
+
     // Low bound first: on a board too short for its margin the note keeps to the margin, where
     // Math.Clamp would throw.
     static float Clamp(float v, float low, float high) => v < low ? low : v > high ? high : v;
@@ -90,7 +117,7 @@ public class BlackBoardObject : Component
     void OnTouchEnded()
     {
         if (selectedItem == null) return;
-        CameraController.stop = false;
+        PointerGesture.Release(this);
         selectedItem = null;
     }
 }

@@ -6,6 +6,7 @@ namespace SunnyWard.Game.Equipment;
 /// The echo machine a character stands at: a character arriving starts the machine's first
 /// animation and its sound, none there leaves it idle; its button moves the character and the
 /// machine on to the next pair of animations, each with its own sound.
+/// Built by StationRoom.BuildEcho in scenes/.
 /// </summary>
 public sealed class EchoMachine : Component
 {

@@ -8,6 +8,7 @@ namespace SunnyWard.Game.Equipment;
 /// the picture of the first scanning area (in priority order) that holds the scanner's handle
 /// shows, and none shows when no area holds it. The pictures go when the finger lifts: the
 /// screen shows what the handle is over now, not what it was over before it went home.
+/// Built by StationRoom.BuildUltrasound in scenes/.
 /// </summary>
 public sealed class ElectricalMachine : Component
 {
@@ -39,11 +40,7 @@ public sealed class ElectricalMachine : Component
 
     void OnTouchEnded()
     {
-        if (selectedItem != null)
-        {
-            CameraController.stop = false;
-            selectedItem = null;
-        }
+        selectedItem = null;
         Show(-1);
     }
 

@@ -7,6 +7,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The handle of a jointed arm. Dragging it moves the target of the arm's bone chain, so the arm
 /// bends after the finger and carries the handle; the handle turns smoothly to face its focus.
+/// Built by StationRoom.BuildLampArm in scenes/.
 /// </summary>
 public class HingeMachinesObjects : Component
 {
@@ -21,7 +22,7 @@ public class HingeMachinesObjects : Component
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         if (IK_CCD == null) return;
         offset = Node.Position - IK_CCD.Position;
     }
@@ -42,5 +43,5 @@ public class HingeMachinesObjects : Component
         Node.Rotation = Quaternion.Slerp(Node.Rotation, target, MathF.Min(1f, TurnRate * Time.DeltaTime));
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 }

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Play;
 using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
@@ -6,9 +7,9 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The adjustable bed: each press of its button clicks, shows the mattress's next position and
 /// poses a character lying on it to match. A character put on later keeps its own pose until the
-/// next press.
+/// next press. Built by StationRoom.BuildAdjustableBed in scenes/.
 /// </summary>
-public sealed class HospitialBedController : Component
+public sealed class HospitialBedController : Component, IRestoreAware
 {
     public Sprite[] arrayOfMatressFrames = Array.Empty<Sprite>();
     public SpriteRenderer? matressObject;
@@ -25,6 +26,26 @@ public sealed class HospitialBedController : Component
         if (arrayOfMatressFrames.Length == 0) return;
         currentFrameNumber = CharacterStation.CycleStep(currentFrameNumber, arrayOfMatressFrames.Length);
         if (matressObject != null) matressObject.Sprite = arrayOfMatressFrames[currentFrameNumber];
+        CharacterStation.Play(CharacterStation.CharacterAnimator(characterPlacingPoint),
+            CharacterStation.Entry(arrayOfAnimationClipToPlay, currentFrameNumber));
+    }
+
+    /// <summary>A bed left raised comes back raised.</summary>
+    public string? SaveState() => currentFrameNumber != 0 ? SavedWords.Number(currentFrameNumber) : null;
+
+    public bool BeginRestore(string? saved)
+    {
+        if (saved == null) return true;
+        if (!SavedWords.TryNumber(saved, 0, arrayOfMatressFrames.Length - 1, out int frame)) return false;
+        currentFrameNumber = frame;
+        if (matressObject != null) matressObject.Sprite = arrayOfMatressFrames[frame];
+        return true;
+    }
+
+    // Whoever lies on the bed once it is put back takes the pose of the bed's position.
+    public void EndRestore()
+    {
+        if (currentFrameNumber == 0) return;
         CharacterStation.Play(CharacterStation.CharacterAnimator(characterPlacingPoint),
             CharacterStation.Entry(arrayOfAnimationClipToPlay, currentFrameNumber));
     }

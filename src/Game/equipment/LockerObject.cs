@@ -8,6 +8,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The door of a cupboard that a tap opens and shuts. While it is shut nothing can be taken out of
 /// its placing areas or put into them; the contents come free only once the door has swung open.
+/// Built by StationRoom.BuildLocker in scenes/.
 /// </summary>
 public class LockerObject : Component, IRestoreAware
 {
@@ -48,11 +49,11 @@ public class LockerObject : Component, IRestoreAware
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         CurrentState = currentState == lockerState.close ? lockerState.open : lockerState.close;
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 
     void OpenTheLocker()
     {

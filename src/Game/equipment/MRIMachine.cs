@@ -6,9 +6,9 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The MRI machine: its left and right controls slide the bed while held, and the screen runs
 /// while the bed is far enough in with a character on it. Unlike the x-ray machine it does not
-/// give way to the drag controller.
+/// give way to the drag controller. Built by StationRoom.BuildMri in scenes/.
 /// </summary>
-public sealed class MRIMachine : Component
+public sealed class MRIMachine : Component, IRestoreAware
 {
     public const float BedStep = 0.01f;
     public const float MinBedX = -0.59f, MaxBedX = 0.78f;
@@ -39,14 +39,25 @@ public sealed class MRIMachine : Component
     {
         stop = false;
         selectedDirection = direction;
-        MachineControls.StartMotor(machineAudioSource, MachineMovementSound);
+        MachineControls.StartMotor(this, machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
         stop = true;
         if (myScreen != null) myScreen.Enabled = false;
-        MachineControls.StopMotor(machineAudioSource);
+        MachineControls.StopMotor(this, machineAudioSource);
+    }
+
+    /// <summary>The bed comes back as far in or out as it was left.</summary>
+    public string? SaveState() => bedObject == null ? null : SavedWords.Numbers([bedObject.LocalPosition.X]);
+
+    public bool BeginRestore(string? saved)
+    {
+        if (saved == null || bedObject == null) return saved == null;
+        if (!SavedWords.TryNumbers(saved, 1, float.MaxValue, out float[] x) || x[0] < MinBedX || x[0] > MaxBedX) return false;
+        bedObject.LocalPosition = bedObject.LocalPosition with { X = x[0] };
+        return true;
     }
 
     public override void Update()

@@ -18,17 +18,17 @@ public static class MachineControls
         trigger.PointerUp.Add(released);
     }
 
-    /// <summary>A held control starts a machine's motor: the camera keeps still under the press and the motor sounds.</summary>
-    public static void StartMotor(AudioSource? source, AudioClip? clip)
+    /// <summary>A held control starts a machine's motor: the machine holds the pointer, so the camera keeps still under the press, and the motor sounds.</summary>
+    public static void StartMotor(Component machine, AudioSource? source, AudioClip? clip)
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(machine, PointerRank.Control);
         PlaySound(source, clip);
     }
 
-    /// <summary>The motor stops with the control's release: the camera may scroll again and the sound ends.</summary>
-    public static void StopMotor(AudioSource? source)
+    /// <summary>The motor stops with the control's release: the machine frees the pointer if it holds it, and the sound ends.</summary>
+    public static void StopMotor(Component machine, AudioSource? source)
     {
-        CameraController.stop = false;
+        PointerGesture.Release(machine);
         StopSound(source);
     }
 

@@ -29,7 +29,7 @@ public class ObjectGenerator : Component
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
         // No count below nothing handed out: a negative one would index before the stock.
         if (currentIndexToActive < 0) currentIndexToActive = 0;
@@ -52,7 +52,7 @@ public class ObjectGenerator : Component
         }
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 
     void HandOut(Node item)
     {

@@ -25,7 +25,7 @@ public class PrinterObject : Component
     public override void OnPointerDown()
     {
         SoundManager.instance?.PlayEffect(tappingSound);
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         if (ObjectToMake == null || generationPoint == null) return;
 
         Node copy = World.Instantiate(ObjectToMake, generationPoint);
@@ -52,5 +52,5 @@ public class PrinterObject : Component
         play?.PutIntoPlay();
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
 }

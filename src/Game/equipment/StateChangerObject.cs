@@ -5,7 +5,7 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Equipment;
 
 /// <summary>A prop whose every tap shows its next picture or plays its next animation, round and round.</summary>
-public class StateChangerObject : Component
+public class StateChangerObject : Component, IRestoreAware
 {
     public bool isSpriteBased;
     public Sprite[] arrayOfSpritesToChangeWith = Array.Empty<Sprite>();
@@ -25,7 +25,7 @@ public class StateChangerObject : Component
 
     public override void OnPointerDown()
     {
-        CameraController.stop = true;
+        PointerGesture.Claim(this, PointerRank.Fixture);
         if (tappingSound != null) SoundManager.instance?.PlayEffect(tappingSound);
         if (isSpriteBased)
         {
@@ -43,5 +43,19 @@ public class StateChangerObject : Component
         touchCount++;
     }
 
-    public override void OnPointerUp() => CameraController.stop = false;
+    public override void OnPointerUp() => PointerGesture.Release(this);
+
+    /// <summary>A prop turned to another picture or animation comes back showing it.</summary>
+    public string? SaveState() => touchCount != 0 ? SavedWords.Number(touchCount) : null;
+
+    public bool BeginRestore(string? saved)
+    {
+        if (saved == null) return true;
+        int entries = isSpriteBased ? arrayOfSpritesToChangeWith.Length : arrayOfAnimatioinClips.Length;
+        if (!SavedWords.TryNumber(saved, 1, entries, out int count)) return false;
+        touchCount = count;
+        if (isSpriteBased) { if (mySpriteRenderer != null) mySpriteRenderer.Sprite = arrayOfSpritesToChangeWith[count - 1]; }
+        else myAnimator?.Play(arrayOfAnimatioinClips[count - 1].Name);
+        return true;
+    }
 }

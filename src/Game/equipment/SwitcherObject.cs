@@ -1,3 +1,4 @@
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Equipment;
@@ -6,7 +7,7 @@ namespace SunnyWard.Game.Equipment;
 /// A prop that a tap switches on and the next tap off: either a set of objects, with a click each
 /// time, or a set of particle effects with a looping sound. It leaves the camera free.
 /// </summary>
-public class SwitcherObject : Component
+public class SwitcherObject : Component, IRestoreAware
 {
     public const float AddedSourceVolume = 0.3f;
 
@@ -48,5 +49,23 @@ public class SwitcherObject : Component
             foreach (ParticleSystem p in arrayOfParticleSystems) p?.Stop();
         }
         touchCount = !touchCount;
+    }
+
+    /// <summary>Left switched on, it comes back on, without the click.</summary>
+    public string? SaveState() => touchCount ? null : "on";
+
+    public bool BeginRestore(string? saved)
+    {
+        if (saved == null) return true;
+        if (saved != "on") return false;
+        touchCount = false;
+        if (!isParticleSystemBased)
+        {
+            foreach (Node n in arrayOfToTurnOn) n?.SetActive(true);
+            return true;
+        }
+        MachineControls.PlaySound(audioSourceObject, tappingSound);
+        foreach (ParticleSystem p in arrayOfParticleSystems) p?.Play();
+        return true;
     }
 }

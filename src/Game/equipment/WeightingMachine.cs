@@ -5,6 +5,7 @@ namespace SunnyWard.Game.Equipment;
 /// <summary>
 /// The weighing scale: its display counts up one a frame to 90 while a character stands on it
 /// and back down to 0 when none does.
+/// Built by StationRoom.BuildScale in scenes/; NurseryRoom builds the baby scale.
 /// </summary>
 public sealed class WeightingMachine : Component
 {

@@ -9,7 +9,7 @@ namespace SunnyWard.Game.Equipment;
 /// The x-ray machine: its up and down controls raise and lower the movable part while held (the
 /// spring arm stretching with it), its head is dragged sideways by the finger with the light on,
 /// and a character on its point shows the skeleton, which slides along with the head. It reads the
-/// pointer itself and gives way to the drag controller.
+/// pointer itself and gives way to the drag controller. Built by StationRoom.BuildXRay in scenes/.
 /// </summary>
 public sealed class XRayMachine : Component
 {
@@ -55,13 +55,13 @@ public sealed class XRayMachine : Component
         if (ItemMover.selectedItem != null) return;
         stop = false;
         selectedDirection = direction;
-        MachineControls.StartMotor(machineAudioSource, MachineMovementSound);
+        MachineControls.StartMotor(this, machineAudioSource, MachineMovementSound);
     }
 
     public void StopMachineWorking()
     {
         stop = true;
-        MachineControls.StopMotor(machineAudioSource);
+        MachineControls.StopMotor(this, machineAudioSource);
     }
 
     public override void Update()
@@ -103,9 +103,10 @@ public sealed class XRayMachine : Component
         location = PointerGesture.WorldPoint(myCamera, Input);
         if (mahcineToMove == null) return;
         if (!mahcineToMove.Bounds.Contains(location)) return;
-        // Taken even when the drag controller picks up a play object with the same touch.
+        // Taken even when the drag controller picks up a play object with the same touch: the drag
+        // then holds the pointer and the head waits for the drop.
+        PointerGesture.Claim(this, PointerRank.Fixture);
         SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
-        CameraController.stop = true;
         selectedItem = mahcineToMove.Node;
         offset = selectedItem.Position - PointerGesture.CameraPoint(myCamera, Input);
         lightObject?.SetActive(true);
@@ -133,7 +134,7 @@ public sealed class XRayMachine : Component
     void OnTouchEnded()
     {
         if (selectedItem == null) return;
-        CameraController.stop = false;
+        PointerGesture.Release(this);
         selectedItem = null;
         lightObject?.SetActive(false);
     }

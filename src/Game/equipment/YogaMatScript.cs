@@ -2,7 +2,10 @@ using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Equipment;
 
-/// <summary>A yoga mat: a tap on it moves the character on it on to its next yoga animation.</summary>
+/// <summary>
+/// A yoga mat: a tap on it moves the character on it on to its next yoga animation. Built by
+/// StationRoom.BuildYogaMat in scenes/.
+/// </summary>
 public sealed class YogaMatScript : Component
 {
     public AnimationClip[] arrayOfAnimations = Array.Empty<AnimationClip>();

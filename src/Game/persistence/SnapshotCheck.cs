@@ -18,10 +18,23 @@ public static class SnapshotCheck
     public const float MinimumReach = 100f;
 
     public static bool Fits(MyLevelData d, int playObjects, ObjectGenerator[] generators, int nodes, float reach,
-        out string? mismatch)
+        out string? mismatch) => Fits(d, playObjects, generators, nodes, reach, null, out mismatch);
+
+    /// <summary>The same, with the parent links also checked against what the room can hold.</summary>
+    public static bool Fits(MyLevelData d, int playObjects, ObjectGenerator[] generators, int nodes, float reach,
+        RoomRelations? relations, out string? mismatch)
     {
-        mismatch = Lengths(d, playObjects, generators.Length, nodes) ?? Values(d, generators, nodes, reach);
+        mismatch = Lengths(d, playObjects, generators.Length, nodes) ?? Values(d, generators, nodes, reach)
+            ?? (relations == null ? null : Links(d, relations));
         return mismatch == null;
+    }
+
+    static string? Links(MyLevelData d, RoomRelations relations)
+    {
+        foreach (serializationInfo p in d.arrayOfStructure)
+            if (!relations.Allows(p.childIndex, p.parentIndex))
+                return $"a parent link puts node {p.childIndex} under node {p.parentIndex}, where the room never holds it";
+        return null;
     }
 
     /// <summary>

@@ -20,7 +20,17 @@ public class StateSaverAndLoader : Component
     public List<Node> arrayOfAllObjects = new();
     Camera? myCamera;
 
+    // The parent links the room can hold, taken as it starts.
+    RoomRelations? Relations { get; set; }
+
     public override void Awake() => instance = this;
+
+    /// <summary>
+    /// True from the start of a room that has a snapshot until what it puts back has come to rest
+    /// (or the snapshot turned out unusable): the room's cover stays closed meanwhile, so the
+    /// first sight of the room is the room as it was left.
+    /// </summary>
+    public bool IsPuttingBack { get; private set; }
 
     internal static void ResetStatics() => instance = null;
 
@@ -34,7 +44,11 @@ public class StateSaverAndLoader : Component
         Log.Info("Saving Path Name = " + pathName);
         // Anything at the path, also a folder or a pipe, goes to the loader, which reads only a
         // regular file and says so of anything else.
-        if (Path.Exists(pathName)) StartRoutine(LoadTheState());
+        if (!Path.Exists(pathName)) return;
+        // Taken before anything moves: the links the room can hold are those of its start.
+        Relations = RoomRelations.Of(World, arrayOfAllObjects, arrayOfObjectStateToSave);
+        IsPuttingBack = true;
+        StartRoutine(LoadTheState());
     }
 
     /// <summary>
@@ -110,20 +124,28 @@ public class StateSaverAndLoader : Component
     {
         Log.Info("State is Loading,...");
         yield return Wait.Seconds(1f);
-        if (!Path.Exists(pathName)) yield break;
+        if (TryRestore())
+            yield return Wait.Seconds(Interactable.LongestSettleSeconds);
+        IsPuttingBack = false;
+    }
+
+    bool TryRestore()
+    {
+        if (!Path.Exists(pathName)) return false;
         if (!SnapshotFile.TryLoad(pathName, out MyLevelData? data, out SnapshotTag tag, out string? error))
         {
             Log.Info($"Room '{savingFileName}' not restored: {error}");
-            yield break;
+            return false;
         }
         // Checked whole first: a value no room can hold restores nothing rather than half a room.
         if (!SnapshotCheck.Fits(data, arrayOfObjectStateToSave.Length, arrayOfGeneratorsObjects, arrayOfAllObjects.Count,
-                SnapshotCheck.ReachOf(World), out string? mismatch))
+                SnapshotCheck.ReachOf(World), Relations, out string? mismatch))
         {
             Log.Info($"Room '{savingFileName}' not restored: {mismatch}");
-            yield break;
+            return false;
         }
         Restore(data, LoadSide(tag));
+        return true;
     }
 
     // The side file is only an addition: without it the room is restored with the dresses and
@@ -174,6 +196,7 @@ public class StateSaverAndLoader : Component
         // Equipment takes its kept state back before anything settles, so a locker left open takes
         // back what it held, free, and a shut one locks it in again.
         List<IRestoreAware> aware = RoomStates.Find(World);
+        List<CharacterBarController> bars = World.FindComponents<CharacterBarController>(includeInactive: true);
         List<string> refused = RoomStates.Begin(aware, content?.States ?? []);
         if (refused.Count > 0)
             Log.Info($"Room '{savingFileName}': {refused.Count} kept states not used, first {Quoted.Of(refused[0])}; that equipment stays as the room starts it");
@@ -185,9 +208,14 @@ public class StateSaverAndLoader : Component
             item.Node.SetActive(data.arrayOfActiveStatus[i]);
             World.Tweens.Pause(item.Node);
             item.Node.LocalScale = item.originalScale;
-            item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + 1,
+            // One lying loose at its start place has not been let go anywhere, so it does not
+            // settle: dropped from a hook it would fall. One standing in the open bar keeps its
+            // place there: dropped, it would go to the bar's nearest free point. Either keeps the
+            // layering it was left with.
+            bool stays = item.isAllowToDrag && (item.LiesAtStartPlace || bars.Any(b => b.IsStandingPoint(item.Node.Parent)));
+            item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + (stays ? 0 : 1),
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
-            if (item.isAllowToDrag) item.InteractedWith();
+            if (item.isAllowToDrag && !stays) item.InteractedWith();
         }
         foreach (IRestoreAware a in aware) a.EndRestore();
         for (int i = 0; i < dresses.Length; i++)

@@ -74,10 +74,11 @@ public sealed partial record BuildSettings
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return this;
-            if (info.Length > MaxFileBytes) throw new FormatException($"the file is larger than {MaxFileBytes} bytes");
-            return WithJson(File.ReadAllBytes(path));
+            if (!Path.Exists(path)) return this;
+            // A pipe or a device here would hang the start or fill the memory.
+            if (!WholeFile.TryRead(path, MaxFileBytes, out byte[] json, out string error, allowEmpty: true))
+                throw new FormatException(error);
+            return WithJson(json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {

@@ -5,18 +5,27 @@ namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// Scrolls the room sideways when the player swipes on empty space; sits on the camera node and
-/// moves it. Owns the game-wide scroll lock <see cref="stop"/> and the vertical margin
-/// <see cref="maxHeight"/> that the drag controller and the elevators read.
+/// moves it. Its swipe holds the pointer at the lowest rank, so whatever else the finger lands on
+/// takes the touch. The game-wide scroll lock <see cref="stop"/> reads the world's pointer owner;
+/// <see cref="maxHeight"/> is the vertical margin the drag controller and the elevators read.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class CameraController : Component, IPointerOwner
 {
     /// <summary>The room's background; its sprite's world bounds are the scrollable extent.</summary>
     public Node? bgTransform;
 
     public Camera? myCamera;
 
-    /// <summary>Scroll lock: set by whatever takes the finger for its own gesture. Outlives rooms.</summary>
-    public static bool stop;
+    /// <summary>
+    /// Scroll lock: true while something other than the swipe holds the pointer. Written, it holds
+    /// the pointer for nobody in particular (true) or frees it whoever holds it (false); the game's
+    /// own gestures claim and release through <see cref="PointerOwner"/> instead.
+    /// </summary>
+    public static bool stop
+    {
+        get => PointerOwner.Current?.LocksScroll ?? false;
+        set => PointerOwner.Current?.SetScrollLock(value);
+    }
 
     public float minimum_CameraX;
     public float maximum_CameraX;
@@ -28,14 +37,12 @@ public sealed class CameraController : Component
     public Vector3 CameraStartingPostion;
     public bool onTouchMove;
 
-    internal static void ResetStatics()
-    {
-        stop = false;
-        maxHeight = 0;
-    }
+    internal static void ResetStatics() => maxHeight = 0;
 
     public override void OnEnable()
     {
+        // This world's pointer is the one the scroll lock reads from now on.
+        PointerOwner.Of(World);
         if (BackgroundRenderer() is { } bg) maxHeight = 0.5f * bg.Bounds.Size.Y;
     }
 
@@ -71,7 +78,8 @@ public sealed class CameraController : Component
 
     void OnTouchBegin()
     {
-        if (PointerGesture.ControlHasPointer(World) || stop) return;
+        if (PointerGesture.ControlHasPointer(World) || Locked) return;
+        if (!PointerOwner.Of(World).Claim(this, PointerRank.Scroll)) return;
         TouchStartingPosition = Input.PointerPosition3;
         CameraStartingPostion = Node.Position;
         onTouchMove = true;
@@ -80,7 +88,7 @@ public sealed class CameraController : Component
     void OnTouchMoved()
     {
         // A lock freezes the camera but keeps the swipe: when it clears, the whole offset applies.
-        if (stop || myCamera == null) return;
+        if (Locked || myCamera == null) return;
         Vector3 now = PointerGesture.CameraPoint(myCamera, Input);
         Vector3 start = myCamera.ScreenToWorld(TouchStartingPosition);
         Vector3 offset = -1f * (now - start);
@@ -88,7 +96,16 @@ public sealed class CameraController : Component
         Node.Position = new Vector3(x, Node.Position.Y, -10f);
     }
 
-    void OnTouchEnded() => onTouchMove = false;
+    bool Locked => PointerOwner.Of(World).LocksScroll;
+
+    void OnTouchEnded()
+    {
+        onTouchMove = false;
+        PointerOwner.Of(World).Release(this);
+    }
+
+    /// <summary>Something the same touch landed on took it: no swipe.</summary>
+    public void LetGo() => onTouchMove = false;
 
     /// <summary>
     /// Below the minimum gives the minimum, else above the maximum gives the maximum, even when they

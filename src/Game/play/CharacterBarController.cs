@@ -9,7 +9,7 @@ namespace SunnyWard.Game.Play;
 /// button opens and closes it; a touch that begins on the open bar scrolls it, or, when it holds a
 /// character taken from the bar, makes room under the finger.
 /// </summary>
-public sealed class CharacterBarController : Component
+public sealed class CharacterBarController : Component, IPointerOwner, IRestoreAware
 {
     const float MoveTime = 0.8f;
     const float OpenScale = 0.7f;
@@ -91,14 +91,14 @@ public sealed class CharacterBarController : Component
     public void ClosePanel()
     {
         SetTabInteractable(false);
-        CameraController.stop = true;
+        HoldPointerWhileMoving();
         stop = true;
         foreach (Interactable character in StandingCharacters()) character.isAllowToDrag = false;
         foreach (AttacherObjects tool in Node.GetComponentsInChildren<AttacherObjects>()) tool.ResetAttacherObject();
         ScaleDownCharacter();
         MovePanel(TabClosedY, originalPositionY, cameraInitPositionY, () =>
         {
-            CameraController.stop = false;
+            PointerOwner.Of(World).Release(this);
             Node.SetActive(false);
             SetTabInteractable(true);
             isCharacterPanelOpen = false;
@@ -108,17 +108,25 @@ public sealed class CharacterBarController : Component
     public void OpenPanel()
     {
         SetTabInteractable(false);
-        CameraController.stop = true;
+        HoldPointerWhileMoving();
         Node.SetActive(true);
         ScaleUpCharacter();
         MovePanel(TabOpenY, originalPositionY + panelHeight, cameraInitPositionY - panelHeight, () =>
         {
-            CameraController.stop = false;
+            PointerOwner.Of(World).Release(this);
             stop = false;
             SetTabInteractable(true);
             isCharacterPanelOpen = true;
             foreach (Interactable character in StandingCharacters()) character.isAllowToDrag = true;
         });
+    }
+
+    // The bar and the camera slide for 0.8 s: the room does not scroll meanwhile. Anything that
+    // holds the pointer already (a drag, a ride, a room being left) keeps it.
+    void HoldPointerWhileMoving()
+    {
+        PointerOwner owner = PointerOwner.Of(World);
+        if (owner.Owner == null || owner.Rank <= PointerRank.Slide) owner.TakeOver(this, PointerRank.Slide);
     }
 
     void MovePanel(float tabY, float barY, float cameraY, Action whenCameraArrives)
@@ -128,6 +136,24 @@ public sealed class CharacterBarController : Component
         if (myCamera != null) World.Tweens.MoveY(myCamera.Node, cameraY, MoveTime).OnComplete(whenCameraArrives);
         else whenCameraArrives();
     }
+
+    /// <summary>
+    /// Every room starts with its bar shut, a restored one too: the characters left standing in an
+    /// open bar keep their points (the saver does not drop them again) and are put back as a shut
+    /// bar holds them, at its size and fixed until it opens.
+    /// </summary>
+    public void EndRestore()
+    {
+        if (isCharacterPanelOpen) return;
+        foreach (Interactable character in StandingCharacters())
+        {
+            character.Node.LocalScale = new Vector3(ClosedScale);
+            character.isAllowToDrag = false;
+        }
+    }
+
+    /// <summary>Whether <paramref name="node"/> is one of the bar's standing points.</summary>
+    public bool IsStandingPoint(Node? node) => node != null && Array.IndexOf(arrayOfStandingPoints, node) >= 0;
 
     void SetTabInteractable(bool value)
     {
@@ -194,7 +220,9 @@ public sealed class CharacterBarController : Component
         if (myCamera == null) return;
         location = PointerGesture.WorldPoint(myCamera, Input);
         if (PointerGesture.ControlHasPointer(World) || !BarContains(location)) return;
-        CameraController.stop = true;
+        // A character picked from the bar with this touch outranks the bar; the touch still
+        // makes room under it.
+        PointerOwner.Of(World).Claim(this, PointerRank.Bar);
         TouchStartingPosition = Input.PointerPosition3;
         PanelStartingPostion = Node.LocalPosition;
         onTouchMove = true;
@@ -203,7 +231,19 @@ public sealed class CharacterBarController : Component
     void OnTouchEnded()
     {
         onTouchMove = false;
-        CameraController.stop = false;
+        PointerOwner.Of(World).Release(this);
+        TakeHeldCharacter();
+    }
+
+    /// <summary>The bar's own part of the touch ends with what the finger holds (nothing to end).</summary>
+    public void LetGo() { }
+
+    /// <summary>
+    /// A character held over the open bar is taken into it, before the drag controller's release
+    /// finds it: it stands on the nearest free point at the open bar's size.
+    /// </summary>
+    public void TakeHeldCharacter()
+    {
         Node? held = ItemMover.selectedItem;
         if (held == null || held.Tag != Interactable.CharacterTag || !BarContains(held.Position)) return;
         // A bar built without points has nowhere to stand a character: the drag controller drops it.

@@ -36,6 +36,9 @@ public sealed class CharacterMood : Component
     /// <summary>How near (world units) a dragged thing must come for the eyes to follow it.</summary>
     public float lookRadius = 2.2f;
 
+    /// <summary>A standing or sitting character sways gently on its feet, this far (radians) and this slowly.</summary>
+    public float swayTurn = 0.03f, swaySeconds = 3.4f;
+
     const float TapSeconds = 0.35f, TapTravel = 0.3f, GiggleAfter = 0.45f;
     const float LaughSeconds = 1.3f, CheerSeconds = 1.2f, TurnSeconds = 0.7f, ZSeconds = 1.5f;
 
@@ -49,6 +52,7 @@ public sealed class CharacterMood : Component
     [NotCopied] int _dress = -1;
     [NotCopied] Node? _parent;
     [NotCopied] MoodSpot? _spot;
+    [NotCopied] float _swayTime;
 
     /// <summary>The face shown now.</summary>
     public Expression Current => _shown;
@@ -63,7 +67,14 @@ public sealed class CharacterMood : Component
         _turn = DrawEffect.On(Node, nameof(CharacterMood));
     }
 
-    public override void Start() => _dress = WornDress();
+    public override void Start()
+    {
+        _dress = WornDress();
+        // Each starts at its own point of the sway, from its name, so a row of them does not move in step.
+        uint hash = 17;
+        foreach (char c in Node.Name) hash = hash * 31 + c;
+        _swayTime = hash % 1000 / 1000f * swaySeconds;
+    }
 
     // Late, so the drag controller has picked or let go this frame's thing.
     public override void LateUpdate()
@@ -77,7 +88,7 @@ public sealed class CharacterMood : Component
         FindSpot();
         Rest(held ? 0 : dt);
         Dressed();
-        StepTurn(dt);
+        StepTurn(dt, held);
 
         if (_shownLeft > 0) _shownLeft -= dt;
         Show(_shownLeft > 0 ? _timed : Resting(held));
@@ -166,15 +177,35 @@ public sealed class CharacterMood : Component
     }
 
     // A happy turn on the spot: squeezed to nothing and out again, mirrored halfway, as a card turns.
-    void StepTurn(float dt)
+    void StepTurn(float dt, bool held)
     {
-        if (_turn == null || _turnTime >= TurnSeconds) return;
+        if (_turn == null) return;
+        if (_turnTime >= TurnSeconds)
+        {
+            Sway(dt, held);
+            return;
+        }
         _turnTime += dt;
         float t = Math.Min(1f, _turnTime / TurnSeconds);
         float x = MathF.Cos(MathF.Tau * t);
         _turn.Pivot = Vector2.Zero;
         _turn.Scale = new Vector2(MathF.Abs(x) < 0.08f ? 0.08f * MathF.Sign(x + 1e-6f) : x, 1 + 0.06f * MathF.Sin(MathF.PI * t));
         if (t >= 1) _turn.ResetEffect();
+    }
+
+    // Not while carried (the drag leans it) or lying down; in the bar it is out of sight anyway.
+    void Sway(float dt, bool held)
+    {
+        if (held || _spot is { kind: MoodSpotKind.Rest } || swaySeconds <= 0)
+        {
+            if (_turn!.Rotation != 0) _turn.ResetEffect();
+            return;
+        }
+        _swayTime = (_swayTime + dt) % swaySeconds;
+        _turn!.Pivot = Vector2.Zero;
+        _turn.Rotation = swayTurn * MathF.Sin(MathF.Tau * _swayTime / swaySeconds);
+        // A little bob on another beat, so the sway never looks the same twice in a row.
+        _turn.Offset = new Vector2(0, 0.015f * MathF.Sin(MathF.Tau * _swayTime / swaySeconds * 1.7f + 1f));
     }
 
     // The face the character keeps when nothing just happened to it.

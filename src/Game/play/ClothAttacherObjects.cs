@@ -50,8 +50,31 @@ public sealed class ClothAttacherObjects : Interactable
         c.currentDressNumber = currentIndexHolding;
         c.ChangeMyDressTo(c.currentDressNumber);
         ShowDress(old);
+        StepAside(c);
         GoToGround();
     }
+
+    // What was taken off drops beside the character, on the side it came from, not onto its feet.
+    // Without a floor to drop to it stays where it is.
+    void StepAside(CharacterManager c)
+    {
+        if (c.GetComponent<Collider2D>() is not { } body || mySpriteRenderer == null) return;
+        World.FindNodesWithTag(GroundTag, _floors);
+        if (_floors.Count == 0) return;
+        float reach = 0.5f * body.Bounds.Size.X + 0.5f * mySpriteRenderer.Bounds.Size.X + AsideGap;
+        float x = c.Node.Position.X, side = Node.Position.X < x ? -1f : 1f;
+        // Kept in sight: where that side is off screen, the other one.
+        if (World.MainCamera is { } cam)
+        {
+            float half = cam.OrthographicSize * Input.ScreenWidth / (float)Input.ViewHeight - 0.5f * mySpriteRenderer.Bounds.Size.X;
+            float cx = cam.Node.Position.X;
+            if (Math.Abs(x + side * reach - cx) > half) side = -side;
+        }
+        World.Tweens.MoveX(Node, x + side * reach, FallSeconds);
+    }
+
+    const float AsideGap = 0.05f;
+    readonly List<Node> _floors = new();
 
     /// <summary>Stands for dress <paramref name="index"/>: its folded picture, and a collider that fits it.</summary>
     public void ShowDress(int index)
@@ -94,6 +117,11 @@ public sealed class ClothAttacherObjects : Interactable
         World.Tweens.Scale(Node, originalScale, GrowBackSeconds);
     }
 
-    // It stays where it was let go, on the layer it had while dragged.
-    protected override void OnNothingFound() { }
+    // It stays where it was let go, on the layer it had while dragged; but let go under the floor
+    // (low over the open bar, which lies below the room) it would be out of the room once the bar
+    // shuts, so it comes up onto the nearest floor instead.
+    protected override void OnNothingFound()
+    {
+        if (IsBelowNearestGround()) FallToGround();
+    }
 }

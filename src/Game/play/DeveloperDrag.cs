@@ -5,7 +5,8 @@ namespace SunnyWard.Game.Play;
 
 /// <summary>
 /// Lets the developer scene's pictures be pushed about with the pointer, so the host's input can
-/// be seen working: the top-most picture under the pointer when it goes down follows it.
+/// be seen working: the top-most picture under the pointer when it goes down follows it. Built
+/// by DeveloperScene in scenes/.
 /// </summary>
 public sealed class DeveloperDrag : Component
 {

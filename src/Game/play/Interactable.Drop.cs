@@ -11,6 +11,9 @@ public partial class Interactable
     protected const float PlaceSeconds = 0.25f;
     protected const float FallSeconds = 0.5f;
 
+    /// <summary>The longest a drop takes to come to rest: a fall to the floor.</summary>
+    public const float LongestSettleSeconds = FallSeconds;
+
     /// <summary>Which test found the area: it decides which animator plays the area's clip, and more in subclasses.</summary>
     protected enum DropPhase { Circle, Ray }
 
@@ -138,14 +141,18 @@ public partial class Interactable
         PlayAreaClip(area, phase == DropPhase.Circle ? Node.Root : Node);
     }
 
-    /// <summary>Parented to the point where it is now, then glides onto it.</summary>
+    /// <summary>
+    /// Parented to the point where it is now, then glides onto it. The glide is to the point's own
+    /// place, so a point that moves meanwhile (a hand whose character is put back or carried off)
+    /// still ends with the object on it.
+    /// </summary>
     protected void MoveOntoPoint(PlacingObjectData area, Node point, bool restoreRotation)
     {
         Node.SetParent(point);
         Node.LocalScale = originalScale;
         if (restoreRotation) Node.LocalRotation = originalRotation;
         ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, SortingLayers.Default);
-        World.Tweens.Move(Node, point.Position, PlaceSeconds);
+        World.Tweens.LocalMove(Node, Vector3.Zero, PlaceSeconds);
     }
 
     /// <summary>In an area without points the object stays where it was let go; found by the ray, it sinks to the area's height.</summary>
@@ -172,6 +179,20 @@ public partial class Interactable
     /// </summary>
     protected void FallToGround()
     {
+        Node? nearest = NearestGround();
+        if (nearest == null)
+        {
+            ChangeMySortingOrder();
+            return;
+        }
+        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+    }
+
+    /// <summary>Whether the object lies lower than the floor nearest to it: under the room, where no one can reach it.</summary>
+    protected bool IsBelowNearestGround() => NearestGround() is { } g && Node.Position.Y < g.Position.Y;
+
+    Node? NearestGround()
+    {
         _grounds.Clear();
         World.FindNodesWithTag(GroundTag, _grounds);
         Node? nearest = null;
@@ -181,11 +202,6 @@ public partial class Interactable
             float d = Vector3.Distance(Node.Position, g.Position);
             if (d < best) { best = d; nearest = g; }
         }
-        if (nearest == null)
-        {
-            ChangeMySortingOrder();
-            return;
-        }
-        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+        return nearest;
     }
 }

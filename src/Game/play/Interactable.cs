@@ -22,7 +22,7 @@ public partial class Interactable : Component
     public bool isAllowToDrag = true;
     float screenHeightFromCenter;
 
-    // Editor data that nothing reads.
+    // Kept with the play object's other fields; nothing in the game reads them.
     public AnimationClip? animationToTrigger;
     public int animationLayerNumber;
 
@@ -172,6 +172,13 @@ public partial class Interactable : Component
         isAllowToDrag = initAllowToDrag;
         ChangeMySortingOrderAccordingToPlace(initSortingOrder, SortingLayers.Default);
     }
+
+    /// <summary>
+    /// A loose object lying exactly where the room starts it: it has not been let go anywhere, and
+    /// its start place may be a hook or a stand that no drop lands on.
+    /// </summary>
+    public bool LiesAtStartPlace =>
+        Node.Parent == null && LiveInitParent() == null && Vector3.Distance(Node.LocalPosition, originalPosition) < 1e-4f;
 
     /// <summary>The start-up parent, or the scene root when there was none or it has gone.</summary>
     protected Node? LiveInitParent() => initParent is { IsDestroyed: false } ? initParent : null;

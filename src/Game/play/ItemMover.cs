@@ -10,7 +10,7 @@ namespace SunnyWard.Game.Play;
 /// finger within the camera's band, and 0.1 s after the finger lifts hands it to its drop
 /// resolution. While an object is held the room camera does not scroll.
 /// </summary>
-public sealed class ItemMover : Component
+public sealed class ItemMover : Component, IPointerOwner
 {
     const float PickRayLength = 10f;
     const float ReleaseWaitSeconds = 0.1f;
@@ -26,24 +26,26 @@ public sealed class ItemMover : Component
     /// <summary>The node being dragged; the character bar clears it to claim a character.</summary>
     public static Node? selectedItem;
 
-    // From a pick-up until the end of the next release step: no second pick.
-    bool stop;
-
     /// <summary>Where the picked object was at pick-up; kept for the rooms, nothing reads it.</summary>
     public static Vector3 previousPosition;
 
-    Vector3 offset;
     Vector3 curScreenPoint;
     Vector3 curPosition;
 
-    // Which pick-up the finger holds: a release step ends only the drag it was started for, and
-    // the object follows the finger only until that drag's release.
-    int dragNumber;
+    // From a pick-up until the end of its release step: no second pick. A release step ends only
+    // the drag it was started for.
+    readonly PointerDrag _drag = new();
+
+    // The held object follows the finger until its drag's finger lifts.
     bool following;
 
     readonly List<Renderer2D> _parts = new();
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        PointerOwner.Of(World);
+    }
 
     internal static void ResetStatics()
     {
@@ -68,7 +70,7 @@ public sealed class ItemMover : Component
     {
         if (myCamera == null) return;
         location = PointerGesture.WorldPoint(myCamera, Input);
-        if (stop || PointerGesture.ControlHasPointer(World)) return;
+        if (_drag.IsActive || PointerGesture.ControlHasPointer(World)) return;
 
         // A zero-length ray is the point pick: the collider that contains the touch.
         RaycastHit2D hit = World.Physics.Raycast(new Vector2(location.X, location.Y), Vector2.Zero, PickRayLength, interactableLayer);
@@ -76,12 +78,11 @@ public sealed class ItemMover : Component
         Node node = hit.Collider!.Node;
         Interactable? item = node.GetComponent<Interactable>();
         if (item == null || !item.isAllowToDrag) return;
+        // Held by an elevator ride, a bar on the move or a machine's control: nothing is picked.
+        if (!_drag.TryBegin(World, this, PointerRank.Drag, node, myCamera)) return;
 
         if (item.tappingSound != null) SoundManager.instance?.PlayEffect(item.tappingSound);
-        CameraController.stop = true;
-        stop = true;
         selectedItem = node;
-        dragNumber++;
         following = true;
         node.Detach();
         node.LocalScale = item.originalScale;
@@ -89,7 +90,6 @@ public sealed class ItemMover : Component
         previousPosition = node.Position;
         // Hidden parts (other dresses) keep their layer.
         DrawnParts.SetLayer(node, includeInactive: false, SortingLayers.Drag, _parts);
-        offset = node.Position - PointerGesture.CameraPoint(myCamera, Input);
         if (node.GetComponent<Animator>() is { } animator && animator.GetClips().Count > 0)
             animator.Play(animator.GetClips()[0].Name);
     }
@@ -98,7 +98,7 @@ public sealed class ItemMover : Component
     {
         if (selectedItem == null || !following || myCamera == null) return;
         curScreenPoint = Input.PointerPosition3;
-        curPosition = PointerGesture.CameraPoint(myCamera, Input) + offset;
+        curPosition = _drag.Follow(myCamera, Input);
         float cameraY = myCamera.Node.Position.Y;
         curPosition.Y = Math.Clamp(curPosition.Y, cameraY - CameraController.maxHeight, cameraY + CameraController.maxHeight);
         selectedItem.Position = curPosition;
@@ -106,27 +106,40 @@ public sealed class ItemMover : Component
 
     /// <summary>
     /// The release step, run by the engine across frames. The 0.1 s wait lets others handling the
-    /// same release claim the object by clearing <see cref="selectedItem"/>; every release, also
-    /// one that picked nothing, unblocks the camera when it ends. The released object no longer
-    /// follows the finger, and a step whose wait outlasts a newer pick-up leaves that drag alone.
+    /// same release claim the object by clearing <see cref="selectedItem"/>; the release of a drag
+    /// frees the pointer that drag holds, and nothing else. The released object no longer follows
+    /// the finger, and a step whose wait outlasts a newer pick-up leaves that drag alone.
     /// </summary>
     public IEnumerator OnTouchEnded()
     {
         following = false;
-        return Release(dragNumber);
+        return Release(_drag.Number);
     }
 
     IEnumerator Release(int drag)
     {
         yield return Wait.Seconds(ReleaseWaitSeconds);
-        if (drag != dragNumber) yield break;
-        if (selectedItem != null)
-        {
-            Node dropped = selectedItem;
-            selectedItem = null;
-            if (!dropped.IsDestroyed) dropped.GetComponent<Interactable>()?.InteractedWith();
-        }
-        CameraController.stop = false;
-        stop = false;
+        if (drag == _drag.Number && _drag.IsActive) Drop();
+    }
+
+    /// <summary>
+    /// The pointer was taken (an elevator ride, a room being left): what is held is let go now, as
+    /// a release would let it go: a character over the open bar goes into the bar, anything else
+    /// to its drop resolution.
+    /// </summary>
+    public void LetGo()
+    {
+        if (!_drag.IsActive) return;
+        following = false;
+        if (CharacterBarController.instance is { IsActiveAndEnabled: true, stop: false } bar) bar.TakeHeldCharacter();
+        Drop();
+    }
+
+    void Drop()
+    {
+        Node? dropped = selectedItem;
+        selectedItem = null;
+        _drag.End(World);
+        if (dropped is { IsDestroyed: false }) dropped.GetComponent<Interactable>()?.InteractedWith();
     }
 }

@@ -8,14 +8,16 @@ namespace SunnyWard.Game.Play;
 /// <summary>
 /// Gives picking up and putting down their weight: the thing the drag controller holds grows a
 /// little, leans into its motion and casts a soft shadow; once its drop has carried it to rest it
-/// lands with a small squash and bounce and a sound. All of it is drawing (a <see cref="DrawEffect"/>
-/// on the thing, a shadow node of its own): the thing's transform, timing and layering are the
-/// drag controller's and the drop's alone. One per room.
+/// lands with a squash and bounce a child sees and a sound, with a puff of dust when it fell to
+/// the floor and a sparkle when it was put on a place. All of it is drawing (a <see cref="DrawEffect"/>
+/// on the thing, a shadow and a landing mark of its own): the thing's transform, timing and
+/// layering are the drag controller's and the drop's alone. One per room.
 /// </summary>
 public sealed class LiftAndSettle : Component
 {
     public const string ShadowName = "Lift Shadow";
     public const string ShadowPicture = "art/ui/soft_shadow.svg";
+    public const string MarkName = "Landing Mark", DustPicture = "art/feel/dust.svg", SparklePicture = "art/feel/sparkle.svg";
 
     public float liftScale = 1.08f;
     public float liftSeconds = 0.12f;
@@ -23,11 +25,16 @@ public sealed class LiftAndSettle : Component
     /// <summary>Greatest lean while dragged, in radians; the lean follows the sideways speed.</summary>
     public float maxLean = 0.14f;
 
-    public float squash = 0.14f;
+    public float squash = 0.24f;
     public float settleSeconds = 0.42f;
     public float shadowAlpha = 0.3f;
 
     public AudioClip? landSound;
+
+    /// <summary>Played with the puff of dust of a fall to the floor.</summary>
+    public AudioClip? dustSound;
+
+    public float markSeconds = 0.45f;
 
     const float LeanPerSpeed = 0.03f, LeanRate = 12f, ShadowDrop = 0.08f, ShadowHeight = 0.2f;
 
@@ -44,6 +51,11 @@ public sealed class LiftAndSettle : Component
 
     Node? _shadow;
     SpriteRenderer? _shadowPicture;
+    Node? _mark;
+    SpriteRenderer? _markPicture;
+    Sprite? _dust, _sparkle;
+    float _markTime = float.PositiveInfinity;
+    Vector2 _markSize;
     readonly List<Renderer2D> _parts = new();
 
     public override void Start()
@@ -53,7 +65,16 @@ public sealed class LiftAndSettle : Component
         _shadowPicture.Sprite = ArtCatalog.Get(ShadowPicture);
         _shadowPicture.SortingLayerName = SortingLayers.Drag;
         _shadowPicture.Enabled = false;
+        _mark = World.CreateNode(MarkName);
+        _markPicture = _mark.AddComponent<SpriteRenderer>();
+        _markPicture.SortingLayerName = SortingLayers.Drag;
+        _markPicture.Enabled = false;
+        _dust = ArtCatalog.Get(DustPicture);
+        _sparkle = ArtCatalog.Get(SparklePicture);
     }
+
+    /// <summary>Whether the last landing showed dust (a fall to the floor) or a sparkle (put on a place); null once it has faded.</summary>
+    public bool? ShowsDust => _markPicture is { Enabled: true } ? _markPicture.Sprite == _dust : null;
 
     /// <summary>The thing now lifted or landing, if any.</summary>
     public Node? Current => _phase == Phase.Idle ? null : _item;
@@ -66,6 +87,7 @@ public sealed class LiftAndSettle : Component
         if (selected != null && (selected != _item || _phase != Phase.Held) && !selected.IsDestroyed) Lift(selected);
 
         float dt = Time.DeltaTime;
+        StepMark(dt);
         switch (_phase)
         {
             case Phase.Held:
@@ -112,6 +134,47 @@ public sealed class LiftAndSettle : Component
         _settleTime = 0;
         _lean = 0;
         SoundManager.instance?.PlayEffect(landSound);
+        ShowMark(item);
+    }
+
+    // Dust where a thing fell to the floor (it has no parent then), a sparkle where a place took it;
+    // nothing when it went back into the bar.
+    void ShowMark(Node item)
+    {
+        if (_mark == null || _markPicture == null) return;
+        bool onFloor = item.Parent == null;
+        if (!onFloor && !OnAPlace(item)) return;
+        _markPicture.Sprite = onFloor ? _dust : _sparkle;
+        float w = Math.Clamp(_width * (onFloor ? 0.9f : 0.5f), 0.3f, 1.6f);
+        _markSize = new Vector2(w / _markPicture.Sprite!.Width, w / _markPicture.Sprite.Width);
+        Vector3 p = item.Position;
+        _mark.Position = new Vector3(p.X + _bottom.X, p.Y + _bottom.Y + (onFloor ? -0.05f : 0.1f), 0);
+        _markTime = 0;
+        _markPicture.Enabled = true;
+        if (onFloor) SoundManager.instance?.PlayEffect(dustSound);
+        StepMark(0);
+    }
+
+    static bool OnAPlace(Node item)
+    {
+        for (Node? n = item.Parent; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<CharacterBarController>() != null) return false;
+            if (n.GetComponent<PlacingObjectData>() != null) return true;
+        }
+        return false;
+    }
+
+    // The mark swells and fades away.
+    void StepMark(float dt)
+    {
+        if (_mark == null || _markPicture == null || _markTime >= markSeconds) return;
+        _markTime += dt;
+        float t = Math.Min(1f, _markTime / markSeconds);
+        float grow = 0.6f + 0.6f * MathF.Sqrt(t);
+        _mark.LocalScale = new Vector3(_markSize.X * grow, _markSize.Y * grow, 1);
+        _markPicture.Color = new Color(1, 1, 1, 1 - t * t);
+        if (t >= 1) _markPicture.Enabled = false;
     }
 
     void End()

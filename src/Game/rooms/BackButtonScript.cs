@@ -1,4 +1,3 @@
-using SunnyWard.Game.Persistence;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Rooms;
@@ -13,7 +12,7 @@ public sealed class BackButtonScript : Component
     {
         if (!Input.BackWentDown || stop) return;
         stop = true;
-        StateSaverAndLoader.instance?.SaveTheState();
+        RoomExit.EndGesturesAndSave(this);
         World.Scenes.LoadAsync(goToSceneName);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
@@ -46,7 +45,7 @@ public sealed class DoorScripts : Component
 
     public override void Update()
     {
-        if (!Input.PointerWentDown || PointerGesture.ControlHasPointer(World)) return;
+        if (PointerGesture.Phase(Input) != TouchPhase.Began || PointerGesture.ControlHasPointer(World)) return;
         Camera? camera = World.MainCamera;
         if (camera == null || closeDoor == null || openDoor == null) return;
         // One test a frame, so a tap inside both pictures toggles the door once.
@@ -84,16 +83,16 @@ public sealed class DoorScripts : Component
         SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
         // The wait would otherwise show nothing: the room dims through it from the press on.
         ScreenFader.instance?.CoverWithin(ExitWaitSeconds);
-        StateSaverAndLoader.instance?.SaveTheState();
+        RoomExit.EndGesturesAndSave(this);
         SplashController.instance?.CloseSplash();
         ShowAds();
         StartRoutine(goToNext());
     }
 
     /// <summary>
-    /// The first exit of the run offers the cross-promotion; every later exit asks for the
-    /// interstitial. The count is kept but thins nothing out: an interstitial that is not loaded
-    /// is simply not shown, which already keeps them from coming too often.
+    /// The first exit of the run offers the cross-promotion; of the later exits only every fifth
+    /// asks for the interstitial, so ads stay rare in play (the service adds its own distance
+    /// from the start of the run and from the last ad).
     /// </summary>
     void ShowAds()
     {
@@ -104,8 +103,11 @@ public sealed class DoorScripts : Component
             return;
         }
         AdsCount++;
-        StoreCalls.ShowInterstitial();
+        if (AdsCount % InterstitialEvery == 0) StoreCalls.ShowInterstitial();
     }
+
+    /// <summary>Of the exits after the first, the ones that may show an interstitial.</summary>
+    public const int InterstitialEvery = 5;
 
     // Game time: while the cross-promotion holds the time scale at 0 the exit waits with it.
     IEnumerator goToNext()

@@ -9,7 +9,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// One elevator of the reception. Its call button opens the doors, or closes them and rides:
 /// the camera glides one floor, and whatever stands inside comes out of the other elevator on the
-/// point of the same index, draggable again once those doors have opened.
+/// point of the same index, draggable again once those doors have opened. Built by ReceptionRoom
+/// in scenes/.
 /// </summary>
 public sealed class ElevatorScript : Component
 {
@@ -97,14 +98,17 @@ public sealed class ElevatorScript : Component
     void DoorsClosed()
     {
         placingArea?.Node.SetActive(false);
-        if (ItemMover.selectedItem != null && ItemMover.instance is { } mover) mover.StartRoutine(mover.OnTouchEnded());
         StartRoutine(MoveCamera(""));
     }
 
+    // While the doors move and the camera rides, the elevator holds the pointer: what was held is
+    // let go as the doors start to close, nothing is picked and the room does not scroll; only the
+    // elevator frees it again.
     void Lock(bool value)
     {
         stop = value;
-        CameraController.stop = value;
+        if (value) PointerOwner.Of(World).TakeOver(this);
+        else PointerOwner.Of(World).Release(this);
         if (ReceptionScene.instance != null) ReceptionScene.instance.stop = value;
     }
 
@@ -115,6 +119,7 @@ public sealed class ElevatorScript : Component
             if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider) rider.isAllowToDrag = value;
     }
 
+    // The ride; its string argument is not used.
     IEnumerator MoveCamera(string _)
     {
         yield return null;
@@ -130,7 +135,7 @@ public sealed class ElevatorScript : Component
         {
             if (other == this) continue;
             other.OpenElevatorDoors();
-            HandOverRiders(other);
+            HandOverRiders(other, draggable: false);
         }
         myCharacterBarController?.CalculatePositionsData();
         ReceptionScene.isOnUpperFloor = isGoingUpFloor;
@@ -140,8 +145,12 @@ public sealed class ElevatorScript : Component
         ReceptionScene.instance?.FollowFloorGrounds();
     }
 
-    // Point j here to point j there, at the same local place; draggable once those doors are open.
-    void HandOverRiders(ElevatorScript other)
+    /// <summary>
+    /// What stands inside comes out of <paramref name="other"/>: point j here to point j there, or to
+    /// its first free point when j is taken, at the same local place. After a ride they are
+    /// draggable once those doors are open; <paramref name="draggable"/> says whether they are now.
+    /// </summary>
+    internal void HandOverRiders(ElevatorScript other, bool draggable)
     {
         PlacingObjectData? here = Area;
         PlacingObjectData? there = other.Node.Find(InsideName) is { ChildCount: > 0 } inside
@@ -152,11 +161,20 @@ public sealed class ElevatorScript : Component
         {
             Node point = here.arrayOfPoints[j];
             if (point.ChildCount == 0) continue;
+            Node? to = there.arrayOfPoints[j].ChildCount == 0 ? there.arrayOfPoints[j] : FirstFree(there);
+            if (to == null) continue;
             Node rider = point.GetChild(0);
             Vector3 local = rider.LocalPosition;
-            rider.SetParent(there.arrayOfPoints[j]);
+            rider.SetParent(to);
             rider.LocalPosition = local;
-            if (rider.GetComponent<Interactable>() is { } item) item.isAllowToDrag = false;
+            if (rider.GetComponent<Interactable>() is { } item) item.isAllowToDrag = draggable;
         }
+    }
+
+    static Node? FirstFree(PlacingObjectData area)
+    {
+        foreach (Node p in area.arrayOfPoints)
+            if (p.ChildCount == 0) return p;
+        return null;
     }
 }

@@ -5,7 +5,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// The title room's back key: asks whether to quit. The popup opens while the key is held, but
 /// only on a press that began after it was last answered, so answering No with the key still
-/// down does not bring it straight back.
+/// down does not bring it straight back. A press that went down since the last frame is such a
+/// press, even when the key was also let go in between. Built by TitleRoom in scenes/.
 /// </summary>
 public sealed class ExitPopUp : Component
 {
@@ -18,8 +19,11 @@ public sealed class ExitPopUp : Component
     public AudioSource? buttonAudioSource;
     public AudioClip? buttonClickSound;
 
-    // Set by an answer given while the key was down; cleared when the key is let go.
+    // Set by an answer given while the key was down; cleared when the key is let go or pressed anew.
     bool waitForRelease;
+
+    // The frame of that answer: a press reported in the same frame is the one that was answered.
+    int answeredFrame = -1;
 
     public override void Start()
     {
@@ -29,11 +33,8 @@ public sealed class ExitPopUp : Component
 
     public override void Update()
     {
-        if (!Input.BackHeld)
-        {
-            waitForRelease = false;
-            return;
-        }
+        if (!Input.BackHeld || (Input.BackWentDown && Time.FrameCount != answeredFrame)) waitForRelease = false;
+        if (!Input.BackHeld) return;
         if (waitForRelease || ExitPopBg == null || ExitPopBg.ActiveSelf || (pp_Page != null && pp_Page.ActiveSelf)) return;
         Log.Info(ExitLogLine);
         ExitPopBg.SetActive(true);
@@ -54,5 +55,6 @@ public sealed class ExitPopUp : Component
         blackTexture?.SetActive(false);
         foreach (Node button in arrayOfButtonsToHide) button.SetActive(true);
         waitForRelease = Input.BackHeld;
+        answeredFrame = Time.FrameCount;
     }
 }

@@ -4,8 +4,8 @@ namespace SunnyWard.Game.Rooms;
 
 /// <summary>
 /// The loading screen: fills its bar for a fixed time, then loads the room numbered
-/// <see cref="SceneNumber"/>. A room that is not built yet is stood in for by
-/// <see cref="standInSceneName"/>, so every door leads somewhere.
+/// <see cref="SceneNumber"/>. The screen's builder, LoadingRoom in scenes/, puts it on the
+/// screen.
 /// </summary>
 public sealed class LoadingScene : Component
 {
@@ -20,9 +20,6 @@ public sealed class LoadingScene : Component
     public static int SceneNumber;
 
     internal static void ResetStatics() => SceneNumber = 0;
-
-    /// <summary>Loaded in place of a catalogue room whose scene is not registered.</summary>
-    public string? standInSceneName;
 
     // The label is rewritten every frame; the 101 texts it can show are made once.
     static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(p => "Loading: " + p + "%").ToArray();
@@ -67,11 +64,6 @@ public sealed class LoadingScene : Component
         Log.Info(LoadingLogLine);
         string? scene = SceneCatalogue.SceneName(SceneNumber);
         if (scene == null) return;
-        if (!World.Scenes.IsRegistered(scene) && standInSceneName != null)
-        {
-            Log.Info($"Room {SceneNumber} ('{scene}') is not built yet; '{standInSceneName}' stands in for it.");
-            scene = standInSceneName;
-        }
         World.Scenes.LoadAsync(scene);
     }
 }

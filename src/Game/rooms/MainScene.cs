@@ -4,9 +4,9 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Rooms;
 
 /// <summary>
-/// The title room: records the advertising consent, shows the privacy panel on a first run or
-/// starts the advertising service, hands its music over to play through every room, and drives
-/// the ambulance across the title picture with its wheels turning.
+/// The title room: shows the privacy panel on a first run or starts the advertising service,
+/// hands its music over to play through every room, and drives the ambulance across the title
+/// picture with its wheels turning. The room's builder, TitleRoom in scenes/, puts it on the room.
 /// </summary>
 public sealed class MainScene : Component
 {
@@ -31,9 +31,7 @@ public sealed class MainScene : Component
 
     public override void Start()
     {
-        // An answer the player gave on the consent panel stands; only an unasked run is given consent.
-        StoreCalls.RecordConsentIfUnanswered(World);
-
+        // Consent is a grown-up's answer or nothing: an unasked run writes none, and its ads stay non-personalised.
         if (StoreCalls.PrivacyAcknowledged(World))
         {
             privacyPanel?.SetActive(false);
@@ -56,6 +54,6 @@ public sealed class MainScene : Component
         World.Tweens.LocalRotate(wheel, new Vector3(0, 0, -360), 1f, RotateMode.Add).SetLoops(-1, LoopType.Incremental);
     }
 
-    /// <summary>The title room's rate button.</summary>
-    public void RateUsButton() => StoreCalls.RateUs();
+    /// <summary>The title room's rate button: behind the grown-ups' check.</summary>
+    public void RateUsButton() => StoreCalls.RateUs(World);
 }

@@ -8,7 +8,8 @@ namespace SunnyWard.Game.Rooms;
 /// <summary>
 /// The reception: two floors stacked in one scene with an elevator on each. It picks the floor
 /// the player arrives on and runs the up and down buttons; the elevators do the riding. Each
-/// floor's ground is on only while the player is on that floor.
+/// floor's ground is on only while the player is on that floor. The room's builder,
+/// ReceptionRoom in scenes/, puts it on the room.
 /// </summary>
 public sealed class ReceptionScene : Component
 {
@@ -59,11 +60,19 @@ public sealed class ReceptionScene : Component
     }
 
     // The camera already stands on the arrival floor; what is left to settle are the grounds. They
-    // follow the floor the player is on, which may no longer be the arrival floor.
+    // follow the floor the player is on, which may no longer be the arrival floor. Once the room is
+    // restored, what was left standing in the other floor's elevator (the room was left during a
+    // ride, or on the other floor) comes out of this floor's, open one: a closed elevator's inside
+    // is not shown, and nothing waits hidden in it.
     IEnumerator CheckFloor()
     {
         yield return Wait.Seconds(FloorCheckSeconds);
-        if (!stop) FollowFloorGrounds();
+        if (stop) yield break;
+        FollowFloorGrounds();
+        ElevatorScript? here = isOnUpperFloor ? upElevator : downElevator;
+        ElevatorScript? there = isOnUpperFloor ? downElevator : upElevator;
+        if (here is { isDoorOpen: true, stop: false } && there is { isDoorOpen: false, stop: false })
+            there.HandOverRiders(here, draggable: true);
     }
 
     /// <summary>Only the ground of the floor the player is on takes what is let go.</summary>
@@ -92,7 +101,7 @@ public sealed class ReceptionScene : Component
 
         isOnUpperFloor = upper;
         stop = true;
-        CameraController.stop = true;
+        PointerOwner.Of(World).TakeOver(this);
         ElevatorScript? arrival = upper ? upElevator : downElevator;
         // The arrival elevator's button waits until it has opened.
         if (arrival != null) arrival.stop = true;
@@ -104,7 +113,7 @@ public sealed class ReceptionScene : Component
     IEnumerator LeaveFloor(bool upper, float wait)
     {
         yield return Wait.Seconds(wait);
-        CameraController.stop = false;
+        PointerOwner.Of(World).Release(this);
         (upper ? downElevator : upElevator)?.closeElevatorDoors();
         (upper ? botttomFloorGround : upperFloorGround)?.SetActive(false);
     }

@@ -115,6 +115,14 @@ public abstract partial class RoomBuilder
         return text;
     }
 
+    /// <summary>Screen corners' buttons and badges that the open bar's lifted room would run under.</summary>
+    protected void StepAsideForTheBar(params Node[] targets)
+    {
+        var aside = Root(targets[0].Name + " Aside").AddComponent<HiddenWhileBarOpen>();
+        aside.bar = Bar;
+        aside.targets = targets;
+    }
+
     /// <summary>
     /// The room's splash: a badge that pops up as the room opens and shrinks away when the player
     /// leaves by a door.
@@ -130,9 +138,13 @@ public abstract partial class RoomBuilder
         closing.Curve("", AnimatedProperty.LocalScale).Key(0, Vector3.One).Key(0.15f, new Vector3(1.1f)).Key(0.4f, Vector3.Zero);
         var animator = splash.AddComponent<Animator>();
         animator.Clips.AddRange([opening, closing]);
+        // It looks like something to press, so a press answers.
+        splash.AddComponent<Button>();
+        splash.TapBounce(Sound(SoundLibrary.Pop));
         var controller = splash.AddComponent<SplashController>();
         controller.openingAnimation = opening;
         controller.closingAnimation = closing;
+        if (Bar != null) StepAsideForTheBar(splash);
         return controller;
     }
 }

@@ -77,7 +77,9 @@ public abstract partial class RoomBuilder
     protected TBackKey AddRoomServices<TBackKey>() where TBackKey : Component, new()
     {
         Root(MoverName).AddComponent<ItemMover>().interactableLayer = 1 << Layers.InteractableObject;
-        Root(LiftName).AddComponent<LiftAndSettle>().landSound = Sound(SoundLibrary.Land);
+        var lift = Root(LiftName).AddComponent<LiftAndSettle>();
+        lift.landSound = Sound(SoundLibrary.Land);
+        lift.dustSound = Sound(SoundLibrary.Dust);
         AddSoundManager();
         return Root(BackKeyName).AddComponent<TBackKey>();
     }
@@ -140,6 +142,7 @@ public abstract partial class RoomBuilder
         var music = Root(MusicName).AddComponent<AudioSource>();
         music.Clip = Sound(clip);
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = MusicVolume;
         music.PlayOnAwake = true;
         return music;

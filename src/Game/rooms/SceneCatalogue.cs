@@ -3,8 +3,10 @@ using System.Globalization;
 namespace SunnyWard.Game.Rooms;
 
 /// <summary>
-/// The rooms by number, as doors and room buttons name them, and the loading screen that lies
-/// between them. Numbers 1 and 2 are the same reception; it reads the number to pick its floor.
+/// Every scene's name, one constant each, which its builder takes as its own: the rooms by
+/// number, as doors and room buttons name them, the loading screen that lies between them, and
+/// the developer rooms, reached by name only. Numbers 1 and 2 are the same reception; it reads the
+/// number to pick its floor.
 /// </summary>
 public static class SceneCatalogue
 {
@@ -12,7 +14,15 @@ public static class SceneCatalogue
 
     public const string MainSceneName = "1.MainScene";
     public const string ReceptionSceneName = "2.ReceptionScene";
+    public const string XRaySceneName = "4.XRayRoomScene";
+    public const string MriSceneName = "5.MRIRoomScene";
+    public const string UltrasoundSceneName = "6.UltrasoundMachineSound";
+    public const string NurserySceneName = "7.NurseryRoom";
     public const string EmergencySceneName = "8.EmergencyScene";
+    public const string PhysiotherapySceneName = "9.PhysiotherapyScene";
+
+    public const string SandboxSceneName = "Sandbox", WorkshopSceneName = "Workshop", DeveloperSceneName = "DeveloperScene";
+    public const string StoreCornerSceneName = "StoreCorner", CastLineupSceneName = "CastLineup";
 
     public const int TitleRoom = 0, ReceptionLowerFloor = 1, ReceptionUpperFloor = 2, Emergency = 7;
 
@@ -21,12 +31,12 @@ public static class SceneCatalogue
         MainSceneName,
         ReceptionSceneName,
         ReceptionSceneName,
-        "4.XRayRoomScene",
-        "5.MRIRoomScene",
-        "6.UltrasoundMachineSound",
-        "7.NurseryRoom",
+        XRaySceneName,
+        MriSceneName,
+        UltrasoundSceneName,
+        NurserySceneName,
         EmergencySceneName,
-        "9.PhysiotherapyScene",
+        PhysiotherapySceneName,
     ];
 
     public static int Count => Names.Length;

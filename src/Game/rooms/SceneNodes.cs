@@ -7,8 +7,8 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Rooms;
 
 /// <summary>
-/// The few steps a room builder repeats, written so a builder reads like the room's editor data:
-/// each step fills what an editor would fill and hands the node back for the next one.
+/// The few steps a room builder repeats, written so a builder reads as a list of what each node
+/// holds: each step fills in one piece and hands the node back for the next one.
 /// </summary>
 public static class SceneNodes
 {

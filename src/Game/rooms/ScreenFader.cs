@@ -1,3 +1,4 @@
+using SunnyWard.Game.Persistence;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Rooms;
@@ -15,6 +16,7 @@ public sealed class ScreenFader : Component
 
     public Sprite? FadingTexture;
     public float FadingSpeed = 0.8f;
+    /// <summary>The cover's opacity now: 1 covered, 0 clear.</summary>
     public float a = 1.0f;
 
     /// <summary>Lower is nearer: -1000 keeps the cover in front of every other full-screen drawing.</summary>
@@ -26,8 +28,14 @@ public sealed class ScreenFader : Component
     // The drawing colour whose alpha the cover replaces; the picture gives the cover its colour.
     public Color drawingColor = Color.White;
 
+    // The saver of this scene, if it has one: a room being put back stays covered until it is done.
+    StateSaverAndLoader? _saver;
+
     public override void Awake() => instance = this;
 
+    public override void Start() => _saver = World.FindComponent<StateSaverAndLoader>(includeInactive: true);
+
+    /// <summary>Turns the fade round as a scene loads; the game's own code sets <see cref="FadingDirection"/> directly.</summary>
     public void sceneLoaded(int direction) => FadingDirection = direction;
 
     /// <summary>Starts darkening now so that the cover is full in <paramref name="seconds"/>: a wait before leaving shows at once.</summary>
@@ -39,7 +47,8 @@ public sealed class ScreenFader : Component
 
     public override void OnImmediateDraw(ImmediateDraw draw)
     {
-        a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);
+        bool held = FadingDirection < 0 && _saver is { IsPuttingBack: true };
+        if (!held) a = Math.Clamp(a + FadingDirection * FadingSpeed * Time.DeltaTime, 0f, 1f);
         draw.DrawFullScreen(FadingTexture, drawingColor.WithAlpha(a), Depth);
     }
 }

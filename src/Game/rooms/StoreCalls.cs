@@ -16,11 +16,8 @@ public static class StoreCalls
 
     public static void InitializeAds() => MobAdsNetwork.instance?.InitializeAds();
 
-    /// <summary>The title room's rate button: the game's page in the store.</summary>
-    public static void RateUs() => MobAdsNetwork.instance?.RateUs();
-
-    /// <summary>Records consent 1 only when the player has given no answer yet.</summary>
-    public static void RecordConsentIfUnanswered(World world) => StoredSettings.RecordConsentIfUnanswered(world.Settings);
+    /// <summary>The title room's rate button: the game's page in the store, once a grown-up has passed the check.</summary>
+    public static void RateUs(World world) => WaysOut.AskThen(world, "rate the game", () => MobAdsNetwork.instance?.RateUs());
 
     public static bool PrivacyAcknowledged(World world) => world.Settings.GetInt(StoredSettings.PrivacyShownOnce) == 1;
 }

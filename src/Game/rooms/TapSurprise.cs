@@ -26,6 +26,9 @@ public sealed class TapSurprise : Component
     /// <summary>Parts that wave to and fro about their own place (a character's arm at the shoulder).</summary>
     public List<Node> wavers = new();
 
+    /// <summary>How far the wavers are raised (radians, counter-clockwise) before they wave: an arm hanging down goes up.</summary>
+    public float waveLift;
+
     public CharacterMood? cheerer;
 
     const float PopSeconds = 0.35f, WaveTurn = 0.55f, WavesPerSecond = 1.6f;
@@ -84,7 +87,8 @@ public sealed class TapSurprise : Component
             float s = Math.Min(end, 1 + 2.7f * u * u * u + 1.7f * u * u);
             _pop.Scale = new Vector2(s, s);
         }
-        float wave = WaveTurn * MathF.Sin(MathF.Tau * WavesPerSecond * _shown) * Math.Min(1f, _left);
+        float raised = Math.Min(1f, Math.Min(_shown, _left) / PopSeconds);
+        float wave = waveLift * raised + WaveTurn * MathF.Sin(MathF.Tau * WavesPerSecond * _shown) * raised;
         foreach (DrawEffect w in _waves) w.Rotation = wave;
         if (_left > 0) return;
         End();

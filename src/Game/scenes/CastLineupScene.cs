@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class CastLineupScene : RoomBuilder
 {
-    public const string Name = "CastLineup";
+    public const string Name = SceneCatalogue.CastLineupSceneName;
     public const string BackgroundName = "Lineup Wall", GroundName = "Floor", BedName = "Bed", ChairName = "Chair";
     public const string BlanketName = "Blanket";
     public const string LyingName = "Lying Sister", SittingName = "Sitting Mum", ChairSitterName = "Sitting Grandpa";

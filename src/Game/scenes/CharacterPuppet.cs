@@ -22,10 +22,11 @@ public sealed class CharacterPuppet
     /// <summary>
     /// Dresses by number, the same for the whole cast, so one folded item dresses anyone:
     /// 0 the character's own everyday clothes (the doctor's and the nurse's are their scrubs),
-    /// 1 the hospital gown, 2 the white coat.
+    /// 1 the hospital gown, 2 the white coat, 3 the everyday clothes under the x-ray room's lead
+    /// apron, 4 a onesie.
     /// </summary>
-    public const int DressCount = 3;
-    public const int EverydayDress = 0, GownDress = 1, CoatDress = 2;
+    public const int DressCount = 5;
+    public const int EverydayDress = 0, GownDress = 1, CoatDress = 2, ApronDress = 3, OnesieDress = 4;
 
     // The children's joints and seat, for poses written against the children before the cast had
     // other builds; a look's own numbers are in its PuppetProportions.
@@ -34,7 +35,7 @@ public sealed class CharacterPuppet
     public const float SitDrop = 0.2f;
     public const float SitLegs = 0.55f;
 
-    // Drawn parts, back to front; a held thing goes just above its hand.
+    // Drawn parts, back to front; a held thing goes just above its hand, a big one just above the legs.
     const int LegsOrder = 1, BodyOrder = 2, ArmOrder = 3, DressOrder = 4, HandOrder = 5, HeadOrder = 7;
 
     CharacterPuppet(CharacterManager character, Node body, PlacingObjectData leftHold, PlacingObjectData rightHold)
@@ -114,6 +115,8 @@ public sealed class CharacterPuppet
             closedEyes = ArtCatalog.Get(Art("head_blink")),
         });
         PuppetFace.Add(node, head, look, p);
+        foreach (PlacingObjectData hold in new[] { leftHold, rightHold })
+            hold.Node.AddComponent(new HeldBehind { grip = hold.arrayOfPoints[0], legs = node.Find("Legs")!.Renderer(), chest = character.arrayOfDress });
         foreach (SpriteRenderer part in node.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
         {
             part.SortingLayerName = layer;

@@ -17,7 +17,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class DeveloperScene
 {
-    public const string Name = "DeveloperScene";
+    public const string Name = SceneCatalogue.DeveloperSceneName;
 
     public readonly record struct Square(string NodeName, string Picture, string SortingLayer, int SortingOrder, Vector3 Position, string Colour);
 

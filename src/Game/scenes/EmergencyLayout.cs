@@ -66,6 +66,10 @@ public static class EmergencyLayout
     // Decor: the clock painted on the wall gets its hands, the plant stands on the window sill.
     public static readonly Vector2 ClockCentre = new(5.8f, 2.1f);
     public static readonly Vector2 PlantOnSill = new(0.5f, 0.52f);
+
+    // The surprises: a flower over the plant's leaves, hearts over the monitor.
+    public static readonly Vector2 PlantFlower = new(0, 1.35f);
+    public static readonly Vector2[] ScreenHearts = [new(-0.5f, 0.6f), new(0.5f, 0.75f), new(-0.2f, 1.1f), new(0.35f, 1.35f)];
     public const float PlantScale = 0.6f;
     public static readonly Vector2 LeavesOnPot = new(0, 0.6f);
 

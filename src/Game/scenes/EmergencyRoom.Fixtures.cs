@@ -24,10 +24,14 @@ public sealed partial class EmergencyRoom
             .Ambient(AmbientKind.Tick, period: 60f, amount: MathF.PI / 30f);
         clock.Child("Second Hand").Sprite("art/sandbox/clock_second_hand.svg", DecorOrder + 2)
             .Ambient(AmbientKind.Tick, period: 1f, amount: MathF.PI / 30f);
+        AnswerClock(clock, ExamRoomLayout.PaintedClockSize);
 
         Node plant = Root("Plant").At(PlantOnSill).Scaled(PlantScale).Sprite("art/sandbox/plant_pot.svg", DecorOrder + 1);
         plant.Child("Leaves").At(LeavesOnPot).Sprite("art/sandbox/plant_leaves.svg", DecorOrder)
             .Ambient(AmbientKind.Sway, period: 3.6f, amount: 0.06f);
+        AnswerPlant(plant);
+        // Three taps and the plant flowers for a while.
+        Surprise(plant, Hidden(plant, "Flower", PlantFlower, "art/feel/flower.svg", DecorOrder + 2), SoundLibrary.Twinkle);
     }
 
     /// <summary>The monitor on its cart: a tap shows the screen's next picture; the pulse runs over all of them.</summary>
@@ -43,6 +47,7 @@ public sealed partial class EmergencyRoom
         changer.tappingSound = Sound(SoundLibrary.MonitorBeep);
         // The heart shows from the start, so the first tap turns to the lungs.
         changer.touchCount = 1;
+        Surprise(screen, HiddenDrift(screen, "Screen Hearts", Vector2.Zero, "art/feel/heart.svg", ScreenOrder + 2, ScreenHearts, 0.8f), SoundLibrary.Twinkle);
         cart.Child(PulseName).At(MonitorPulse).HeartbeatTrace(Color.FromHex("#7ff0b0"), PulseWidth, PulseHeight, PulseOrder);
         cart.Child("Monitor Light").At(MonitorLight).Sprite("art/sandbox/monitor_light.svg", ScreenOrder)
             .Ambient(AmbientKind.Blink, period: 2.4f, amount: 0.1f);
@@ -52,6 +57,7 @@ public sealed partial class EmergencyRoom
     void BuildWallUnit(Vector2 at)
     {
         Node unit = Root(WallUnitName).At(at).Sprite(Art("wall_unit"), WallOrder);
+        Answer(unit, TrickKind.Rustle, 0.03f, 0.4f, SoundLibrary.Click);
         SaveNodes(unit);
         Tool(unit, StethoscopeName, "stethoscope", StethoscopeHook, StethoscopeHolder, StethoscopeCableEnd, "#ff8fab");
         Tool(unit, ThermometerName, "thermometer", ThermometerHook, ThermometerHolder, ThermometerCableEnd, "#8ec8e8");
@@ -77,6 +83,7 @@ public sealed partial class EmergencyRoom
     void BuildTrolley(Vector2 at)
     {
         Node trolley = Root(TrolleyName).At(at).Sprite(Art("trolley"), FurnitureOrder);
+        Answer(trolley, TrickKind.Hop, 0.05f, 0.45f, SoundLibrary.Boing);
         Node top = trolley.Child(TrolleyTopName).At(TrolleyTop).Box(TrolleyTopSize, TrolleyTopOffset);
         PlacingObjectData area = top.Area();
         area.objectForReference_SP = trolley.Renderer();
@@ -90,11 +97,11 @@ public sealed partial class EmergencyRoom
 
     void Cloth(Node node, int dress)
     {
-        node.Sprite($"art/clothes/folded_{dress}.svg", FurnitureOrder + 1).Box();
+        node.Sprite(FoldedClothes.Picture(dress), FurnitureOrder + 1).Box();
         var cloth = node.Play<ClothAttacherObjects>([], Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop));
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = dress;
-        for (int i = 0; i < CharacterPuppet.DressCount; i++) cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get($"art/clothes/folded_{i}.svg"));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All());
         _clothes.Add(cloth);
         SavePlayObject(cloth);
         SaveNodes(node);

@@ -52,7 +52,7 @@ public sealed partial class EmergencyRoom : StationRoom
 
     void BuildAll()
     {
-        Node background = BuildFrame(BackgroundName, Art("room"), BackgroundOrder, CameraStart, Color.FromHex("#eaf8f1"), SoundLibrary.WardAmbience);
+        Node background = BuildFrame(BackgroundName, Art("room"), BackgroundOrder, CameraStart, Color.FromHex("#eaf8f1"), RoomAirs.Emergency);
         BuildDecor(background);
 
         BuildAdjustableBed(Bed);

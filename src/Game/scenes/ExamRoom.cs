@@ -50,6 +50,7 @@ public abstract class ExamRoom : StationRoom
             .Ambient(AmbientKind.Tick, period: 60f, amount: MathF.PI / 30f);
         clock.Child("Second Hand").Sprite("art/sandbox/clock_second_hand.svg", WallOrder + 2)
             .Ambient(AmbientKind.Tick, period: 1f, amount: MathF.PI / 30f);
+        AnswerClock(clock, PaintedClockSize);
     }
 
     protected void BuildPlant(Vector2 at)
@@ -57,6 +58,7 @@ public abstract class ExamRoom : StationRoom
         Node plant = Root(PlantName).At(at).Sprite("art/sandbox/plant_pot.svg", DecorOrder + 1);
         plant.Child("Leaves").At(LeavesOnPot).Sprite("art/sandbox/plant_leaves.svg", DecorOrder)
             .Ambient(AmbientKind.Sway, period: 3.6f, amount: 0.05f);
+        AnswerPlant(plant);
     }
 
     /// <summary>A bench with two seats; whoever is put on it sits down.</summary>
@@ -66,6 +68,7 @@ public abstract class ExamRoom : StationRoom
         PlacingObjectData seats = bench.Area(BenchSeats);
         seats.clipToPlay = PoseClip(PuppetClips.Sit);
         seats.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
+        Answer(bench, TrickKind.Hop, 0.05f, 0.45f, SoundLibrary.Boing);
         _seats.Add(bench.Collider());
         SaveNodes(bench);
         SaveNodes(seats.arrayOfPoints);

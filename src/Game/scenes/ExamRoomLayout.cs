@@ -8,6 +8,9 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class ExamRoomLayout
 {
+    /// <summary>The clock painted on an exam room's wall, for a tap to find.</summary>
+    public static readonly Vector2 PaintedClockSize = new(1.1f, 1.1f);
+
     public const float Width = 16f;
     public const float GroundY = SandboxLayout.GroundY;
     public static readonly Vector2 GroundSize = new(Width, SandboxLayout.GroundSize.Y);

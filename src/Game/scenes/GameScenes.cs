@@ -12,6 +12,7 @@ public static class GameScenes
     public static void Register(World world)
     {
         GameStatics.Reset();
+        world.Scenes.Loaded += _ => GameStatics.ForgetGoneRoom();
         world.Scenes.Register(TitleRoom.Name, TitleRoom.Build);
         world.Scenes.Register(LoadingRoom.Name, LoadingRoom.Build);
         world.Scenes.Register(ReceptionRoom.Name, ReceptionRoom.Build);
@@ -30,16 +31,15 @@ public static class GameScenes
 
     /// <summary>
     /// The scene a --room or script 'room' argument names: a catalogue number (which also becomes
-    /// the number the room reads, so 2 is the reception's upper floor; a room not built yet is the
-    /// workshop) or a registered scene's name. Null for anything else.
+    /// the number the room reads, so 2 is the reception's upper floor) or a registered scene's
+    /// name. Null for anything else.
     /// </summary>
     public static string? Resolve(World world, string argument)
     {
         if (SceneCatalogue.TryParseRoomNumber(argument, out int number))
         {
             LoadingScene.SceneNumber = number;
-            string scene = SceneCatalogue.SceneName(number)!;
-            return world.Scenes.IsRegistered(scene) ? scene : WorkshopScene.Name;
+            return SceneCatalogue.SceneName(number);
         }
         return world.Scenes.IsRegistered(argument) ? argument : null;
     }

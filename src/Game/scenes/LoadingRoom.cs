@@ -7,7 +7,8 @@ namespace SunnyWard.Game.Scenes;
 
 /// <summary>
 /// The small screen between rooms: a beating heart on a soft wall with little hearts floating up
-/// past it, the filling bar and its percentage, under the cover every scene opens with.
+/// past it, the filling bar and its percentage, under the cover every scene opens with. What the
+/// screen does is <see cref="LoadingScene"/>'s.
 /// </summary>
 public sealed class LoadingRoom : RoomBuilder
 {
@@ -42,7 +43,6 @@ public sealed class LoadingRoom : RoomBuilder
         var loading = Root("Loading Screen").AddComponent<LoadingScene>();
         loading.LoadingBar = bar;
         loading.percentageText = text;
-        loading.standInSceneName = WorkshopScene.Name;
     }
 
     static void Floater(Node parent, int i)

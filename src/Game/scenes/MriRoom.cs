@@ -1,3 +1,4 @@
+using System.Numerics;
 using SunnyWard.Game.Audio;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
@@ -14,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class MriRoom : ExamRoom
 {
-    public const string Name = "5.MRIRoomScene";
+    public const string Name = SceneCatalogue.MriSceneName;
     public const string HeadphoneStandName = "Headphone Stand", BlanketBasketName = "Blanket Basket";
 
     MriRoom(Scene scene) : base(scene) { }
@@ -23,13 +24,21 @@ public sealed class MriRoom : ExamRoom
 
     void BuildAll()
     {
-        Node wall = BuildFrame("art/mri/mri_room.svg", CameraStart, Color.FromHex("#e3f4ee"), SoundLibrary.WardAmbience);
+        Node wall = BuildFrame("art/mri/mri_room.svg", CameraStart, Color.FromHex("#e3f4ee"), RoomAirs.Scanner);
         BuildDoorBack(Door);
         for (int i = 0; i < Fish.Length; i++)
-            wall.Child($"Fish {i}").At(Fish[i]).Sprite("art/mri/fish.svg", WallOrder)
+        {
+            Node fish = wall.Child($"Fish {i}").At(Fish[i]).Sprite("art/mri/fish.svg", WallOrder)
                 .Ambient(AmbientKind.Bob, period: 3.2f + i * 0.7f, amount: 0.08f, phase: i * 0.3f);
+            Answer(fish, TrickKind.Dart, 0.5f, 0.9f, SoundLibrary.Splash);
+            if (i == 0) Surprise(fish, HiddenDrift(fish, "Fish Bubbles", Vector2.Zero, "art/reception/bubble.svg", WallOrder + 1, FishBubbles, 2.5f), SoundLibrary.Bubble);
+        }
         BuildPlant(Plant);
-        BuildMri(Mri);
+        Node screen = BuildMri(Mri).Node.Find(MriScreenName)!;
+        // The scanner's screen, tapped three times, shows a fish swimming across it.
+        Node screenFish = Hidden(screen, "Screen Fish", Vector2.Zero, "art/mri/fish.svg", screen.Renderer().SortingOrder + 3);
+        screenFish.Ambient(AmbientKind.Sway, period: 1.2f, amount: 0.2f).Ambient(AmbientKind.Bob, period: 1.7f, amount: 0.12f);
+        Surprise(screen, screenFish, SoundLibrary.Bubble);
         BuildGenerator(HeadphoneStandName, HeadphoneStand, "art/mri/headphone_stand.svg", "art/mri/headphones.svg",
             HeadphonesDrop, Headphones, endless: true);
         BuildGenerator(BlanketBasketName, BlanketBasket, "art/mri/blanket_basket.svg", "art/mri/blanket.svg",

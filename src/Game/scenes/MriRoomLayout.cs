@@ -27,5 +27,8 @@ public static class MriRoomLayout
     // Fish swimming along the painted sea.
     public static readonly Vector2[] Fish = [new(-0.3f, 0.55f), new(2.2f, 0.95f), new(5.6f, 0.6f)];
 
+    /// <summary>Bubbles rising from the first fish when its surprise is found.</summary>
+    public static readonly Vector2[] FishBubbles = [new(0.45f, 0.3f), new(0.6f, 0.7f), new(0.4f, 1.1f), new(0.7f, 1.45f)];
+
     public static readonly Vector2 Standing = new(0.0f, GroundY - 0.05f);
 }

@@ -11,6 +11,15 @@ namespace SunnyWard.Game.Scenes;
 public static class NurseryLayout
 {
     public const float Width = 18f;
+
+    // Painted toys on the wall, cut out so they can move: the giraffe's feet, the picture's hook, the blocks' shelf.
+    public static readonly Vector2 GiraffeOnWall = new(-6.18f, -0.64f), PictureOnWall = new(-2.55f, 2.04f), BlocksOnWall = new(0.15f, 0.72f);
+    public static readonly Vector2[] GiraffeHearts = [new(-0.5f, 2.2f), new(0.5f, 2.4f), new(-0.2f, 2.8f), new(0.3f, 3.1f)];
+
+    /// <summary>Where the night light's stars drift on the ceiling.</summary>
+    public static readonly Vector2[] CeilingStars =
+        [new(-7.5f, 2.5f), new(-5.8f, 2.1f), new(-4.2f, 2.6f), new(-2.4f, 2.2f), new(-0.6f, 2.7f), new(1.1f, 2.3f),
+         new(2.9f, 2.6f), new(4.6f, 2.2f), new(6.3f, 2.6f), new(7.7f, 2.3f)];
     public static readonly Vector3 CameraStart = new(-3.0f, 0, -10);
 
     // Orders on "Default": furniture against the wall, what lies in it one above, doors in front
@@ -33,9 +42,10 @@ public static class NurseryLayout
     // The changing table with the baby scale on it, its display on the scale's front.
     public static readonly Vector2 Table = new(0.1f, -2.3f);
     public static readonly Vector2 ScaleOnTable = new(0, 1.0f);
-    public static readonly Vector2 BabyScalePoint = new(0, 0.22f);
+    // The baby sits up in the bowl and the number shows low on the base, clear of the baby's feet.
+    public static readonly Vector2 BabyScalePoint = new(0, 0.34f);
     public static readonly Vector2 BabyScaleBox = new(1.3f, 1.6f), BabyScaleBoxOffset = new(0, 0.75f);
-    public static readonly Vector2 BabyScaleDisplay = new(0, 0.18f), BabyScaleDisplaySize = new(0.5f, 0.22f);
+    public static readonly Vector2 BabyScaleDisplay = new(0, 0.12f), BabyScaleDisplaySize = new(0.5f, 0.16f);
 
     // A basket on the floor that hands out bottles and nappies in turn onto the floor at its right.
     public static readonly Vector2 Basket = new(2.0f, -2.55f);
@@ -51,8 +61,8 @@ public static class NurseryLayout
     // Two lockers of baby clothes; their shelves and door are the station's.
     public static readonly Vector2[] Lockers = [new(6.4f, -2.05f), new(8.05f, -2.05f)];
 
-    /// <summary>Baby clothes come as the everyday dress and the gown.</summary>
-    public const int BabyDresses = 2;
+    /// <summary>Baby clothes come as the everyday onesie and a green one.</summary>
+    public static readonly int[] BabyClothes = [CharacterPuppet.EverydayDress, CharacterPuppet.OnesieDress];
 
     public static readonly Vector2 Boy = new(-0.9f, GroundY - 0.05f);
 

@@ -18,7 +18,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class NurseryRoom : StationRoom
 {
-    public const string Name = "7.NurseryRoom";
+    public const string Name = SceneCatalogue.NurserySceneName;
     public const string DoorName = "Nursery Door";
     public const string CribName = "Crib", MobileName = "Mobile", TableName = "Changing Table";
     public const string BabyScaleName = "Baby Scale", BabyScaleDisplayName = "Baby Scale Display";
@@ -34,6 +34,8 @@ public sealed class NurseryRoom : StationRoom
 
     readonly List<Interactable> _things = new();
 
+    Node _wall = null!;
+
     NurseryRoom(Scene scene) : base(scene) { }
 
     public static void Build(Scene scene) => new NurseryRoom(scene).BuildAll();
@@ -42,7 +44,9 @@ public sealed class NurseryRoom : StationRoom
 
     void BuildAll()
     {
-        Node wall = BuildFrame(WallName, Art("nursery_wall"), WallOrder, CameraStart, Color.FromHex("#fff0f4"), SoundLibrary.WardAmbience);
+        Node wall = BuildFrame(WallName, Art("nursery_wall"), WallOrder, CameraStart, Color.FromHex("#fff0f4"), RoomAirs.Nursery);
+        _wall = wall;
+        BuildWallToys(wall);
         AddDoor(DoorName, Door, SceneCatalogue.ReceptionUpperFloor, FurnitureOrder - 5);
         AddPromotionPopup();
         var cribs = new PlacingObjectData[Cribs.Length];
@@ -113,13 +117,24 @@ public sealed class NurseryRoom : StationRoom
         AddStreamSwitch(mobile, "Stars", MobileStars, stars, HangingOrder + 1, SoundLibrary.Lullaby);
     }
 
+    /// <summary>The giraffe, the rainbow picture and the blocks on the wall, each answering a tap; the giraffe hides hearts.</summary>
+    void BuildWallToys(Node wall)
+    {
+        Node giraffe = wall.Child("Giraffe").At(GiraffeOnWall).Sprite(Art("giraffe"), WallOrder + 1);
+        Answer(giraffe, TrickKind.Nod, 0.14f, 1f, SoundLibrary.Boing);
+        Surprise(giraffe, HiddenDrift(giraffe, "Giraffe Hearts", Vector2.Zero, "art/feel/heart.svg", WallOrder + 2, GiraffeHearts, 0.8f), SoundLibrary.Twinkle);
+        AnswerPicture(wall.Child("Rainbow Picture").At(PictureOnWall).Sprite(Art("rainbow_picture"), WallOrder + 1), 0);
+        Answer(wall.Child("Blocks").At(BlocksOnWall).Sprite(Art("blocks"), WallOrder + 1), TrickKind.Hop, 0.12f, 0.5f, SoundLibrary.Boing);
+    }
+
     /// <summary>The changing table with the baby scale on it; babies sit up on the scale.</summary>
     WeightingMachine BuildBabyScale(Vector2 tableAt)
     {
         Node table = Root(TableName).At(tableAt).Sprite(Art("changing_table"), FurnitureOrder - 1);
+        Answer(table, TrickKind.Hop, 0.04f, 0.4f, SoundLibrary.Boing);
         SaveNodes(table);
         Node scale = table.Child(BabyScaleName).At(ScaleOnTable).Sprite(Art("baby_scale"), FurnitureOrder).Box(BabyScaleBox, BabyScaleBoxOffset);
-        PlacingObjectData area = StationArea(scale, PuppetClips.Sit, BabyScalePoint);
+        PlacingObjectData area = StationArea(scale, PuppetClips.Sit, BabyScalePoint, MoodSpotKind.Brave);
         var machine = scale.AddComponent<WeightingMachine>();
         machine.myWeightTextBox = Display(BabyScaleDisplayName, scale.Child("Display Place").At(BabyScaleDisplay), BabyScaleDisplaySize);
         machine.characterStandingPlace = area.arrayOfPoints[0];
@@ -160,6 +175,9 @@ public sealed class NurseryRoom : StationRoom
         var switcher = light.AddComponent<SwitcherObject>();
         switcher.arrayOfToTurnOn = [glow];
         switcher.tappingSound = Sound(SoundLibrary.Tap);
+        // Three quick switches and the light sends its stars drifting over the ceiling.
+        Surprise(light, HiddenDrift(_wall, "Ceiling Stars", Vector2.Zero, Art("star"), WallOrder + 2, CeilingStars, 1.8f),
+            SoundLibrary.Twinkle, seconds: 6f);
     }
 
     /// <summary>A locker of baby clothes: two on the top shelf's points, two lying on the low shelf.</summary>
@@ -168,18 +186,21 @@ public sealed class NurseryRoom : StationRoom
         (PlacingObjectData top, PlacingObjectData low) = BuildLocker(at, _thingPlaces);
         string name = $"{ClothesLockerName} {index}";
         top.Node.Parent!.Name = name;
-        for (int i = 0; i < LockerTopPoints.Length; i++) Clothes(top.arrayOfPoints[i].Child($"{name} Clothes {i}"), (index + i) % BabyDresses);
+        for (int i = 0; i < LockerTopPoints.Length; i++) Clothes(top.arrayOfPoints[i].Child($"{name} Clothes {i}"), BabyClothes[(index + i) % BabyClothes.Length]);
         Vector2[] low0 = [LockerLowLeft, LockerLowRight];
         for (int i = 0; i < low0.Length; i++)
-            Clothes(low.Node.Child($"{name} Clothes {LockerTopPoints.Length + i}").At(low0[i]), (index + i + 1) % BabyDresses);
+            Clothes(low.Node.Child($"{name} Clothes {LockerTopPoints.Length + i}").At(low0[i]), BabyClothes[(index + i + 1) % BabyClothes.Length]);
     }
 
-    /// <summary>Baby clothes that dress the character they are dropped on in <paramref name="dress"/>.</summary>
+    /// <summary>Baby clothes that dress the character they are dropped on in <paramref name="dress"/>: the yellow everyday onesie or the green one.</summary>
     void Clothes(Node node, int dress)
     {
-        var cloth = Thing<ClothAttacherObjects>(node, Art($"clothes_{dress}"), LockerOrder + 1, SoundLibrary.Pop);
+        // Folded, everyday clothes are the baby's yellow onesie here.
+        string everyday = Art("clothes_0");
+        var cloth = Thing<ClothAttacherObjects>(node, dress == CharacterPuppet.EverydayDress ? everyday : FoldedClothes.Picture(dress),
+            LockerOrder + 1, SoundLibrary.Pop);
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = dress;
-        for (int i = 0; i < BabyDresses; i++) cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get(Art($"clothes_{i}")));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All(everyday));
     }
 }

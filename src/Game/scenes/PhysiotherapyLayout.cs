@@ -28,6 +28,9 @@ public static class PhysiotherapyLayout
     public static readonly Vector2 Poster = new(-0.2f, 0.95f);
     public static readonly Vector2 Clock = new(-6.6f, 1.95f);
 
+    // The surprises: a face in the mirror, a bird out of the top of the clock.
+    public static readonly Vector2 MirrorFace = new(0, 0.05f), ClockBird = new(0.1f, 0.75f);
+
     // The stations.
     public static readonly Vector2 Gym = new(-5.4f, -2.6f);
     public static readonly Vector2 Mat = new(-2.8f, -2.42f);

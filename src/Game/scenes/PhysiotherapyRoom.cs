@@ -18,7 +18,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class PhysiotherapyRoom : StationRoom
 {
-    public const string Name = "9.PhysiotherapyScene";
+    public const string Name = SceneCatalogue.PhysiotherapySceneName;
     public const string BackgroundName = "Gym Wall", GroundName = "Floor", DoorName = "Physio Door";
     public const string BasketName = "Ball Basket", RackName = "Weights Rack", BenchName = "Treatment Bench";
     public const string LampFocusName = "Lamp Focus", PosterName = "Poster", MirrorName = "Mirror", WallBarsName = "Wall Bars";
@@ -43,7 +43,7 @@ public sealed class PhysiotherapyRoom : StationRoom
 
     void BuildAll()
     {
-        Node background = BuildFrame(BackgroundName, Art("physio_wall"), BackgroundOrder, CameraStart, Color.FromHex("#f4efff"), SoundLibrary.WardAmbience);
+        Node background = BuildFrame(BackgroundName, Art("physio_wall"), BackgroundOrder, CameraStart, Color.FromHex("#f4efff"), RoomAirs.Gym);
         BuildDecor();
 
         BuildExerciseMachine(Gym);
@@ -58,7 +58,8 @@ public sealed class PhysiotherapyRoom : StationRoom
         CharacterPuppet grandpa = Standing(Cast.Grandpa, Grandpa);
         Standing(Cast.Nurse, Nurse);
         foreach (CharacterPuppet puppet in Cast.PutInBar(Bar!, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop))) Keep(puppet);
-        _benchSeat.clipToPlay = grandpa.Clip(PuppetClips.Sit);
+        // The treatment bench has a pillow at its end: whoever is put on it lies down.
+        _benchSeat.clipToPlay = grandpa.Clip(PuppetClips.Lie);
         // Props learn the hands only now that the characters exist.
         foreach (Interactable prop in _props) prop.arrayOfAreasToCollideWith.AddRange(_propAreas);
 
@@ -66,7 +67,7 @@ public sealed class PhysiotherapyRoom : StationRoom
         Root(GroundName).At(0, GroundY).Tagged(Interactable.GroundTag).Sprite("art/sandbox/floor_strip.svg", GroundOrder).Box(GroundSize);
         AddDoor(DoorName, new Vector2(DoorX, DoorFeetY), SceneCatalogue.ReceptionUpperFloor, DoorOrder);
         AddCharacterTab();
-        AddSplash("art/rooms/splash_badge.svg", new Vector2(0, 1), new Vector2(110, -100), 150);
+        AddSplash("art/rooms/splash_badge.svg", ReceptionLayout.SplashCorner, ReceptionLayout.SplashOffset, ReceptionLayout.SplashSize);
         AddPromotionPopup();
         AddSaver();
         ScrollWithin(background);
@@ -74,8 +75,12 @@ public sealed class PhysiotherapyRoom : StationRoom
 
     void BuildDecor()
     {
-        Root(WallBarsName).At(WallBars).Sprite(Art("wall_bars"), BarsOrder).Box().TapBounce(Sound(SoundLibrary.Tap));
-        Root(MirrorName).At(Mirror).Sprite(Art("mirror"), WallOrder).Box().TapBounce(Sound(SoundLibrary.Whoosh));
+        // The bars ring like a xylophone, low on the left and high on the right.
+        AnswerBars(Root(WallBarsName).At(WallBars).Sprite(Art("wall_bars"), BarsOrder).Box());
+        Node mirror = Root(MirrorName).At(Mirror).Sprite(Art("mirror"), WallOrder).Box();
+        mirror.TapBounce(Sound(SoundLibrary.Whoosh));
+        // Three looks in the mirror and a laughing face looks back.
+        Surprise(mirror, Hidden(mirror, "Mirror Face", MirrorFace, "art/characters/boy/head_laugh.svg", WallOrder + 1));
         Plant("Small Plant", SmallPlant, SmallPlantScale, phase: 0);
         Plant("Big Plant", BigPlant, BigPlantScale, phase: 1.3f);
 
@@ -85,6 +90,8 @@ public sealed class PhysiotherapyRoom : StationRoom
             .Ambient(AmbientKind.Tick, period: 60f, amount: MathF.PI / 30f);
         clock.Child("Second Hand").Sprite("art/sandbox/clock_second_hand.svg", ClockOrder + 3)
             .Ambient(AmbientKind.Tick, period: 1f, amount: MathF.PI / 30f);
+        AnswerClock(clock);
+        Surprise(clock, Hidden(clock, "Clock Bird", ClockBird, "art/feel/bird.svg", ClockOrder + 4), SoundLibrary.Twinkle, seconds: 3f);
 
         Node poster = Root(PosterName).At(Poster).Sprite(Art("poster_0"), WallOrder).Box();
         poster.TapBounce();
@@ -101,6 +108,7 @@ public sealed class PhysiotherapyRoom : StationRoom
         Node pot = Root(name).At(at).Scaled(scale).Sprite(Art("plant_pot"), PlantOrder + 1);
         pot.Child(name + " Leaves").At(LeavesOnPot).Sprite(Art("plant_leaves"), PlantOrder)
             .Ambient(AmbientKind.Sway, period: 3.8f, amount: 0.05f, phase: phase);
+        AnswerPlant(pot);
     }
 
     /// <summary>The treatment bench, a seat for one character; returns the point the lamp faces.</summary>
@@ -108,12 +116,14 @@ public sealed class PhysiotherapyRoom : StationRoom
     {
         Node bench = Root(BenchName).At(Bench).Sprite(Art("physio_bench"), FurnitureOrder).Box(BenchBox, BenchBoxOffset);
         _benchSeat = StationArea(bench, null, BenchPoint);
+        Answer(bench, TrickKind.Hop, 0.05f, 0.45f, SoundLibrary.Boing);
         return bench.Child(LampFocusName).At(LampFocusOnBench);
     }
 
     void BuildBasket()
     {
         PlacingObjectData basket = PropHolder(BasketName, Basket, Art("ball_basket"), BasketBox, BasketBoxOffset, BasketPoints);
+        Answer(basket.Node, TrickKind.Hop, 0.06f, 0.45f, SoundLibrary.Boing);
         for (int i = 0; i < Balls.Length; i++)
             Prop(basket.arrayOfPoints[i].Child(Balls[i].Name), Art(Balls[i].Art), SoundLibrary.Pop);
     }
@@ -121,6 +131,7 @@ public sealed class PhysiotherapyRoom : StationRoom
     void BuildRack()
     {
         PlacingObjectData rack = PropHolder(RackName, Rack, Art("weights_rack"), RackBox, RackBoxOffset, RackPoints);
+        Answer(rack.Node, TrickKind.Rustle, 0.03f, 0.4f, SoundLibrary.Click);
         foreach ((string name, string art, int point) in Weights)
             Prop(rack.arrayOfPoints[point].Child(name), Art(art), SoundLibrary.Place);
     }

@@ -32,6 +32,9 @@ public static class ReceptionLayout
 
     public const float DoorFeetY = -1.8f;
     public static readonly Vector2 SignOverDoor = new(0, 3.45f);
+
+    /// <summary>Where a door's sign hangs from, above its middle.</summary>
+    public static readonly Vector2 SignHook = new(0, 0.45f);
     public static readonly DoorPlace[] Doors =
     [
         new("X-Ray Room Door", 3, false, -10.6f, "xray"),
@@ -49,7 +52,9 @@ public static class ReceptionLayout
     // The place behind the desk reaches down to the nurse's feet, just clear of the floor strip, so
     // she is let go (tapped, dragged back, restored) where she stands and stays there.
     public static readonly Vector2 BehindDeskBoxSize = new(3.8f, 2.0f), BehindDeskBoxOffset = new(0, 1.4f);
-    public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.0f, 0.5f), DeskTopOffset = new(0, 0.2f);
+    // The desk top takes what is let go on its slab as well as over it: the slab is drawn from
+    // 1.34 to 1.64 above the desk's foot, and things rest on it at 1.62.
+    public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.1f, 0.9f), DeskTopOffset = new(0, 0.03f);
     public static readonly Vector2 BellOnDesk = new(-1.3f, 0), ScreenOnDesk = new(1.45f, 0), ScreenHeart = new(0, 0.4f);
     public static readonly Vector2 LowerClock = new(-1.7f, 2.0f);
     public static readonly Vector2 LowerPlant = new(-4.2f, -2.0f), UpperPlant = new(11.3f, -2.0f);
@@ -61,6 +66,14 @@ public static class ReceptionLayout
     public static readonly Vector2 FishTank = new(11.2f, -2.0f);
     public static readonly Vector2[] Fish = [new(-0.25f, 1.45f), new(0.3f, 1.2f)];
     public static readonly Vector2 TankBubbles = new(0.35f, 1.0f);
+
+    // Where the surprises show: a starfish on the tank's sand, notes over the bell, a cup at the
+    // cooler's tap, a balloon over the toy shelf.
+    public static readonly Vector2 TankStarfish = new(-0.2f, 0.45f), BellNotes = new(0.3f, 0.85f);
+    public static readonly Vector2 CoolerCup = new(0, 0.62f), ShelfBalloon = new(0.85f, 1.35f);
+
+    /// <summary>Bubbles rising and sinking in the cooler's water.</summary>
+    public static readonly Vector2[] CoolerBubbles = [new(-0.12f, 1.45f), new(0.1f, 1.62f), new(-0.02f, 1.78f)];
 
     // Upper floor: chairs under the screen, a shelf of toys and a water cooler under the windows.
     public static readonly Vector2 Tv = new(-2.05f, 1.5f), TvSun = new(-0.45f, 0.22f);
@@ -82,8 +95,15 @@ public static class ReceptionLayout
     public const int ShaftOrder = -70, ElevatorDoorOrder = -62, FrontOrder = -61;
     public const int NurseOrder = -58, DeskOrder = -50, FurnitureOrder = -45, PlantOrder = -30;
 
-    // The up and down buttons sit in the bottom right corner, below the elevator's frame.
-    public static readonly Vector2 UpButton = new(-200, 75), DownButton = new(-75, 75), FloorButtonSize = new(110, 110);
+    // The up and down buttons stand one over the other in the top right corner, measured from it,
+    // above the heads of everyone standing, riding or sitting anywhere the camera scrolls; they
+    // step aside while the character bar is open and lifts the room under them.
+    public static readonly Vector2 UpButton = new(-20, -15), DownButton = new(-20, -125), FloorButtonSize = new(100, 100);
+    public static readonly Vector2 FloorButtonCorner = new(1, 1);
+
+    // The room's badge, small in the top left corner, above the door signs.
+    public static readonly Vector2 SplashCorner = new(0, 1), SplashOffset = new(70, -60);
+    public const float SplashSize = 100;
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
 }

@@ -20,6 +20,7 @@ public sealed partial class ReceptionRoom
     public static readonly CastMember[] InBar = [Cast.Brother, Cast.Sister, Cast.Girl, Cast.Baby, Cast.Mum, Cast.Grandpa];
 
     PlacingObjectData _behindDesk = null!;
+    Node _bell = null!;
     readonly List<PlacingObjectData> _lowerChairs = new(), _upperChairs = new();
 
     void BuildLowerFloor()
@@ -31,9 +32,12 @@ public sealed partial class ReceptionRoom
 
         Node tank = Root(FishTankName).At(FishTank).Sprite("art/reception/fish_tank.svg", FurnitureOrder).Box();
         tank.TapBounce(Sound(SoundLibrary.Pop), pivot: new Vector2(0, 0));
+        var fish = new Node[Fish.Length];
         for (int i = 0; i < Fish.Length; i++)
-            tank.Child($"Fish {i}").At(Fish[i]).Scaled(1 - 0.2f * i).Sprite("art/reception/fish.svg", FurnitureOrder + 1)
+            fish[i] = tank.Child($"Fish {i}").At(Fish[i]).Scaled(1 - 0.2f * i).Sprite("art/reception/fish.svg", FurnitureOrder + 1)
                 .Ambient(AmbientKind.Bob, period: 2.6f + i, amount: 0.06f, phase: 0.4f * i);
+        tank.Trick(TrickKind.Dart, 0.25f, 0.9f, [Sound(SoundLibrary.Splash)], fish);
+        Surprise(tank, Hidden(tank, "Starfish", TankStarfish, "art/feel/starfish.svg", FurnitureOrder + 1, 0.8f));
         var bubbles = tank.Child("Bubbles").At(TankBubbles).AddComponent<ParticleSystem>();
         bubbles.Sprite = ArtCatalog.Get("art/reception/bubble.svg");
         bubbles.EmissionRate = 1.5f;
@@ -54,7 +58,9 @@ public sealed partial class ReceptionRoom
         Plant("Upper Plant", UpperPlant + new Vector2(0, y));
         Node tv = Root(TvName).At(Tv + new Vector2(0, y)).Sprite("art/reception/tv.svg", WallDecorOrder).Box();
         tv.TapBounce(Sound(SoundLibrary.Pop));
-        tv.Child("Screen Sun").At(TvSun).Sprite("art/reception/tv_sun.svg", WallDecorOrder + 1).Ambient(AmbientKind.Bob, period: 3f, amount: 0.1f);
+        Node sun = tv.Child("Screen Sun").At(TvSun).Sprite("art/reception/tv_sun.svg", WallDecorOrder + 1).Ambient(AmbientKind.Bob, period: 3f, amount: 0.1f);
+        tv.Trick(TrickKind.Spin, 1, 1f, [], sun);
+        Surprise(tv, Hidden(tv, "Screen Rainbow", TvSun, "art/feel/rainbow.svg", WallDecorOrder + 2, 0.5f));
         foreach (float x in UpperChairs) _upperChairs.Add(Chair(new Vector2(x, y + ChairFeetY)));
 
         Node shelf = Root(ToyShelfName).At(ToyShelf + new Vector2(0, y)).Sprite("art/reception/toy_shelf.svg", FurnitureOrder);
@@ -64,8 +70,15 @@ public sealed partial class ReceptionRoom
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         _surfaces.Add(top.Collider());
         SaveNodes([shelf, top]);
-        Root("Water Cooler").At(WaterCooler + new Vector2(0, y)).Sprite("art/reception/water_cooler.svg", FurnitureOrder).Box()
-            .TapBounce(Sound(SoundLibrary.Pop));
+        Node cooler = Root("Water Cooler").At(WaterCooler + new Vector2(0, y)).Sprite("art/reception/water_cooler.svg", FurnitureOrder).Box();
+        cooler.TapBounce(Sound(SoundLibrary.Bubble));
+        for (int i = 0; i < CoolerBubbles.Length; i++)
+            cooler.Child($"Cooler Bubble {i}").At(CoolerBubbles[i]).Scaled(1.4f).Sprite("art/reception/bubble.svg", FurnitureOrder + 1)
+                .Ambient(AmbientKind.Bob, period: 1.3f + 0.4f * i, amount: 0.09f, phase: 0.3f * i);
+        // Every tap bubbles and hands out a cup for a moment.
+        cooler.Surprise(Hidden(cooler, "Cup", CoolerCup, "art/feel/cup.svg", FurnitureOrder + 1), Sound(SoundLibrary.Pop), seconds: 2.5f, taps: 1);
+        Answer(shelf, TrickKind.Hop, 0.08f, 0.5f, SoundLibrary.Boing);
+        Surprise(shelf, Hidden(shelf, "Balloon", ShelfBalloon, "art/feel/balloon.svg", FurnitureOrder + 1));
     }
 
     void Clock(string name, Vector2 at)
@@ -76,6 +89,7 @@ public sealed partial class ReceptionRoom
             .Ambient(AmbientKind.Tick, period: 60f, amount: MathF.PI / 30f);
         clock.Child("Second Hand").Sprite("art/sandbox/clock_second_hand.svg", WallDecorOrder + 3)
             .Ambient(AmbientKind.Tick, period: 1f, amount: MathF.PI / 30f);
+        AnswerClock(clock);
     }
 
     void Plant(string name, Vector2 at)
@@ -83,6 +97,7 @@ public sealed partial class ReceptionRoom
         Node plant = Root(name).At(at).Sprite("art/sandbox/plant_pot.svg", PlantOrder + 1);
         plant.Child("Leaves").At(LeavesOnPot).Sprite("art/sandbox/plant_leaves.svg", PlantOrder)
             .Ambient(AmbientKind.Sway, period: 3.6f, amount: 0.06f, phase: at.X * 0.1f);
+        AnswerPlant(plant);
     }
 
     void BuildDesk()
@@ -102,10 +117,12 @@ public sealed partial class ReceptionRoom
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         _surfaces.Add(top.Collider());
 
-        top.Child(BellName).At(BellOnDesk).Sprite("art/reception/bell.svg", DeskOrder + 1).Box().TapBounce(Sound(SoundLibrary.ElevatorDing));
+        _bell = top.Child(BellName).At(BellOnDesk).Sprite("art/reception/bell.svg", DeskOrder + 1).Box();
+        _bell.TapBounce(Sound(SoundLibrary.ElevatorDing));
         Node screen = top.Child("Desk Screen").At(ScreenOnDesk).Sprite("art/reception/desk_screen.svg", DeskOrder + 1);
-        screen.Child("Screen Heart").At(ScreenHeart).Sprite("art/reception/screen_heart.svg", DeskOrder + 2)
+        Node heart = screen.Child("Screen Heart").At(ScreenHeart).Sprite("art/reception/screen_heart.svg", DeskOrder + 2)
             .Ambient(AmbientKind.Beat, period: 1.2f, amount: 0.2f);
+        Answer(screen, TrickKind.Pulse, 0.3f, 0.6f, SoundLibrary.Twinkle, heart);
         SaveNodes([desk, behind, top]);
         SaveNodes(_behindDesk.arrayOfPoints);
     }
@@ -129,7 +146,14 @@ public sealed partial class ReceptionRoom
             Cast.Build(Root(BoyName).At(Boy), Cast.Boy, Sound(SoundLibrary.PickUp), lowestOrder: PlaceOrder(Boy.Y)),
         };
         puppets.AddRange(Cast.PutInBar(_bar, InBar, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop)));
-        puppets.Add(OnPoint(_behindDesk, Cast.Nurse, pose: null));
+        CharacterPuppet nurse = OnPoint(_behindDesk, Cast.Nurse, pose: null);
+        puppets.Add(nurse);
+        // Three rings of the bell: the nurse waves and the bell plays its tune under a burst of notes.
+        TapSurprise call = _bell.Surprise(Hidden(_bell, "Bell Notes", BellNotes, "art/feel/notes.svg", DeskOrder + 2, 0.8f),
+            Sound(SoundLibrary.ChimeTune), seconds: 3f);
+        call.wavers.Add(nurse.RightArm);
+        call.waveLift = 2.3f;
+        call.cheerer = nurse.Node.GetComponent<CharacterMood>();
         puppets.Add(OnPoint(_lowerChairs[DadChair], Cast.Dad, PuppetClips.Sit));
         puppets.Add(OnPoint(_upperChairs[GrandmaChair], Cast.Grandma, PuppetClips.Sit));
 

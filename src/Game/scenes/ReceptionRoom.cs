@@ -12,7 +12,7 @@ namespace SunnyWard.Game.Scenes;
 /// floor into the rooms (x-ray, MRI and ultrasound below, nursery, physiotherapy and emergency
 /// above). Below, the front desk with the nurse behind it and waiting chairs by the fish tank;
 /// above, chairs under a screen, a shelf of toys and a water cooler. The back key saves the
-/// reception and goes to the title room.
+/// reception and goes to the title room. What the room does is <see cref="ReceptionScene"/>'s.
 /// </summary>
 public sealed partial class ReceptionRoom : RoomBuilder
 {
@@ -50,7 +50,10 @@ public sealed partial class ReceptionRoom : RoomBuilder
         foreach (DoorPlace door in Doors)
         {
             DoorScripts script = AddDoor(door.Name, new Vector2(door.X, FloorY(door.Upper) + DoorFeetY), door.Room, RoomDoorOrder);
-            script.Node.Child(door.Name + " Sign").At(SignOverDoor).Sprite($"art/reception/sign_{door.Sign}.svg", RoomDoorOrder + 1);
+            // The round signs swing a little on their hooks, and spin when tapped.
+            Node sign = script.Node.Child(door.Name + " Sign").At(SignOverDoor).Sprite($"art/reception/sign_{door.Sign}.svg", RoomDoorOrder + 1)
+                .Ambient(AmbientKind.Sway, period: 2.8f + 0.3f * door.X % 1, amount: 0.12f, phase: door.X * 0.07f, pivot: SignHook);
+            Answer(sign, TrickKind.Spin, 1, 0.9f, SoundLibrary.Whirr);
         }
         Node lowerGround = Ground(LowerGroundName, 0);
         Node upperGround = Ground(UpperGroundName, FloorHeight);
@@ -60,8 +63,9 @@ public sealed partial class ReceptionRoom : RoomBuilder
         BuildPeople();
         BuildProps();
         AddCharacterTab();
-        BuildController(down, up, lowerGround, upperGround);
-        AddSplash("art/rooms/splash_badge.svg", new Vector2(0, 1), new Vector2(110, -100), 150);
+        (Node goUp, Node goDown) = BuildController(down, up, lowerGround, upperGround);
+        StepAsideForTheBar(goUp, goDown);
+        AddSplash("art/rooms/splash_badge.svg", SplashCorner, SplashOffset, SplashSize);
         AddPromotionPopup();
         AddRatingPrompt();
         AddSaver();
@@ -112,7 +116,7 @@ public sealed partial class ReceptionRoom : RoomBuilder
         return script;
     }
 
-    void BuildController(ElevatorScript down, ElevatorScript up, Node lowerGround, Node upperGround)
+    (Node Up, Node Down) BuildController(ElevatorScript down, ElevatorScript up, Node lowerGround, Node upperGround)
     {
         var reception = Root(ControllerName).AddComponent<ReceptionScene>();
         reception.myCharacterBarController = _bar;
@@ -121,12 +125,13 @@ public sealed partial class ReceptionRoom : RoomBuilder
         reception.botttomFloorGround = lowerGround;
         reception.upperFloorGround = upperGround;
 
-        var corner = new Vector2(1, 0);
+        Vector2 corner = FloorButtonCorner;
         Button goUp = ScreenButton(UpButtonName, Canvas, "art/rooms/arrow_up.svg", FloorButtonSize, corner, UpButton);
         goUp.AddListener(reception.GoUp);
         goUp.Node.TapBounce();
         Button goDown = ScreenButton(DownButtonName, Canvas, "art/rooms/arrow_down.svg", FloorButtonSize, corner, DownButton);
         goDown.AddListener(reception.GoDown);
         goDown.Node.TapBounce();
+        return (goUp.Node, goDown.Node);
     }
 }

@@ -19,7 +19,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class SandboxScene : RoomBuilder
 {
-    public const string Name = "Sandbox";
+    public const string Name = SceneCatalogue.SandboxSceneName;
 
     public const string BackgroundName = "Ward", GroundName = "Floor";
     public const string BedName = "Bed", CupboardName = "Cupboard", ShelfName = "Shelf", BinName = "Bin";
@@ -101,6 +101,7 @@ public sealed class SandboxScene : RoomBuilder
     {
         Node bed = Root(BedName).At(Bed).Sprite("art/sandbox/bed.svg", FurnitureOrder).Box(BedBoxSize, BedBoxOffset);
         PlacingObjectData area = bed.Area(BedPoints);
+        bed.AddComponent<MoodSpot>().kind = MoodSpotKind.Rest;
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));
         _furnitureAreas.Add(bed.Collider());
         SaveNodes(bed);
@@ -161,7 +162,7 @@ public sealed class SandboxScene : RoomBuilder
         var cloth = shirt.Play<ClothAttacherObjects>(_furnitureAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Pop));
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = 1;
-        for (int i = 0; i < CharacterPuppet.DressCount; i++) cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get($"art/clothes/folded_{i}.svg"));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All());
         SavePlayObject(cloth);
         SaveNodes(shirt);
     }

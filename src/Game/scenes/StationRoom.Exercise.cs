@@ -19,7 +19,7 @@ public abstract partial class StationRoom
         SaveNodes(frame);
         // The seat is drawn on its own so that a drop on it finds the seat before the floor behind it.
         Node seat = frame.Child(GymSeatName).At(GymSeat).Sprite("art/equipment/gym_seat.svg", BodyOrder).Box(GymSeatBox, GymSeatBoxOffset);
-        PlacingObjectData area = StationArea(seat, PuppetClips.Exercise, GymSeatPoint);
+        PlacingObjectData area = StationArea(seat, PuppetClips.Exercise, GymSeatPoint, MoodSpotKind.Brave);
         Node handleL = frame.Child("Handle L").At(HandleL).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         Node handleR = frame.Child("Handle R").At(HandleR).Sprite("art/equipment/gym_handle.svg", FrontOrder);
         var animator = frame.AddComponent<Animator>();

@@ -22,8 +22,9 @@ public abstract partial class StationRoom
         Node machine = Root(XRayName).At(at);
         machine.Child("Stand").At(XRayStand).Sprite("art/equipment/xray_stand.svg", BackOrder);
         Node spring = machine.Child(XRaySpringName).At(XRaySpring).Sprite("art/equipment/xray_spring.svg", BackOrder + 1);
+        // The arm slides on the stand behind the patient; only its head, which shows the bones, comes in front.
         Node carriage = machine.Child(XRayCarriageName).At(0, XRayMachine.MinHeight)
-            .Sprite("art/equipment/xray_carriage.svg", FrontOrder);
+            .Sprite("art/equipment/xray_carriage.svg", BackOrder + 1);
         spring.LocalScale = new Vector3(1, XRayMachine.MinSpring, 1);
         Node head = carriage.Child(XRayHeadName).At(XRayHead).Sprite("art/equipment/xray_head.svg", FrontOrder + 1);
         Node light = head.Child(XRayLightName).Sprite("art/equipment/xray_light.svg", FrontOrder + 3);
@@ -60,7 +61,7 @@ public abstract partial class StationRoom
         SaveNodes(machine);
         machine.Child("Pedestal").Sprite("art/equipment/mri_pedestal.svg", BodyOrder - 1);
         Node bed = machine.Child(MriBedName).At(MriBed).Sprite("art/equipment/mri_bed.svg", BodyOrder).Box(MriBedBox, MriBedBoxOffset);
-        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint);
+        PlacingObjectData area = StationArea(bed, PuppetClips.Lie, MriBedPoint, MoodSpotKind.Brave);
         // The cast lies head to the left; the point turned about y lays a patient head first into
         // the housing on the right. Picked up again, a character takes its own turn back.
         area.arrayOfPoints[0].LocalRotation = Rotations.FromEuler(0, 180, 0);
@@ -92,7 +93,7 @@ public abstract partial class StationRoom
     {
         SaveNodes(station);
         Node place = station.Child(name).At(at).Sprite(picture, BodyOrder).Box(box, boxOffset);
-        StationArea(place, null, point);
+        StationArea(place, null, point, MoodSpotKind.Brave);
         return place;
     }
 

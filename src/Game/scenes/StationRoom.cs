@@ -56,9 +56,11 @@ public abstract partial class StationRoom : RoomBuilder
     protected List<Collider2D> CharacterPlaces { get; } = new();
 
     /// <summary>Makes the node an area holding one character, saved with its point, and lets the characters go there.</summary>
-    protected PlacingObjectData StationArea(Node node, string? pose, Vector2 point)
+    protected PlacingObjectData StationArea(Node node, string? pose, Vector2 point, MoodSpotKind? mood = null)
     {
         PlacingObjectData area = node.Area(point);
+        // Lying down is resting unless the place is a machine's.
+        if ((mood ?? (pose == PuppetClips.Lie ? MoodSpotKind.Rest : null)) is { } kind) node.AddComponent<MoodSpot>().kind = kind;
         area.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Pop));
         if (pose != null) area.clipToPlay = PoseClip(pose);
         CharacterPlaces.Add(node.Collider());

@@ -15,13 +15,13 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class StoreCornerScene
 {
-    public const string Name = "StoreCorner";
+    public const string Name = SceneCatalogue.StoreCornerSceneName;
     public const string InterstitialButton = "Try Interstitial", RateButton = "Try Rating", PrivacyButton = "Try Privacy";
-    public const string ConsentButton = "Try Consent", PromotionButton = "Try Promotion";
+    public const string ConsentButton = "Try Consent", PromotionButton = "Try Promotion", CornerButton = "Try Corner";
 
-    // A column down the left edge, under the banner's strip, each pill 90 canvas units below the last.
+    // A column down the left edge, below the banner's strip, each pill 75 canvas units below the last.
     static readonly Vector2 FirstButton = new(170, 480);
-    const float ButtonStep = 90;
+    const float ButtonStep = 75;
 
     public static void Build(Scene scene)
     {
@@ -38,8 +38,9 @@ public static class StoreCornerScene
 
         BuildSettings settings = BuildSettings.Of(scene.World);
         MobAdsNetwork service = StorePopups.AddAdsService(scene, settings);
-        // Here the interstitial is tried by hand, so it may come at once.
+        // Here the interstitial is tried by hand, so it may come at once and again.
         service.interstitialGraceSeconds = 0;
+        service.interstitialGapSeconds = 0;
         StorePopups.AddPromotionDownloads(scene);
 
         Node canvas = scene.CreateNode(RoomBuilder.CanvasName);
@@ -58,9 +59,13 @@ public static class StoreCornerScene
         Try(InterstitialButton, "lilac", "Interstitial", () => MobAdsNetwork.instance?.ShowInterstitial());
         Try(RateButton, "sun", "Rate us", () => RateUsScript.instance?.ShowRateUsPopUp());
         Try(PrivacyButton, "mint", "Privacy", () => page?.OnEnablePolicy());
-        Try(ConsentButton, "pink", "Grown-ups", () => prompts.consentPanel?.SetActive(true));
+        Try(ConsentButton, "pink", "Grown-ups", prompts.AskConsent);
         Try(PromotionButton, "sky", "Promotion", promotion.showimage);
+        GrownUpsCorner? corner = null;
+        // A developer's way in, past the check: the title room's gear asks it first.
+        Try(CornerButton, "lilac", "Corner", () => corner?.Show());
         page = StorePopups.AddPrivacyPage(popups, buttons.ToArray());
+        corner = GrownUpsCornerBuilder.Add(scene, prompts, page, TitleRoom.RoomFiles(scene.World));
         if (settings.AdsPanel) StorePopups.AddAdsPanel(canvas);
 
         scene.CreateNode("Store Start").AddComponent<StoreStartStep>().privacyPanel = prompts.privacyPanel;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SunnyWard.Game.Art;
 using SunnyWard.Game.Audio;
+using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Platform;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Store;
@@ -14,14 +15,14 @@ namespace SunnyWard.Game.Scenes;
 /// play button into the reception, the rate and privacy buttons, the background music that plays
 /// on through every room, the popup the back key opens to ask whether to quit, and the store's
 /// pieces a run starts with (the advertising service, the privacy panel of a first run, the
-/// promotion's downloads and the rating prompt).
+/// promotion's downloads and the rating prompt). What the room does is <see cref="MainScene"/>'s.
 /// </summary>
 public sealed class TitleRoom : RoomBuilder
 {
     public const string Name = SceneCatalogue.MainSceneName;
     public const string BackgroundName = "Title Picture", AmbulanceName = "Ambulance", BeaconName = "Beacon";
     public const string ControllerName = "Title Room", TitleName = "Title";
-    public const string PlayName = "Play Button", RateName = "Rate Button", PrivacyName = "Privacy Button";
+    public const string PlayName = "Play Button", RateName = "Rate Button", PrivacyName = "Privacy Button", GearName = "Grown-ups Gear";
     public const string ExitPopupName = "Exit Popup", DimName = "Exit Dim", YesName = "Yes Button", NoName = "No Button";
 
     TitleRoom(Scene scene) : base(scene) { }
@@ -33,6 +34,7 @@ public sealed class TitleRoom : RoomBuilder
         AddCamera(CameraStart, Color.FromHex("#cdeefe"));
         Node background = Root(BackgroundName).Sprite("art/rooms/title_background.svg", BackgroundOrder);
         AddSoundManager();
+        AddAmbience(RoomAirs.Meadow);
         ScrollWithin(background);
         BuildDecor();
         Node ambulance = BuildAmbulance();
@@ -41,6 +43,7 @@ public sealed class TitleRoom : RoomBuilder
         var source = music.AddComponent<AudioSource>();
         source.Clip = Sound(SoundLibrary.Music);
         source.Loop = true;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         source.Volume = MusicVolume;
 
@@ -65,35 +68,58 @@ public sealed class TitleRoom : RoomBuilder
         controller.bgMusicInstance = music;
         rate.AddListener(controller.RateUsButton);
 
-        Node[] hidden = [play.Node, rate.Node, privacy.Node];
+        // A small plain gear in the corner: nothing a child is drawn to, the grown-ups' way in.
+        Button gear = ScreenButton(GearName, Canvas, "art/store/gear.svg", GearSize, Vector2.Zero, GearOffset);
+        Node[] hidden = [play.Node, rate.Node, privacy.Node, gear.Node];
         BuildSettings settings = BuildSettings.Of(World);
         StorePopups.AddAdsService(Scene, settings);
         StorePopups.AddPromotionDownloads(Scene);
         StorePopups.AddPromotion(Popups);
         AddRatingPrompt();
         // The title room's own start step shows the first run's privacy panel, so the store's is not added.
-        controller.privacyPanel = StorePopups.AddConsentAndPrivacy(Popups).privacyPanel;
+        ConcentAndPolicy prompts = StorePopups.AddConsentAndPrivacy(Popups);
+        controller.privacyPanel = prompts.privacyPanel;
         PrivacyPolicy page = StorePopups.AddPrivacyPage(Popups, hidden);
         privacy.AddListener(page.OnEnablePolicy);
+        gear.AddListener(GrownUpsCornerBuilder.Add(Scene, prompts, page, RoomFiles(World)).Open);
         if (settings.AdsPanel) StorePopups.AddAdsPanel(Popups);
 
         BuildExitPopup(hidden, page.Node);
     }
 
+    /// <summary>Every scene's snapshot and side file: what "start all rooms afresh" may delete, and nothing else.</summary>
+    public static string[] RoomFiles(World world) =>
+        world.Scenes.RegisteredNames
+            .SelectMany(name => new[] { SnapshotFile.PathFor(world.DataFolder, name), RoomSideFile.PathFor(world.DataFolder, name) })
+            .ToArray();
+
     void BuildDecor()
     {
         foreach (Vector2 at in Trees)
-            Root("Tree").At(at).Sprite("art/title/tree.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 4.2f, amount: 0.03f, phase: at.X * 0.13f);
+        {
+            Node tree = Root("Tree").At(at).Sprite("art/title/tree.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 4.2f, amount: 0.03f, phase: at.X * 0.13f);
+            Answer(tree, TrickKind.Rustle, 0.06f, 0.7f, SoundLibrary.Rustle);
+            // The first tree hides a bird that pops out after three taps.
+            if (at == Trees[0]) Surprise(tree, Hidden(tree, "Bird", TreeBird, "art/feel/bird.svg", DecorOrder + 1), SoundLibrary.Twinkle, seconds: 3f);
+        }
         foreach (Vector2 at in Flowers)
-            Root("Flowers").At(at).Sprite("art/title/flowers.svg", DecorOrder + 1).Ambient(AmbientKind.Sway, period: 2.8f, amount: 0.06f, phase: at.X * 0.2f);
-        Root("Flag").At(Flag).Sprite("art/title/flag.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 2.2f, amount: 0.05f);
+            Answer(Root("Flowers").At(at).Sprite("art/title/flowers.svg", DecorOrder + 1).Ambient(AmbientKind.Sway, period: 2.8f, amount: 0.06f, phase: at.X * 0.2f),
+                TrickKind.Rustle, 0.15f, 0.6f, SoundLibrary.Rustle);
+        Answer(Root("Flag").At(Flag).Sprite("art/title/flag.svg", DecorOrder).Ambient(AmbientKind.Sway, period: 2.2f, amount: 0.05f),
+            TrickKind.Rustle, 0.12f, 0.8f, SoundLibrary.Whoosh);
         foreach ((Vector2 at, float scale, float period) in Clouds)
-            Root("Cloud").At(at).Scaled(scale).Sprite("art/title/cloud.svg", DecorOrder - 1).Ambient(AmbientKind.Bob, period, amount: 0.07f);
+        {
+            Node cloud = Root("Cloud").At(at).Scaled(scale).Sprite("art/title/cloud.svg", DecorOrder - 1).Ambient(AmbientKind.Bob, period, amount: 0.07f);
+            Answer(cloud, TrickKind.Pulse, 0.15f, 0.6f, SoundLibrary.Pop);
+            // Three taps on the first cloud and a rainbow arches out of it.
+            if (at == Clouds[0].At) Surprise(cloud, Hidden(cloud, "Rainbow", CloudRainbow, "art/feel/rainbow.svg", DecorOrder - 2));
+        }
     }
 
     Node BuildAmbulance()
     {
         Node ambulance = Root(AmbulanceName).At(AmbulanceStart).Sprite("art/rooms/ambulance.svg", AmbulanceOrder);
+        Answer(ambulance, TrickKind.Hop, 0.15f, 0.5f, SoundLibrary.Boing);
         ambulance.Child(MainScene.WheelName0).At(Wheel0).Sprite("art/rooms/wheel.svg", WheelOrder);
         ambulance.Child(MainScene.WheelName1).At(Wheel1).Sprite("art/rooms/wheel.svg", WheelOrder);
         ambulance.Child(BeaconName).At(Beacon).Sprite("art/title/beacon.svg", BeaconOrder).Ambient(AmbientKind.Blink, period: 0.7f, amount: 0.25f);

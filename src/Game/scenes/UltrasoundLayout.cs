@@ -31,6 +31,14 @@ public static class UltrasoundLayout
 
     public static readonly Vector2 Bench = new(6.15f, -2.35f);
     public static readonly Vector2 Plant = new(7.55f, -2.3f);
+
+    // The surprises: hearts about the echo machine's screen, a rainbow over the printer.
+    public static readonly Vector2[] EchoHearts = [new(-0.7f, 2.3f), new(0.7f, 2.5f), new(-0.4f, 2.9f), new(0.45f, 3.1f)];
+    public static readonly Vector2 PrinterRainbow = new(0, 0.8f);
+
+    // Painted things cut out of the wall, by the points they hang from.
+    public static readonly Vector2 LampOnWall = new(1.0f, 3.2f), LampGlow = new(0, -1.3f), HeartPicture = new(-0.25f, 2.22f);
+    public static readonly (string Name, Vector2 At)[] Curtains = [("Curtain Left", new(3.42f, 2.58f)), ("Curtain Right", new(6.14f, 2.58f))];
     public static readonly Vector2 Teddy = new(5.5f, ExamRoomLayout.GroundY - 0.1f);
 
     public static readonly Vector2 Standing = new(-2.3f, ExamRoomLayout.GroundY - 0.05f);

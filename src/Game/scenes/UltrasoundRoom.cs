@@ -15,7 +15,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class UltrasoundRoom : ExamRoom
 {
-    public const string Name = "6.UltrasoundMachineSound";
+    public const string Name = SceneCatalogue.UltrasoundSceneName;
     public const string DeskName = "Printer Desk", PrinterName = "Printer", TrayName = "Photo Tray", PhotoName = "Ultrasound Photo";
     public const string TeddyName = "Teddy";
 
@@ -25,11 +25,19 @@ public sealed class UltrasoundRoom : ExamRoom
 
     void BuildAll()
     {
-        Node wall = BuildFrame("art/ultrasound/ultrasound_wall.svg", CameraStart, Color.FromHex("#eaf4ff"), SoundLibrary.WardAmbience);
+        Node wall = BuildFrame("art/ultrasound/ultrasound_wall.svg", CameraStart, Color.FromHex("#eaf4ff"), RoomAirs.Echo);
         BuildDoorBack(Door);
+        BuildWallThings(wall);
         BuildClock(wall, Clock);
-        BuildEcho(Echo);
+        Node echo = BuildEcho(Echo).Node;
+        Node heart = echo.Find("Echo Heart")!.Ambient(AmbientKind.Beat, period: 1.1f, amount: 0.12f);
+        echo.Find("Echo Wave")!.Ambient(AmbientKind.Bob, period: 0.9f, amount: 0.05f).Ambient(AmbientKind.Beat, period: 1.1f, amount: 0.15f);
+        Answer(echo, TrickKind.Pulse, 0.3f, 0.7f, SoundLibrary.Pop, heart);
+        Surprise(echo, HiddenDrift(echo, "Echo Hearts", Vector2.Zero, "art/feel/heart.svg", DeskOrder + 4, EchoHearts), SoundLibrary.Twinkle);
         ElectricalMachine scanner = BuildUltrasound(Couch, Scanner);
+        // A sweep runs down the waiting scanner's screen.
+        scanner.Node.Child("Screen Sweep").At(StationLayout.ScannerPicture).Scaled(0.7f)
+            .Sprite("art/equipment/scan_line.svg", StationLayout.BodyOrder + 3).Ambient(AmbientKind.Bob, period: 2.2f, amount: 0.3f);
         Interactable print = BuildPrinterDesk(Desk, scanner.characterPlace!);
         BuildBench(Bench);
         BuildPlant(Plant);
@@ -39,6 +47,21 @@ public sealed class UltrasoundRoom : ExamRoom
         Collider2D[] hands = cast.SelectMany(p => p.Holds).Select(h => h.Node.Collider()).ToArray();
         scanner.machineHandle!.GetComponent<AttacherObjects>()!.arrayOfAreasToCollideWith.AddRange(hands);
         print.arrayOfAreasToCollideWith.AddRange([.. PropAreas, .. hands]);
+    }
+
+    /// <summary>The lamp, the curtains and the heart picture, cut out of the wall so they move and answer a tap.</summary>
+    void BuildWallThings(Node wall)
+    {
+        Node lamp = wall.Child("Lamp").At(LampOnWall).Sprite("art/ultrasound/lamp.svg", ExamRoomLayout.WallOrder)
+            .Ambient(AmbientKind.Sway, period: 3.6f, amount: 0.05f);
+        Node glow = lamp.Child("Lamp Glow").At(LampGlow).Sprite("art/nursery/night_glow.svg", ExamRoomLayout.WallOrder - 1);
+        glow.SetActive(false);
+        Answer(lamp, TrickKind.Switch, 0, 0, SoundLibrary.Click, glow);
+        lamp.TapBounce();
+        foreach ((string name, Vector2 at) in Curtains)
+            Answer(wall.Child(name).At(at).Sprite($"art/ultrasound/{name.ToLowerInvariant().Replace(' ', '_')}.svg", ExamRoomLayout.WallOrder)
+                .Ambient(AmbientKind.Sway, period: 4.4f, amount: 0.025f, phase: at.X * 0.1f), TrickKind.Rustle, 0.06f, 0.8f, SoundLibrary.Whoosh);
+        AnswerPicture(wall.Child("Heart Picture").At(HeartPicture).Sprite("art/ultrasound/heart_picture.svg", ExamRoomLayout.WallOrder), 0);
     }
 
     /// <summary>
@@ -52,6 +75,7 @@ public sealed class UltrasoundRoom : ExamRoom
         SaveNodes(desk);
         Node printer = desk.Child(PrinterName).At(PrinterOnDesk).Sprite("art/ultrasound/printer.svg", DeskOrder + 2).Box();
         printer.TapBounce();
+        Surprise(printer, Hidden(printer, "Printer Rainbow", PrinterRainbow, "art/feel/rainbow.svg", DeskOrder + 3, 0.6f));
         Node tray = desk.Child(TrayName).At(TrayOnDesk).Sprite("art/ultrasound/photo_tray.svg", DeskOrder + 1).Box(TraySize, TrayOffset);
         PlacingObjectData trayArea = tray.Area();
         trayArea.arrayOfObjectPlacedSounds.Add(Sound(SoundLibrary.Place));

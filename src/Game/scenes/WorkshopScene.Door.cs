@@ -3,7 +3,7 @@ using SunnyWard.Game.Rooms;
 
 namespace SunnyWard.Game.Scenes;
 
-/// <summary>The workshop stands in for the rooms not built yet; its door leads back to the reception's upper floor.</summary>
+/// <summary>The workshop's door, so a run started here can walk into the hospital: it leads to the reception's upper floor.</summary>
 public sealed partial class WorkshopScene
 {
     public const string DoorName = "Workshop Door";

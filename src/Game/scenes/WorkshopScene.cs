@@ -14,7 +14,7 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed partial class WorkshopScene : StationRoom
 {
-    public const string Name = "Workshop";
+    public const string Name = SceneCatalogue.WorkshopSceneName;
     public const string BackgroundName = "Workshop Wall", GroundName = "Floor";
 
     /// <summary>Areas every loose thing of the workshop may be put in (beds, shelves, hands).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SunnyWard.Game.Art;
 using SunnyWard.Game.Audio;
 using SunnyWard.Game.Equipment;
@@ -16,15 +17,12 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public sealed class XRayRoom : ExamRoom
 {
-    public const string Name = "4.XRayRoomScene";
+    public const string Name = SceneCatalogue.XRaySceneName;
     public const string LightBoxName = "Light Box", ApronName = "Lead Apron", CoatStandName = "Coat Stand";
     public const string WarningLampName = "Warning Lamp";
 
-    /// <summary>
-    /// The dress the apron stands for: the cast's gown, the dress a patient wears for a picture.
-    /// Its folded picture is the apron; the cast's dress numbering has no apron of its own.
-    /// </summary>
-    public const int ApronDress = CharacterPuppet.GownDress;
+    /// <summary>The dress the apron stands for: the cast's own lead apron, worn over the everyday clothes.</summary>
+    public const int ApronDress = CharacterPuppet.ApronDress;
 
     static readonly string[] Films = ["chest", "hand", "skull", "tooth"];
 
@@ -34,10 +32,12 @@ public sealed class XRayRoom : ExamRoom
 
     void BuildAll()
     {
-        Node wall = BuildFrame("art/xray/xray_room.svg", CameraStart, Color.FromHex("#e4e8fb"), SoundLibrary.WardAmbience);
+        Node wall = BuildFrame("art/xray/xray_room.svg", CameraStart, Color.FromHex("#e4e8fb"), RoomAirs.XRay);
         BuildDoorBack(Door);
-        Root(WarningLampName).At(WarningLamp).Sprite("art/xray/warning_lamp.svg", DoorOrder + 1)
+        Node lamp = Root(WarningLampName).At(WarningLamp).Sprite("art/xray/warning_lamp.svg", DoorOrder + 1)
             .Ambient(AmbientKind.Blink, period: 2.2f, amount: 0.55f);
+        Answer(lamp, TrickKind.Pulse, 0.25f, 0.5f, SoundLibrary.Click);
+        Surprise(lamp, HiddenDrift(lamp, "Lamp Stars", Vector2.Zero, "art/feel/star.svg", DoorOrder + 2, LampStars), SoundLibrary.Twinkle);
         BuildLockerWith(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Book", "art/sandbox/book.svg"),
             ("Ball", "art/sandbox/toy_ball.svg"), ("Plaster Roll", "art/fixtures/plaster.svg"));
         BuildXRay(XRay);
@@ -59,17 +59,20 @@ public sealed class XRayRoom : ExamRoom
         // The chest is up from the start, so the first tap shows the next film.
         changer.touchCount = 1;
         box.TapBounce();
+        // The viewer's light breathes a little, as a lit film does.
+        box.Ambient(AmbientKind.Blink, period: 2.6f, amount: 0.82f);
+        // Three films in a row, and the teddy's own comes up over them for a while.
+        Surprise(box, Hidden(box, "Teddy Film", Vector2.Zero, "art/feel/teddy_xray.svg", WallOrder + 1));
     }
 
     void BuildApron()
     {
-        Root(CoatStandName).At(CoatStand).Sprite("art/xray/coat_stand.svg", DecorOrder);
-        Node apron = Root(ApronName).At(Apron).Scaled(ApronScale).Sprite("art/xray/lead_apron_folded.svg", FurnitureOrder + 1).Box();
+        Answer(Root(CoatStandName).At(CoatStand).Sprite("art/xray/coat_stand.svg", DecorOrder), TrickKind.Tilt, 0.1f, 1f, SoundLibrary.Tap);
+        Node apron = Root(ApronName).At(Apron).Scaled(ApronScale).Sprite(FoldedClothes.Picture(ApronDress), FurnitureOrder + 1).Box();
         var cloth = apron.Play<ClothAttacherObjects>(PropAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
         cloth.targetObjectTag = Interactable.CharacterTag;
         cloth.currentIndexHolding = ApronDress;
-        for (int i = 0; i < CharacterPuppet.DressCount; i++)
-            cloth.arrayOfFoldedTextures.Add(ArtCatalog.Get(i == ApronDress ? "art/xray/lead_apron_folded.svg" : $"art/clothes/folded_{i}.svg"));
+        cloth.arrayOfFoldedTextures.AddRange(FoldedClothes.All());
         SavePlayObject(cloth);
         SaveNodes(apron);
     }

@@ -14,6 +14,9 @@ public static class XRayRoomLayout
 
     public static readonly Vector2 Door = new(-6.7f, DoorFeetY);
     public static readonly Vector2 WarningLamp = new(-6.7f, 1.55f);
+
+    /// <summary>Stars about the warning lamp when its surprise is found.</summary>
+    public static readonly Vector2[] LampStars = [new(-0.7f, 0.3f), new(0.7f, 0.35f), new(-0.45f, 0.8f), new(0.5f, 0.9f), new(0, 1.2f)];
     public static readonly Vector2 Locker = new(-4.75f, -2.05f);
     public static readonly Vector2 XRay = new(-2.75f, -1.9f);
     public static readonly Vector2 LightBox = new(1.45f, 0.75f);

@@ -33,7 +33,11 @@ public sealed class SoundManager : Component
     // Its own little generator, so varying sounds never shifts what the world's random source gives the room.
     uint Vary { get; set; } = 0x9e3779b9u;
 
-    public override void Awake() => instance = this;
+    public override void Awake()
+    {
+        instance = this;
+        QuietSwitches.Apply(World);
+    }
 
     /// <summary>Once, over whatever the effect source is already playing, a few per cent higher or lower each time.</summary>
     public void PlayEffect(AudioClip? x)

@@ -22,6 +22,9 @@ public sealed class ConcentAndPolicy : Component
 
     public void ShowPrivacy() => privacyPanel?.SetActive(true);
 
+    /// <summary>The consent question is a grown-up's to answer: it shows once the check is passed.</summary>
+    public void AskConsent() => WaysOut.AskThen(World, "the ads question", () => consentPanel?.SetActive(true));
+
     public void PrivacyOkay()
     {
         privacyPanel?.SetActive(false);

@@ -7,7 +7,10 @@ namespace SunnyWard.Game.Store;
 /// The game's one gateway to the advertising SDK. The first service to wake survives every room
 /// change; a later copy removes its own node. Once the SDK has started it keeps a banner, an
 /// interstitial (cycling through its ids on every close or failure) and, when used, a rewarded ad
-/// loaded. Every request carries the player's consent as stored at the moment of the load.
+/// loaded. Every request carries the player's consent as stored at the moment of the load, and says
+/// that the game is made for children and wants only ads fit for every age. The banner has a strip
+/// of its own above the game's view; interstitials keep their distance from play and from each
+/// other; an ad's "learn more" opens only once a grown-up has passed the check.
 /// </summary>
 public sealed partial class MobAdsNetwork : Component
 {
@@ -30,6 +33,14 @@ public sealed partial class MobAdsNetwork : Component
     /// <summary>No interstitial in the first seconds of a run (real time), so the game never opens on an ad.</summary>
     public float interstitialGraceSeconds = 60f;
 
+    /// <summary>Real seconds that must lie between two ads on screen, so ads never come one after another.</summary>
+    public float interstitialGapSeconds = 180f;
+
+    /// <summary>Real time the last ad (an interstitial or the promotion) came on screen; none yet when negative.</summary>
+    public double lastAdShownAt = -1;
+
+    public const string ShownLine = "Interstitial shown", HeldBackLine = "Interstitial held back: ";
+
     AdsSdk Sdk => World.Ads;
 
     internal static void ResetStatics()
@@ -40,7 +51,7 @@ public sealed partial class MobAdsNetwork : Component
         rewardedAd = null;
     }
 
-    /// <summary>The editor data a room gives its service: this build's ids and package name.</summary>
+    /// <summary>What a room gives its service: this build's ids and package name.</summary>
     public void Configure(BuildSettings settings)
     {
         BannerID = settings.BannerID;
@@ -55,6 +66,8 @@ public sealed partial class MobAdsNetwork : Component
         {
             Node.SurviveSceneChanges();
             instance = this;
+            Sdk.ReservesBannerStrip = bannerUsed;
+            Sdk.ClickThrough = (ad, url) => WaysOut.AskThenOpen(World, "the page of an ad", url);
         }
         else
             Destroy(Node);
@@ -88,8 +101,10 @@ public sealed partial class MobAdsNetwork : Component
     /// <summary>Built fresh for every load, so a change of consent takes effect at the next one.</summary>
     public AdRequest CreateAdRequest()
     {
-        var request = new AdRequest.Builder().AddKeyword("game");
-        if (!StoredSettings.HasConsent(World.Settings)) request.AddExtra("npa", "1");
+        var request = new AdRequest.Builder().AddKeyword("game")
+            .AddExtra(AdRequest.ChildDirectedExtra, "1")
+            .AddExtra(AdRequest.MaxContentRatingExtra, AdRequest.GeneralAudience);
+        if (!StoredSettings.HasConsent(World.Settings)) request.AddExtra(AdRequest.NonPersonalizedExtra, "1");
         return request.Build();
     }
 
@@ -148,9 +163,31 @@ public sealed partial class MobAdsNetwork : Component
 
     public void ShowInterstitial()
     {
-        if (Time.UnscaledTime < interstitialGraceSeconds) return;
-        if (interstitial != null && interstitial.IsLoaded()) interstitial.Show();
+        if (WhyNotNow() is { } reason)
+        {
+            Log.Info(HeldBackLine + reason);
+            return;
+        }
+        if (interstitial == null || !interstitial.IsLoaded()) return;
+        interstitial.Show();
+        if (!interstitial.IsShowing) return;
+        lastAdShownAt = Time.UnscaledTime;
+        Log.Info(ShownLine);
     }
+
+    /// <summary>Why no ad may come on screen now, or null when one may.</summary>
+    public string? WhyNotNow()
+    {
+        double now = Time.UnscaledTime;
+        if (now < interstitialGraceSeconds) return "too early in the run";
+        if (lastAdShownAt >= 0 && now - lastAdShownAt < interstitialGapSeconds) return "too soon after the last ad";
+        if (Sdk.Showing != null) return "an ad is on screen";
+        if (StorePopups.AnyShowing(World)) return "a popup is showing";
+        return null;
+    }
+
+    /// <summary>The promotion is an ad too: it starts the same gap.</summary>
+    public void PromotionShown() => lastAdShownAt = Time.UnscaledTime;
 
     void UnsubscribeInterstitial(InterstitialAd ad)
     {
@@ -206,5 +243,6 @@ public sealed partial class MobAdsNetwork : Component
 
     // ---- store page --------------------------------------------------------------------------
 
-    public void RateUs() => World.Net.OpenUrl("market://details?id=" + PackageName);
+    /// <summary>Opens the store page; every button that leads here asks the grown-ups' check first.</summary>
+    public void RateUs() => WaysOut.Open(World, "market://details?id=" + PackageName);
 }

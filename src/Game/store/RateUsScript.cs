@@ -3,7 +3,7 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Store;
 
 /// <summary>
-/// Now and then dims the screen and asks the player to rate the game, pausing the game while it
+/// Now and then dims the screen and asks a grown-up to rate the game, pausing the game while it
 /// asks. Counting prompts share one countdown for the whole run; once the player has rated, it
 /// never asks again.
 /// </summary>
@@ -51,12 +51,19 @@ public sealed class RateUsScript : Component
         if (rateUsPopUp is { ActiveSelf: true }) Time.TimeScale = 1;
     }
 
+    /// <summary>
+    /// The rating is a grown-up's to give: the popup closes and the check asks; only once it is
+    /// passed is the store page opened and the prompt turned off for good.
+    /// </summary>
     public void rateUsButton()
     {
         Time.TimeScale = 1;
-        World.Settings.SetInt(StoredSettings.IsWeRated, 1);
-        MobAdsNetwork.instance?.RateUs();
         HideRateUs();
+        WaysOut.AskThen(World, "rate the game", () =>
+        {
+            World.Settings.SetInt(StoredSettings.IsWeRated, 1);
+            MobAdsNetwork.instance?.RateUs();
+        });
     }
 
     public void WillRateUsLaterButton()

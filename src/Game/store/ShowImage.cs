@@ -17,15 +17,26 @@ public sealed class ShowImage : Component
     public string mygamelink = "";
     public Image? blackTexture;
 
+    /// <summary>The largest the picture is drawn, in canvas units; a picture of another shape is fitted inside, keeping its shape.</summary>
+    public Vector2 maxSize = new(800, 498);
+
+    /// <summary>From the moment it is asked to slide in until a button closes it.</summary>
+    public bool IsShowing { get; private set; }
+
     public void showimage()
     {
         mygamelink = OwnStorePage();
         GameManager promotion = GameManager.Instance;
-        if (promotion.boolyesno == "true" && !string.IsNullOrEmpty(promotion.link) && promotion.texture is { } texture
+        // A picture that did not decode is no promotion: nothing invisible may stand in for it.
+        if (promotion.boolyesno == "true" && !string.IsNullOrEmpty(promotion.link) && promotion.texture is { HasPicture: true } texture
             && promotion.link != mygamelink && imageToDisplay != null)
         {
+            IsShowing = true;
+            MobAdsNetwork.instance?.PromotionShown();
             if (imageToDisplay.GetComponent<Image>() is { } image)
                 image.Sprite = new Sprite(texture, new Rect2D(0, 0, texture.Width, texture.Height), Vector2.Zero);
+            // The panel is the link's button: sized to the drawn picture, it is never larger than what is seen.
+            if (imageToDisplay.GetComponent<UiRect>() is { } rect) rect.Size = Fitted(texture.Width, texture.Height);
             if (blackTexture != null)
             {
                 // The dimmed room must not be played with while the game is paused under it.
@@ -40,11 +51,18 @@ public sealed class ShowImage : Component
 
     public void crossbutton() => Close();
 
+    /// <summary>The promoted game is another way out of the game: the popup closes, and a grown-up's check stands before the link.</summary>
     public void adLinkbutton()
     {
         Close();
         // With no link downloaded there is nothing to follow: the button only closes the popup.
-        if (!string.IsNullOrEmpty(GameManager.Instance.link)) World.Net.OpenUrl(GameManager.Instance.link);
+        if (GameManager.Instance.link is { Length: > 0 } link) WaysOut.AskThenOpen(World, "the promoted game", link);
+    }
+
+    Vector2 Fitted(int width, int height)
+    {
+        float scale = MathF.Min(maxSize.X / Math.Max(1, width), maxSize.Y / Math.Max(1, height));
+        return new Vector2(MathF.Round(width * scale), MathF.Round(height * scale));
     }
 
     // As with every pausing popup, leaving the room under it (the back key) takes the pause away.
@@ -55,6 +73,7 @@ public sealed class ShowImage : Component
 
     void Close()
     {
+        IsShowing = false;
         Time.TimeScale = 1;
         if (blackTexture != null)
         {
@@ -66,10 +85,5 @@ public sealed class ShowImage : Component
     }
 
     /// <summary>This game's page on the store's web site, as the promotion server would link to it.</summary>
-    string OwnStorePage() =>
-        new UriBuilder("https", BuildSettings.Of(World).StoreWebHost)
-        {
-            Path = "/store/apps/details",
-            Query = "id=" + Uri.EscapeDataString(World.ApplicationIdentifier),
-        }.Uri.AbsoluteUri;
+    string OwnStorePage() => WaysOut.StorePage(BuildSettings.Of(World).StoreWebHost, World.ApplicationIdentifier);
 }

@@ -6,7 +6,7 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Store;
 
 /// <summary>
-/// The store's pieces as a room holds them, built as an editor would: the advertising service,
+/// The store's pieces as a room holds them, built once here for every room: the advertising service,
 /// the promotion downloader, and the popups with their buttons bound. Popups go on a canvas of
 /// their own above the room's, in canvas units of a 1280 x 720 screen.
 /// </summary>
@@ -17,12 +17,14 @@ public static class StorePopups
     public const string PrivacyPageName = "Privacy Page", PrivacyCloseName = "Privacy Close";
     public const string ConsentName = "Consent", ConsentPanelName = "Consent Panel", PrivacyPanelName = "Privacy Panel";
     public const string AcceptName = "Consent Yes", DeclineName = "Consent No", PrivacyOkayName = "Privacy Okay";
+    public const string AskConsentName = "Privacy Ask Consent";
     public const string PromotionName = "Promotion", PromotionPanelName = "Promotion Picture", PromotionCloseName = "Promotion Close";
+    public const string PromotionBadgeName = "Promotion Ad Badge";
     public const string AdsPanelName = "Ads Test Panel";
 
     public static readonly Color Ink = Color.FromHex("#3b3355");
     // The ink, thinned, behind the pages that wait for an answer.
-    static readonly Color Shade = new(0.23f, 0.2f, 0.33f, 0.35f);
+    internal static readonly Color Shade = new(0.23f, 0.2f, 0.33f, 0.35f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     // Room above it for the close button below the banner's strip.
     static readonly Vector2 PromotionSize = new(800, 498);
@@ -31,6 +33,8 @@ public static class StorePopups
     /// <summary>The advertising service with this build's settings; it survives the room once it wakes.</summary>
     public static MobAdsNetwork AddAdsService(Scene scene, BuildSettings settings)
     {
+        // An ad's "learn more" asks the check of the room it is over.
+        ParentalGateBuilder.For(scene);
         var service = scene.CreateNode(ServiceName).AddComponent<MobAdsNetwork>();
         service.Configure(settings);
         // Rewarded ads are shown only from the test panel, so only a build with the panel loads one.
@@ -41,17 +45,17 @@ public static class StorePopups
     public static LoadImage AddPromotionDownloads(Scene scene) => scene.CreateNode(DownloadsName).AddComponent<LoadImage>();
 
     /// <summary>A canvas for popups, drawn over the room's own.</summary>
-    public static Node PopupCanvas(Scene scene, string name = "Popups")
+    public static Node PopupCanvas(Scene scene, string name = "Popups", int sortingOrder = 10)
     {
         Node canvas = scene.CreateNode(name);
         canvas.Layer = Layers.UI;
-        canvas.AddComponent<Canvas>().SortingOrder = 10;
+        canvas.AddComponent<Canvas>().SortingOrder = sortingOrder;
         return canvas;
     }
 
     // ---- building blocks ------------------------------------------------------------------------
 
-    static Node Child(Node parent, string name) =>
+    internal static Node Child(Node parent, string name) =>
         parent.Scene?.CreateNode(name, parent) ?? throw new InvalidOperationException($"'{parent.Name}' is not in a scene");
 
     public static Node Ui(Node parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
@@ -93,15 +97,20 @@ public static class StorePopups
     }
 
     /// <summary>A full-screen layer that takes every touch while its node is on, dimmed by <paramref name="dim"/>.</summary>
-    static Node Blocker(Node canvas, string name, Color dim)
+    internal static Node Blocker(Node canvas, string name, Color dim, bool isPopup = true)
     {
         Node node = Ui(canvas, name, new Vector2(4000, 4000), Vector2.Zero);
         node.AddComponent<Image>().Color = dim;
+        if (isPopup) node.AddComponent<StorePopupMark>();
         return node;
     }
 
+    /// <summary>One of our popups shows (or pauses the game), so an ad must not come now.</summary>
+    public static bool AnyShowing(World world) =>
+        world.Time.TimeScale == 0 || world.FindComponent<StorePopupMark>() != null || world.FindComponent<ShowImage>() is { IsShowing: true };
+
     /// <summary>A card with its title in the coloured band along its top.</summary>
-    static Node Card(Node parent, string name, string art, string title)
+    internal static Node Card(Node parent, string name, string art, string title)
     {
         Image card = Picture(parent, name + " Card", art, Vector2.Zero);
         Vector2 size = card.Node.GetComponent<UiRect>()!.Size;
@@ -109,7 +118,7 @@ public static class StorePopups
         return card.Node;
     }
 
-    static void Lines(Node card, string name, float top, float fontSize, params string[] lines)
+    internal static void Lines(Node card, string name, float top, float fontSize, params string[] lines)
     {
         for (int i = 0; i < lines.Length; i++)
             Label(card, $"{name} Line {i}", lines[i], new Vector2(800, fontSize * 1.4f), new Vector2(0, top - i * fontSize * 1.5f), fontSize);
@@ -118,18 +127,35 @@ public static class StorePopups
     /// <summary>A layer over everything that starts clear and lets touches through until a popup dims it.</summary>
     static Image ClearBlocker(Node canvas, string name, Color clear)
     {
-        Image dim = Blocker(canvas, name, clear).GetComponent<Image>()!;
+        Image dim = Blocker(canvas, name, clear, isPopup: false).GetComponent<Image>()!;
         dim.RaycastTarget = false;
         return dim;
     }
 
-    /// <summary>The privacy text on a large card with its shield, and the one button that leaves it.</summary>
-    static void PrivacyCard(Node page, string name, string title, string buttonName, string caption, Action onClick)
+    /// <summary>
+    /// The privacy text on a large card with its shield, the button that goes back to play and the
+    /// website the text promises, behind the grown-ups' check.
+    /// </summary>
+    static Node PrivacyCard(Node page, string name, string title, string buttonName, string caption, Action onClick)
     {
         Node card = Card(page, name, "art/store/card_large.svg", title);
         Picture(card, name + " Shield", "art/store/shield.svg", new Vector2(0, 110));
         Lines(card, name, 10, 28, PrivacyText);
-        PillButton(card, buttonName, "mint", caption, new Vector2(0, -200), onClick);
+        PillButton(card, buttonName, "mint", caption, new Vector2(-170, -200), onClick);
+        World world = page.World!;
+        ParentalGateBuilder.For(page.Scene!);
+        PillButton(card, name + WebsiteSuffix, "sky", "Our website", new Vector2(170, -200),
+            () => WaysOut.AskThenOpen(world, "the website", Website(world)));
+        return card;
+    }
+
+    public const string WebsiteSuffix = " Website";
+
+    /// <summary>The game's page on the store's web site, where its privacy policy is listed.</summary>
+    public static string Website(World world)
+    {
+        BuildSettings settings = BuildSettings.Of(world);
+        return WaysOut.StorePage(settings.StoreWebHost, settings.PackageName);
     }
 
     // ---- the popups ----------------------------------------------------------------------------
@@ -137,12 +163,15 @@ public static class StorePopups
     /// <summary>The rating popup over a white dimming layer that is clear and lets touches through until it asks.</summary>
     public static RateUsScript AddRatingPopup(Node canvas, bool counting, int afterHowMuchIteration = 4)
     {
+        ParentalGateBuilder.For(canvas.Scene!);
         Image black = ClearBlocker(canvas, RateName + " Dim", new Color(1, 1, 1, 0));
 
         Node popup = Ui(canvas, RatePopupName, Vector2.Zero, Vector2.Zero);
-        Node card = Card(popup, RateName, "art/store/card_small.svg", "Do you like Sunny Ward?");
-        Picture(card, RateName + " Stars", "art/store/stars.svg", new Vector2(0, 40));
-        Label(card, RateName + " Ask", "Tell other families with a few stars!", new Vector2(560, 40), new Vector2(0, -28), 28);
+        popup.AddComponent<StorePopupMark>();
+        Node card = Card(popup, RateName, "art/store/card_small.svg", "A question for grown-ups");
+        Picture(card, RateName + " Sign", "art/store/grown_up.svg", new Vector2(-235, 40)).Node.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        Picture(card, RateName + " Stars", "art/store/stars.svg", new Vector2(40, 40));
+        Label(card, RateName + " Ask", "Do you like Sunny Ward? Grown-ups can rate it.", new Vector2(560, 40), new Vector2(0, -28), 28);
         var rating = Child(canvas, RateName).AddComponent<RateUsScript>();
         PillButton(card, RateButtonName, "sun", "Rate us", new Vector2(-150, -110), rating.rateUsButton);
         PillButton(card, LaterButtonName, "sky", "Later", new Vector2(150, -110), rating.WillRateUsLaterButton);
@@ -179,6 +208,16 @@ public static class StorePopups
     {
         var prompts = Child(canvas, ConsentName).AddComponent<ConcentAndPolicy>();
 
+        Node privacy = Blocker(canvas, PrivacyPanelName, Shade);
+        Node privacyCard = PrivacyCard(privacy, PrivacyPanelName, "Before we play", PrivacyOkayName, "OK, let's play", prompts.PrivacyOkay);
+        // The first start's way to the ads question: a grown-up's, so behind the check.
+        Image ask = Picture(privacyCard, AskConsentName, "art/store/grown_up.svg", new Vector2(-370, 215));
+        ask.Node.LocalScale = new Vector3(0.7f, 0.7f, 1);
+        ask.Node.AddComponent<Button>().AddListener(prompts.AskConsent);
+        Label(privacyCard, AskConsentName + " Label", "Ads choice", new Vector2(160, 30), new Vector2(-370, 160), 22);
+        privacy.SetActive(false);
+
+        // After the privacy panel, so that the question asked from it comes over it.
         Node consent = Blocker(canvas, ConsentPanelName, Shade);
         Node card = Card(consent, ConsentPanelName, "art/store/card_large.svg", "A question for grown-ups");
         Lines(card, ConsentPanelName, 90, 30,
@@ -189,10 +228,6 @@ public static class StorePopups
         PillButton(card, DeclineName, "pink", "No, thanks", new Vector2(170, -170), prompts.Decline);
         consent.SetActive(false);
 
-        Node privacy = Blocker(canvas, PrivacyPanelName, Shade);
-        PrivacyCard(privacy, PrivacyPanelName, "Before we play", PrivacyOkayName, "OK, let's play", prompts.PrivacyOkay);
-        privacy.SetActive(false);
-
         prompts.consentPanel = consent;
         prompts.privacyPanel = privacy;
         return prompts;
@@ -201,14 +236,19 @@ public static class StorePopups
     /// <summary>The promotion popup: a dimming layer, and the picture waiting off screen on the left with its close button.</summary>
     public static ShowImage AddPromotion(Node canvas)
     {
+        ParentalGateBuilder.For(canvas.Scene!);
         Image black = ClearBlocker(canvas, PromotionName + " Dim", new Color(0, 0, 0, 0));
 
         Node panel = Ui(canvas, PromotionPanelName, PromotionSize, PromotionWaiting);
         panel.AddComponent<Image>();
         var popup = Child(canvas, PromotionName).AddComponent<ShowImage>();
         panel.AddComponent<Button>().AddListener(popup.adLinkbutton);
+        // The same mark as every ad: a promotion of another game is an ad and says so.
+        Image badge = Picture(panel, PromotionBadgeName, "art/store/ad_badge.svg", new Vector2(50, -32), new Vector2(0, 1));
+        Label(badge.Node, PromotionBadgeName + " Label", "Ad", new Vector2(70, 36), new Vector2(0, 1), 24);
         Image close = Picture(panel, PromotionCloseName, "art/store/close.svg", new Vector2(-6, -6), Vector2.One);
         close.Node.AddComponent<Button>().AddListener(popup.crossbutton);
+        popup.maxSize = PromotionSize;
 
         popup.imageToDisplay = panel;
         popup.blackTexture = black;

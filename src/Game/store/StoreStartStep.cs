@@ -3,9 +3,9 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Store;
 
 /// <summary>
-/// The store's part of a run's first room: consent is recorded only when no answer is stored,
-/// then the privacy page shows until it has been acknowledged once, and after that the advertising
-/// service starts here.
+/// The store's part of a run's first room: the privacy page shows until it has been acknowledged
+/// once, and after that the advertising service starts here. Consent is left as a grown-up answered
+/// it, or absent.
 /// </summary>
 public sealed class StoreStartStep : Component
 {
@@ -13,7 +13,6 @@ public sealed class StoreStartStep : Component
 
     public override void Start()
     {
-        StoredSettings.RecordConsentIfUnanswered(World.Settings);
         if (World.Settings.GetInt(StoredSettings.PrivacyShownOnce) == 1)
         {
             privacyPanel?.SetActive(false);

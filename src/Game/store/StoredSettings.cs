@@ -3,8 +3,8 @@ using SunnyWard.Platform;
 namespace SunnyWard.Game.Store;
 
 /// <summary>
-/// The integer settings the store's prompts keep between runs, and the one rule about consent
-/// that is not an answer of the player's: a run that finds no answer stored records 1.
+/// The integer settings the store's prompts keep between runs. Consent is only ever written by a
+/// grown-up's answer: a run that finds none stored leaves it absent, and its ads are not personalised.
 /// </summary>
 public static class StoredSettings
 {
@@ -19,16 +19,4 @@ public static class StoredSettings
 
     /// <summary>The player agreed to personalised ads: the key exists and holds 1.</summary>
     public static bool HasConsent(IntSettings settings) => settings.HasKey(ConsentSet) && settings.GetInt(ConsentSet) == 1;
-
-    /// <summary>
-    /// The title room's start step: records consent 1 only when no answer is stored, so a
-    /// player's recorded decline stays in force and later requests stay non-personalised.
-    /// True when it wrote.
-    /// </summary>
-    public static bool RecordConsentIfUnanswered(IntSettings settings)
-    {
-        if (settings.HasKey(ConsentSet)) return false;
-        settings.SetInt(ConsentSet, 1);
-        return true;
-    }
 }

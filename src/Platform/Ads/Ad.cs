@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>
 /// What every ad of the SDK shares: its ad-unit id, loading, and the events of a load. Events are

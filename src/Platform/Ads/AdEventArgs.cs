@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>Why an ad did not load or show.</summary>
 public sealed class AdErrorEventArgs : EventArgs

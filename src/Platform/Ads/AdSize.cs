@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>A banner's size in points of a 720-high screen; the smart banner spans the whole width.</summary>
 public readonly record struct AdSize(int Width, int Height, bool FullWidth = false)

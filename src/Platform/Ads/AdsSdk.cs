@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>
 /// The game's advertising SDK: a simulated ad network that serves drawn test ads. It starts with a
@@ -7,7 +7,10 @@ namespace SunnyWard.Platform;
 /// (<see cref="Simulation"/>). Its clock is real time: ads load and count down while the game is
 /// paused. The host draws what is on screen (<see cref="Showing"/>, <see cref="VisibleBanners"/>)
 /// above the game with <see cref="AdLayout"/>; a press that goes down on an ad is the ad's until it
-/// goes up, and the game never sees it.
+/// goes up, and the game never sees it. With <see cref="ReservesBannerStrip"/> the banner has a
+/// strip of its own across the top of the screen and the game's view is the rest below it, so
+/// nothing of the game is ever under the banner. An ad never opens anything by itself: its "learn
+/// more" (a covering ad's button, a tap on the banner) goes to <see cref="ClickThrough"/>.
 /// </summary>
 public sealed class AdsSdk : IFrameModule
 {
@@ -20,8 +23,13 @@ public sealed class AdsSdk : IFrameModule
     readonly List<Action> _due = new();
     PressTarget _press;
     BannerView? _pressedBanner;
+    int _windowHeight;
 
-    public AdsSdk(World world) => _world = world;
+    public AdsSdk(World world)
+    {
+        _world = world;
+        _windowHeight = world.Input.ScreenHeight;
+    }
 
     public AdsSimulation Simulation { get; } = new();
 
@@ -44,7 +52,23 @@ public sealed class AdsSdk : IFrameModule
     /// <summary>Every load asked for, oldest first (the last <c>200</c>).</summary>
     public IReadOnlyList<AdLoad> Loads => _loads;
 
-    public AdLayout Layout => new(_world.Input.ScreenWidth, _world.Input.ScreenHeight);
+    /// <summary>The whole screen's layout (the game's view plus the banner's strip, when there is one).</summary>
+    public AdLayout Layout => new(_world.Input.ScreenWidth, _windowHeight);
+
+    /// <summary>
+    /// Keeps the top strip of the window for the banner from the next frame on, whether a banner
+    /// shows there yet or not, so the game's view does not jump when one comes in.
+    /// </summary>
+    public bool ReservesBannerStrip { get; set; }
+
+    /// <summary>The strip's height in pixels now; 0 without one.</summary>
+    public int StripHeight => ReservesBannerStrip ? AdLayout.StripHeight(_windowHeight) : 0;
+
+    /// <summary>
+    /// What the player's "learn more" on an ad asks for, with the ad and its address. The game
+    /// decides (a children's game asks a grown-up first); without a handler nothing is opened.
+    /// </summary>
+    public Action<Ad, string>? ClickThrough { get; set; }
 
     public void Initialize(Action<AdsInitStatus>? onComplete)
     {
@@ -74,7 +98,11 @@ public sealed class AdsSdk : IFrameModule
 
     public void BeforeFrame()
     {
-        RouteInput(_world.Input);
+        // The game's view is what lies below the strip.
+        InputState input = _world.Input;
+        _windowHeight = input.ScreenHeight;
+        input.StripHeight = StripHeight;
+        RouteInput(input);
         Showing?.Tick();
         Deliver();
     }
@@ -100,7 +128,7 @@ public sealed class AdsSdk : IFrameModule
         _due.Clear();
     }
 
-    enum PressTarget { None, Covering, CloseButton, Banner }
+    enum PressTarget { None, Covering, CloseButton, LearnMore, Banner, Strip }
 
     void RouteInput(InputState input)
     {
@@ -127,20 +155,40 @@ public sealed class AdsSdk : IFrameModule
     {
         banner = null;
         AdLayout layout = Layout;
-        if (Showing != null) return layout.CloseHitArea.Contains(p) ? PressTarget.CloseButton : PressTarget.Covering;
+        if (Showing != null)
+            return layout.CloseHitArea.Contains(p) ? PressTarget.CloseButton
+                : Showing is InterstitialAd && layout.LearnMoreButton.Contains(p) ? PressTarget.LearnMore
+                : PressTarget.Covering;
         for (int i = _banners.Count - 1; i >= 0; i--)
             if (_banners[i].IsVisible && layout.Banner(_banners[i].Size, _banners[i].Position).Contains(p))
             {
                 banner = _banners[i];
                 return PressTarget.Banner;
             }
-        return PressTarget.None;
+        // The empty strip is the ad's place too: a press there never lands in the game.
+        return ReservesBannerStrip && layout.Strip.Contains(p) ? PressTarget.Strip : PressTarget.None;
     }
 
     void Act(PressTarget target, BannerView? banner)
     {
         if (target == PressTarget.CloseButton) Showing?.Close();
-        else if (target == PressTarget.Banner) Post(banner!.Tapped);
+        else if (target == PressTarget.LearnMore && Showing is { } ad)
+        {
+            // The ad goes first, so whatever the game puts up next is not under it.
+            ad.Close();
+            Post(() => AskClickThrough(ad));
+        }
+        else if (target == PressTarget.Banner)
+        {
+            Post(banner!.Tapped);
+            Post(() => AskClickThrough(banner));
+        }
+    }
+
+    void AskClickThrough(Ad ad)
+    {
+        if (ClickThrough is { } handler) handler(ad, AdTestIds.LearnMoreUrl);
+        else _world.Log.Info($"{ad}: learn more asked, nothing here answers it; nothing opened.");
     }
 
     // ---- for the ads -------------------------------------------------------------------------

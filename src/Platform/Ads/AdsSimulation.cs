@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>
 /// How the SDK's simulated ad network behaves: how long starting and loading take (real seconds),

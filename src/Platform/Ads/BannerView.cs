@@ -1,6 +1,6 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
-/// <summary>A banner strip. Once loaded it shows by itself until hidden or destroyed; a tap on it opens and closes at once (the test ad leads nowhere).</summary>
+/// <summary>A banner. Once loaded it shows by itself until hidden or destroyed; a tap on it opens and closes at once and is the banner's "learn more", which the game decides on.</summary>
 public sealed class BannerView : Ad
 {
     internal BannerView(AdsSdk sdk, string adUnitId, AdSize size, AdPosition position) : base(sdk, adUnitId)

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>
 /// An ad that covers the screen until the player closes it. Its close button works from the first

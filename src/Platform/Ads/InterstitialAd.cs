@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>A full-screen ad between two moments of play.</summary>
 public sealed class InterstitialAd : FullScreenAd

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Ads;
 
 /// <summary>
 /// A full-screen ad that gives a reward once it has been on screen for

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Animation;
 
 /// <summary>What a curve of a clip drives on its node.</summary>
 public enum AnimatedProperty

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Animation;
 
 /// <summary>
 /// A keyframed animation of a node's subtree. An animator plays it as the state of the same name.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Animation;
 
 /// <summary>
 /// The keys of one property of one node below the animator, found by its path of child names

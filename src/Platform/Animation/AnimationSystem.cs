@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Animation;
 
 /// <summary>
 /// Steps every live, enabled animator after the tweens, on scaled time, then every chain solver,

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Animation;
 
 /// <summary>
 /// Plays clips on its node's subtree, one state at a time; a state is named after its clip.

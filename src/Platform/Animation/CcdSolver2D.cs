@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Animation;
 
 /// <summary>
 /// Bends a chain of bones so that its tip reaches a target node, by cyclic coordinate descent in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Animation;
 
 /// <summary>
 /// One key of a curve: a time in seconds and a value. Vectors and colours use <see cref="Value"/>

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>
 /// Interleaved PCM samples in -1..1. The host turns them into device sounds. A clip may be made
@@ -16,6 +16,7 @@ public sealed class AudioClip
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
         : this(name, samples.Length, sampleRate, channels)
     {
+        _envelope = AudioEnvelope.Make(samples, sampleRate, channels);
         _samples = samples;
     }
 
@@ -70,6 +71,8 @@ public sealed class AudioClip
                 float[] made = via == null ? own() : via(own);
                 if (made.Length != SampleCount)
                     throw new InvalidDataException($"sound \"{Name}\" was made with {made.Length} samples, not {SampleCount}");
+                // The peaks first: whoever sees the samples ready finds them too.
+                Envelope = AudioEnvelope.Make(made, SampleRate, Channels);
                 Volatile.Write(ref _samples, made);
                 return made;
             }
@@ -81,11 +84,11 @@ public sealed class AudioClip
         }
     }
 
-    /// <summary>The block peaks <see cref="AudioEnvelope"/> made of the samples; the same for every reader.</summary>
+    /// <summary>The block peaks <see cref="AudioEnvelope"/> made of the samples, with them; the same for every reader.</summary>
     internal float[]? Envelope
     {
         get => Volatile.Read(ref _envelope);
-        set => Volatile.Write(ref _envelope, value);
+        private set => Volatile.Write(ref _envelope, value);
     }
     float[]? _envelope;
 

@@ -1,8 +1,8 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>
 /// The loudest sample of a clip in each short block of time, over all channels: enough to tell
-/// how loud voices heard together can get without mixing them. Made once a clip is ready.
+/// how loud voices heard together can get without mixing them. Made with a clip's samples.
 /// </summary>
 public static class AudioEnvelope
 {
@@ -10,19 +10,18 @@ public static class AudioEnvelope
     public const float BlockSeconds = 1f / 100f;
 
     /// <summary>The clip's block peaks, or none while its samples are not made (it is not heard yet either).</summary>
-    public static float[]? Of(AudioClip clip)
+    public static float[]? Of(AudioClip clip) => clip.Envelope;
+
+    /// <summary>Block peaks of interleaved samples; made once, with the samples, so that playing allocates nothing.</summary>
+    internal static float[] Make(float[] samples, int sampleRate, int channels)
     {
-        if (clip.Envelope is { } made) return made;
-        if (!clip.IsReady) return null;
-        float[] samples = clip.Samples;
-        int perBlock = Math.Max(1, (int)(clip.SampleRate * BlockSeconds) * clip.Channels);
+        int perBlock = Math.Max(1, (int)(sampleRate * BlockSeconds) * channels);
         var peaks = new float[Math.Max(1, (samples.Length + perBlock - 1) / perBlock)];
         for (int i = 0; i < samples.Length; i++)
         {
             float a = Math.Abs(samples[i]);
             if (a > peaks[i / perBlock]) peaks[i / perBlock] = a;
         }
-        clip.Envelope = peaks;
         return peaks;
     }
 

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>
 /// A sound source on a node. <see cref="Play"/> restarts the source's own voice; one-shots play
@@ -15,6 +15,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+
+    /// <summary>Music rather than sound: the two are switched off apart (<see cref="AudioSystem.MusicOff"/>, <see cref="AudioSystem.SoundOff"/>).</summary>
+    public bool IsMusic { get; set; }
 
     /// <summary>Plays <see cref="Clip"/> each time the source becomes live.</summary>
     public bool PlayOnAwake { get; set; }

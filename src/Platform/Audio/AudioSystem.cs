@@ -1,10 +1,11 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>
 /// The world's sounding voices and their output. Voices run on real time: setting the time scale
 /// to 0 pauses the game, not its sound. A clip that does not loop ends in the step of the frame in
 /// which its length has been heard; counting starts with the frame after it was started, when the
-/// host has begun to play it. Muting keeps every voice running (and timed) at volume 0.
+/// host has begun to play it. Muting keeps every voice running (and timed) at volume 0; music and
+/// the other sounds can also be switched off apart, the same way.
 /// A voice that would take the mix over <see cref="Ceiling"/> with what already sounds (a room's
 /// start-up sounds all at once, say) starts turned down just enough, so the mix never clips.
 /// </summary>
@@ -16,7 +17,7 @@ public sealed class AudioSystem
 
     /// <summary>The loudest the voices may add up to, a little under full scale.</summary>
     public const float Ceiling = 0.9f;
-    bool _muted;
+    bool _muted, _soundOff, _musicOff;
 
     internal AudioSystem(World world, IAudioOutput? output)
     {
@@ -29,12 +30,28 @@ public sealed class AudioSystem
     public bool Muted
     {
         get => _muted;
-        set
-        {
-            if (_muted == value) return;
-            _muted = value;
-            foreach (AudioVoice v in _voices) RefreshVolume(v);
-        }
+        set => Switch(ref _muted, value);
+    }
+
+    /// <summary>Every voice that is not music plays at volume 0.</summary>
+    public bool SoundOff
+    {
+        get => _soundOff;
+        set => Switch(ref _soundOff, value);
+    }
+
+    /// <summary>Every voice of a music source plays at volume 0.</summary>
+    public bool MusicOff
+    {
+        get => _musicOff;
+        set => Switch(ref _musicOff, value);
+    }
+
+    void Switch(ref bool flag, bool value)
+    {
+        if (flag == value) return;
+        flag = value;
+        foreach (AudioVoice v in _voices) RefreshVolume(v);
     }
 
     /// <summary>Voices sounding now, in the order they started.</summary>
@@ -79,7 +96,9 @@ public sealed class AudioSystem
         Output?.SetVolume(voice, volume);
     }
 
-    float VolumeOf(AudioVoice voice) => _muted ? 0f : (voice.Source?.Volume ?? 1f) * voice.VolumeScale * voice.Headroom;
+    float VolumeOf(AudioVoice voice) =>
+        _muted || (voice.Source is { IsMusic: true } ? _musicOff : _soundOff) ? 0f
+            : (voice.Source?.Volume ?? 1f) * voice.VolumeScale * voice.Headroom;
 
     // The largest share of its own volume a new voice can have while every block of it, added to
     // the blocks of the voices sounding at the same moments, stays under the ceiling. A loop is

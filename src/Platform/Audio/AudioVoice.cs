@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>One sounding clip. Ids are unique within a world, so a host can key its device sounds on them.</summary>
 public sealed class AudioVoice

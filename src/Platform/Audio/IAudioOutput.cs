@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>
 /// Where sound goes: the host's device, or a recording for tests. Calls come on the main thread

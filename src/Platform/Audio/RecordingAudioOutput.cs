@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Audio;
 
 /// <summary>An output that plays nothing and writes down every call, for tests and headless runs.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Diagnostics;
 
 /// <summary>Writes information lines to standard output and error lines to standard error.</summary>
 public sealed class ConsoleLogSink

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Diagnostics;
 
 /// <summary>
 /// Appends each log line, with a local timestamp and its level, to a file (log.txt in the data
@@ -19,6 +19,7 @@ public sealed class FileLogSink
     readonly Func<DateTime> _clock;
     readonly long _maxBytes;
     long? _length;
+    bool? _refused;
 
     public FileLogSink(string path, Func<DateTime>? clock = null, long maxBytes = MaxBytes)
     {
@@ -44,6 +45,9 @@ public sealed class FileLogSink
             string text = Format(line) + "\n";
             int bytes = Encoding.UTF8.GetByteCount(text);
             // The size is read once; after that this sink counts what it wrote itself.
+            // A pipe with no reader would hold the game at its first line, so the path is looked at once.
+            _refused ??= WholeFile.NotForWriting(Path) != null;
+            if (_refused == true) return;
             _length ??= Measure();
             if (_length > 0 && _length + bytes > _maxBytes) RollOver();
             File.AppendAllText(Path, text);

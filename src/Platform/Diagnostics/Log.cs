@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Diagnostics;
 
 public enum LogLevel { Info, Error }
 

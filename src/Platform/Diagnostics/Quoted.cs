@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Diagnostics;
 
 /// <summary>
 /// Outside text (a script's words, a command-line value, a file name) as a log line may show it:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>
 /// Steps a world frame by frame with queued pointer and key input: the window and the headless

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>Where a script's pointer and key presses go; positions are screen pixels, origin bottom left.</summary>
 public interface IScriptInput

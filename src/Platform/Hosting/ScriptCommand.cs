@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>
 /// One parsed script line. <see cref="Argument"/> holds the name or text of the commands that take

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>A script that cannot be read; the message names the source and the line, or the file when it cannot be opened.</summary>
 public sealed class ScriptException : Exception

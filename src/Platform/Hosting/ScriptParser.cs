@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>
 /// Reads input scripts: one command per line, blank lines ignored, '#' starts a comment that runs
@@ -64,20 +64,14 @@ public static class ScriptParser
         ScriptException Unreadable(string why) => new($"script {Quoted.Path(path)} {why}");
         if (Directory.Exists(path)) throw Unreadable("is a folder, not a file");
         if (!File.Exists(path)) throw Unreadable("does not exist");
-        try
+        // The path may name a pipe that no one writes to, or a device that never ends.
+        if (!WholeFile.TryRead(path, MaxScriptBytes, out byte[] bytes, out string error, allowEmpty: true))
         {
-            // Read through a capped buffer: the path may name a device or a pipe that never ends.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var bytes = new byte[MaxScriptBytes + 1];
-            int total = 0, read;
-            while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
-            if (total > MaxScriptBytes) throw Unreadable($"is larger than {MaxScriptBytes >> 20} MB");
-            return new System.Text.UTF8Encoding(false).GetString(bytes, 0, total);
+            if (error.Contains("larger than the", StringComparison.Ordinal)) throw Unreadable($"is larger than {MaxScriptBytes >> 20} MB");
+            if (error.Contains("is not a regular file", StringComparison.Ordinal)) throw Unreadable("is not a regular file");
+            throw Unreadable("cannot be read");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw Unreadable($"cannot be read ({e.Message})");
-        }
+        return new System.Text.UTF8Encoding(false).GetString(bytes);
     }
 
     /// <summary>Every command of the text, or a <see cref="ScriptException"/> for the first bad line.</summary>

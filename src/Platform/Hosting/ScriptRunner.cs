@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>
 /// Plays a parsed script into a world, frame by frame, so a windowed host with a varying frame

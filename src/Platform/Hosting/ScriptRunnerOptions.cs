@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 public sealed class ScriptRunnerOptions
 {

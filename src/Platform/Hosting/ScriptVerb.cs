@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Hosting;
 
 /// <summary>The commands of an input script, one per line.</summary>
 public enum ScriptVerb

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Input;
 
 /// <summary>
 /// One frame's input, as the host saw it. Pointer positions are in screen pixels with the origin
@@ -18,6 +18,12 @@ public sealed class InputState
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Pixels across the top of the screen kept for the ads' banner (set by the ads each frame); the game's view is below.</summary>
+    public int StripHeight { get; set; }
+
+    /// <summary>The height of the game's view: the screen without the banner's strip. Cameras and canvases map to it.</summary>
+    public int ViewHeight => Math.Max(1, ScreenHeight - StripHeight);
+
     public Vector3 PointerPosition3 => new(PointerPosition, 0);
 
     public void CopyFrom(InputState other)
@@ -30,5 +36,6 @@ public sealed class InputState
         BackHeld = other.BackHeld;
         ScreenWidth = other.ScreenWidth;
         ScreenHeight = other.ScreenHeight;
+        StripHeight = other.StripHeight;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Maths;
 
 /// <summary>An axis-aligned box in world space, with its z extent (a flat sprite has zero depth).</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)

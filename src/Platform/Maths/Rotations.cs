@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Maths;
 
 /// <summary>Euler angles in degrees, applied z, then x, then y (the usual order for 2D games, where z is the only one that matters).</summary>
 public static class Rotations

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 /// <summary>
 /// One GET request. It runs on a background thread; its result is handed over on the main thread
@@ -41,14 +41,6 @@ public sealed class HttpRequest : Wait
     public string? PictureProblem { get; private set; }
 
     internal CancellationTokenSource Cancel { get; } = new();
-
-    /// <summary>Gives the texture the downloaded picture's size and contents; false (texture untouched) when there is none.</summary>
-    public bool LoadImageIntoTexture(Texture texture)
-    {
-        if (Picture == null) return false;
-        texture.Load(Picture);
-        return true;
-    }
 
     /// <summary>Stops waiting for the answer; the request ends as failed at the next frame.</summary>
     public void Abort()

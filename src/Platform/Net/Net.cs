@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net.NetworkInformation;
 using System.Text;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 /// <summary>
 /// The world's way out to the network: GET requests of texts and pictures, whether there is a

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 public static class NetWorldExtensions
 {

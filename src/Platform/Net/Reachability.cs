@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 /// <summary>Whether the machine has any network connection at all; it says nothing of whether a server answers.</summary>
 public enum Reachability

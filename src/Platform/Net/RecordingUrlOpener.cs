@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 /// <summary>An opener that opens nothing and writes down every address as the system would get it, for tests and headless runs.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

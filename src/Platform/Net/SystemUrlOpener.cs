@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 /// <summary>
 /// Hands a web address to the system's own opener as one argument of a program started directly,

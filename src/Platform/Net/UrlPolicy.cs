@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Net;
 
 /// <summary>
 /// Which addresses may be opened. Some come from a server, so only absolute http and https

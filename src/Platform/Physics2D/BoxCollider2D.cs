@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>
 /// A rectangle of <see cref="Size"/> around <see cref="Collider2D.Offset"/>. Through a rotated or

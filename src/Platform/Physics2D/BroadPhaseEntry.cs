@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>What the broad phase keeps of a collider while it is registered.</summary>
 internal struct BroadPhaseEntry

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>
 /// A circle of <see cref="Radius"/> around <see cref="Collider2D.Offset"/>. Scaling stretches the

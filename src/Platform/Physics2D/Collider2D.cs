@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>
 /// A 2D shape on a node for queries and pointer picks (there are no dynamics). Shapes are in the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>
 /// The broad phase of the 2D queries: square cells of <see cref="CellSize"/> hashed into a fixed

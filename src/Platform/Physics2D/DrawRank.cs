@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>
 /// Which of two colliders is drawn on top, for point picks and circle overlaps. A collider is

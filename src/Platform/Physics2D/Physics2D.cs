@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>
 /// 2D queries over the world's live colliders (enabled, on an active node, not being destroyed),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>
 /// Sends pointer callbacks to nodes through their colliders. When the pointer goes down, the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Physics2D;
 
 /// <summary>One ray hit: the collider, the world point where the ray enters it, and how far along the ray that is.</summary>
 public readonly record struct RaycastHit2D(Collider2D? Collider, Vector2 Point, float Distance)

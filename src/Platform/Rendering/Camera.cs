@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// An orthographic camera looking down -z at the plane. <see cref="OrthographicSize"/> is half the
@@ -16,7 +16,8 @@ public sealed class Camera : Component
     public override void OnDisable() => World.RemoveCamera(this);
 
     float ScreenW => Math.Max(1, World.Input.ScreenWidth);
-    float ScreenH => Math.Max(1, World.Input.ScreenHeight);
+    // The view below the ads' strip, when there is one: the camera fills that and nothing else.
+    float ScreenH => World.Input.ViewHeight;
 
     public float Aspect => ScreenW / ScreenH;
     /// <summary>Half the visible width in world units, the one measure rooms scroll their limits by.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// A draw-only transform of everything its node's subtree draws: a scale and a turn about a pivot,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// One thing to draw. Sprites and skinned parts: the sprite's rectangle in its own units runs from

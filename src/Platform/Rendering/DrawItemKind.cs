@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>What a <see cref="DrawItem"/> asks the host to draw.</summary>
 public enum DrawItemKind

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>Something with a tint that colour tweens can fade: sprite renderers, UI images.</summary>
 public interface IColored

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>A full-screen texture drawn over the frame; lower depth is drawn on top.</summary>
 public readonly record struct ImmediateQuad(Sprite? Texture, Color Color, int Depth);

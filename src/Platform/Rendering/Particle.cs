@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>One live particle of a <see cref="ParticleSystem"/>, in world units.</summary>
 public struct Particle

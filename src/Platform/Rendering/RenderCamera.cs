@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// The camera a render list was built for. <see cref="ViewRect"/> is the visible world rectangle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// Builds the frame's render list. Items come from the live renderers and line renderers of the

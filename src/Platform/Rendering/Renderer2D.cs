@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>Anything drawn in the world: a sorting layer by name, an integer order and world bounds.</summary>
 public abstract class Renderer2D : Component, IColored

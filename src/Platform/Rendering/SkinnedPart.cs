@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>A rigid piece of a skinned mesh: the sprite rides on the bone, pivot on the bone's origin.</summary>
 public sealed record SkinnedPart(Node Bone, Sprite Sprite) : INodeReferences

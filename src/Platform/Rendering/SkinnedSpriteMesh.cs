@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// A cut-out puppet drawn as rigid sprite parts on bone nodes (arms, legs, head), all under one

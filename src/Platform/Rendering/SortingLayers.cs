@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// Named sorting layers in draw order. The one draw-order rule: a later sorting layer, then a

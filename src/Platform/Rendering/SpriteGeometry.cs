@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>Where a sprite's rectangle (or a collider's box) lies once drawn through a world matrix.</summary>
 internal static class SpriteGeometry

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>Draws one sprite at its node, pivot on the node's origin.</summary>
 public sealed class SpriteRenderer : Renderer2D

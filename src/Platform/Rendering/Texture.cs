@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
 /// A picture made at run time (a downloaded one), as pixels: premultiplied RGBA, rows top to

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Routines;
 
 /// <summary>A running routine: a stack of enumerators owned by a component.</summary>
 public sealed class Routine

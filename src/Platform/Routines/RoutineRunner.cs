@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Routines;
 
 /// <summary>Steps every routine once per frame, after the frame steps.</summary>
 public sealed class RoutineRunner

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Routines;
 
 /// <summary>
 /// What a routine can yield. <c>yield return null</c> waits one frame; a <see cref="Routine"/>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// Behaviour attached to a node. The lifecycle, written once:

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>What the world does when game code it calls throws.</summary>
 public enum FaultPolicy

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// A module with work of its own each frame: it runs after the frame's input is in and before any

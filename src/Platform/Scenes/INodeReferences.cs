@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// A plain data value (not a node or component) that holds node or component references, so that

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// The object layers (0..31) used by 2D queries and layer masks. The game's play objects live on

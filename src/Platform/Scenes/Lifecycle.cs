@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>Delivers wake, enable, start, update and disable steps; one per world.</summary>
 public sealed class Lifecycle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 public sealed partial class Node
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// A node of a scene graph: a name, a tag, an object layer, an active flag, ordered children and

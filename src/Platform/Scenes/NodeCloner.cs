@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// Copies a subtree with its components. Field values are copied as they are, except references

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>A loaded scene: an ordered list of root nodes.</summary>
 public sealed class Scene

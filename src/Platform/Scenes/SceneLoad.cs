@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>A scene load in flight; routines can wait for <see cref="IsDone"/>.</summary>
 public sealed class SceneLoad

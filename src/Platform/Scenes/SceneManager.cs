@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// Scenes registered by name. A load is asynchronous: it completes at the end of the frame in

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 public static class Tags
 {

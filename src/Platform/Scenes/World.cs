@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
+
+// The queries' class has its folder's name, which an engine namespace would find first.
+using Physics2D = SunnyWard.Platform.Physics2D.Physics2D;
 
 /// <summary>
 /// One game world: its scenes, clock, input, queries, tweens, routines, UI, sound and storage.
@@ -86,7 +89,11 @@ public sealed class World
 
     internal const int LoggedFaultRepeats = 10;
 
-    internal bool Contain(Exception e, string where)
+    /// <summary>
+    /// The same filter for a module of the world that calls game code of its own (the advertising
+    /// service's event handlers): <paramref name="where"/> names the call in the log.
+    /// </summary>
+    public bool Contain(Exception e, string where)
     {
         if (Faults != FaultPolicy.Contain) return false;
         FaultCount++;

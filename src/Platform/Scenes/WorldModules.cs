@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// Per-world parts that are not the frame itself (HTTP, the advertising SDK, a game's build

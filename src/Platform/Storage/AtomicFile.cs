@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Storage;
 
 /// <summary>
 /// Replaces a file whole: the bytes go to a temporary file beside it, reach the disk, and only

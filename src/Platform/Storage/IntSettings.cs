@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Storage;
 
 /// <summary>
 /// Persistent integer settings in one JSON file of the data folder. The file is read on first use;

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Timing;
 
 /// <summary>
 /// The world's clock. The host (or a test) hands every frame an explicit frame time; nothing

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Tweening;
 
 /// <summary>Shapes of a tween's progress over its duration. The first entries are the ones game code names most.</summary>
 public enum Ease

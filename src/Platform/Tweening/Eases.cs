@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Tweening;
 
 /// <summary>The ease curves: progress 0..1 in, eased progress out (Back and Elastic overshoot).</summary>
 public static class Eases

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Tweening;
 
 /// <summary>How a rotation tween reads its Euler angles.</summary>
 public enum RotateMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Tweening;
 
 /// <summary>
 /// One running change of a node's position, scale or rotation, of a tint, or a pure wait.
@@ -135,6 +135,13 @@ public sealed class Tween
     {
         _dead = true;
         _onComplete = null;
+    }
+
+    /// <summary>Jumps to the end of the running cycle and calls back now rather than in the next step.</summary>
+    internal void CompleteNow()
+    {
+        if (IsActive) Kill(complete: true);
+        if (_callbackPending) Finish();
     }
 
     /// <summary>Advances by the frame's scaled time; true once the runner can drop the tween.</summary>

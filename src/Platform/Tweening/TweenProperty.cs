@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Tweening;
 
 /// <summary>What a tween writes each step.</summary>
 internal enum TweenProperty

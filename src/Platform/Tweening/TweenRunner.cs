@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.Tweening;
 
 /// <summary>
 /// Makes tweens and steps every running one once per frame, after the routines, on scaled time
@@ -117,6 +117,32 @@ public sealed class TweenRunner
         {
             Tween t = _tweens[i];
             if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Ends every running tween of the target at its end value and runs its completion now, for a
+    /// state that must be at rest before something reads it (a save). A completion that starts
+    /// another tween of the target is ended too, a few rounds at most; returns how many ended.
+    /// </summary>
+    public int Complete(object target)
+    {
+        int n = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            int ended = 0;
+            // By index: a completion may add tweens, which this round's count leaves to the next.
+            int count = _tweens.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Tween t = _tweens[i];
+                if (!ReferenceEquals(t.Target, target) || t.IsDead || !(t.IsActive || t.IsComplete)) continue;
+                t.CompleteNow();
+                ended++;
+            }
+            n += ended;
+            if (ended == 0) break;
         }
         return n;
     }

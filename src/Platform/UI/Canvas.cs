@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>
 /// The root of a screen-space UI. Its rect is the whole screen in canvas units; one canvas unit is
@@ -21,7 +21,7 @@ public sealed class Canvas : Component
         get
         {
             float refHeight = ReferenceResolution.Y > 0 ? ReferenceResolution.Y : 720f;
-            return Math.Max(1, World.Input.ScreenHeight) / refHeight;
+            return World.Input.ViewHeight / refHeight;
         }
     }
 
@@ -31,7 +31,7 @@ public sealed class Canvas : Component
         get
         {
             float s = ScaleFactor;
-            return new Vector2(Math.Max(1, World.Input.ScreenWidth) / s, Math.Max(1, World.Input.ScreenHeight) / s);
+            return new Vector2(Math.Max(1, World.Input.ScreenWidth) / s, World.Input.ViewHeight / s);
         }
     }
 

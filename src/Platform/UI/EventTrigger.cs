@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>
 /// Pointer down and up on a UI element. Down runs when the pointer goes down on this node (or on a

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>A sprite stretched over its node's rect (a plain tinted rectangle without one), filled from the left.</summary>
 public sealed class Image : UiGraphic

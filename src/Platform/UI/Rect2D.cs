@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>An axis-aligned rectangle from its bottom-left corner; UI layout uses it in canvas units and in screen pixels.</summary>
 public readonly record struct Rect2D(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>
 /// A label drawn in its node's rect. Not a hit target by default: a caption must not swallow

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>Where a label sits inside its rect.</summary>
 public enum TextAlignment

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>
 /// One UI element for the host to draw, in screen pixels with the origin at the bottom left.

@@ -1,3 +1,3 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 public enum UiDrawKind { Image, Text }

@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>A drawn UI element: its node's rect, a tint, and whether it takes the pointer.</summary>
 public abstract class UiGraphic : Component, IColored

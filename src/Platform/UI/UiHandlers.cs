@@ -1,4 +1,4 @@
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 internal static class UiHandlers
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>The one layout rule of the UI, used by the per-frame walk and by single look-ups.</summary>
 internal static class UiLayout

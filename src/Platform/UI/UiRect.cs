@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>
 /// The rectangle of a UI node. <see cref="Anchor"/> is a point of the parent's rect (0..1 from its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform;
+namespace SunnyWard.Platform.UI;
 
 /// <summary>
 /// The screen-space UI's pointer handling, hit tests and draw list. Events are handled once per

@@ -70,15 +70,21 @@ public class CommandLineTests
         Assert.DoesNotContain(e.Message, char.IsControl);
     }
 
+    public static TheoryData<string[], HostOptions> Stopping => new()
+    {
+        { ["--headless", "--frames", "1"], new HostOptions { Headless = true, Frames = 1 } },
+        { ["--headless", "--script", "demo.txt"], new HostOptions { Headless = true, ScriptPath = "demo.txt" } },
+        { ["--headless", "--help"], new HostOptions { Headless = true, Help = true } },
+    };
+
     [Theory]
-    [InlineData("--headless", "--frames", "1")]
-    [InlineData("--headless", "--script", "demo.txt")]
-    [InlineData("--headless", "--help")]
-    public void A_headless_run_that_knows_when_to_stop_is_accepted(params string[] args) => CommandLine.Parse(args);
+    [MemberData(nameof(Stopping))]
+    public void A_headless_run_that_knows_when_to_stop_is_accepted(string[] args, HostOptions expected) =>
+        Assert.Equal(expected, CommandLine.Parse(args));
 
     [Fact]
     public void The_frame_limit_is_the_scripts_own() =>
-        Assert.Equal(SunnyWard.Platform.ScriptParser.MaxFrames, CommandLine.Parse(["--frames", $"{SunnyWard.Platform.ScriptParser.MaxFrames}"]).Frames);
+        Assert.Equal(SunnyWard.Platform.Hosting.ScriptParser.MaxFrames, CommandLine.Parse(["--frames", $"{SunnyWard.Platform.Hosting.ScriptParser.MaxFrames}"]).Frames);
 
     [Fact]
     public void Help_lists_every_option_and_every_script_command()
@@ -86,6 +92,6 @@ public class CommandLineTests
         string help = CommandLine.HelpText;
         foreach (string option in new[] { "--help", "--window", "--headless", "--script", "--data-dir", "--screenshot-dir", "--frames", "--no-vsync", "--room", "--mute", "--build-settings", "--build-setting", "--ads-panel" })
             Assert.Contains(option, help);
-        foreach (string usage in SunnyWard.Platform.ScriptParser.Usages) Assert.Contains(usage, help);
+        foreach (string usage in SunnyWard.Platform.Hosting.ScriptParser.Usages) Assert.Contains(usage, help);
     }
 }

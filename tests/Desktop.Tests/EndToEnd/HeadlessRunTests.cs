@@ -37,7 +37,7 @@ public sealed class HeadlessRunTests : IDisposable
         string[] named = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(Path.Combine(root, "README.md")), @"--script ([^\s`]+)")
             .Select(m => m.Groups[1].Value).Where(p => p != "FILE").Distinct().ToArray();
         Assert.NotEmpty(named);
-        foreach (string script in named) Assert.NotEmpty(SunnyWard.Platform.ScriptParser.ParseFile(Path.Combine(root, script)));
+        foreach (string script in named) Assert.NotEmpty(SunnyWard.Platform.Hosting.ScriptParser.ParseFile(Path.Combine(root, script)));
     }
 
     [Fact]
@@ -70,10 +70,14 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(option, run.Errors);
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
     /// <summary>Arguments after the game's own, with {dir} for this test's folder.</summary>
     [Theory]
     [InlineData("--headless --script {dir}/missing.txt", "script '{dir}/missing.txt' does not exist")]
     [InlineData("--headless --script {dir}", "script '{dir}' is a folder, not a file")]
+    [InlineData("--headless --script {dir}/pipe", "script '{dir}/pipe' is not a regular file")]
     [InlineData("--headless --frames 1 --data-dir {dir}/file", "--data-dir '{dir}/file' is a file, not a folder")]
     [InlineData("--headless --frames 1 --data-dir {dir}/file/data", "--data-dir '{dir}/file/data' lies inside '{dir}/file', which is a file")]
     [InlineData("--headless --frames 1 --data-dir", "--data-dir needs a value")]
@@ -87,6 +91,8 @@ public sealed class HeadlessRunTests : IDisposable
         File.WriteAllText(Path.Combine(_dataDir, "file"), "a file, not a folder");
         File.WriteAllBytes(Path.Combine(_dataDir, "binary.txt"), [0x7f, (byte)'E', (byte)'L', (byte)'F', 2, 1, 1, 0, 0x1b, (byte)'[', (byte)'2', (byte)'J', 10, 0xff, 0xfe]);
         File.WriteAllText(Path.Combine(_dataDir, "long-frames.txt"), "frames 1\nframes 3000000000\n");
+        // A pipe that no one writes to.
+        Assert.Equal(0, mkfifo(Path.Combine(_dataDir, "pipe"), 0b110_000_000));
         string[] args = arguments.Replace("{dir}", _dataDir).Split(' ');
         if (args[^1] == "--data-dir") args = [.. args, ""];
 

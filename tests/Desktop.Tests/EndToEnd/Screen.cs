@@ -27,6 +27,20 @@ public sealed class Screen
 
     public SKColor At(int x, int y) => _bitmap.GetPixel(x, y);
 
+    /// <summary>Pixels that differ from the same pixel of <paramref name="other"/> by more than a little in any channel.</summary>
+    public int ChangedPixels(Screen other, int tolerance = 10)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int changed = 0;
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            SKColor a = _bitmap.GetPixel(x, y), b = other._bitmap.GetPixel(x, y);
+            if (Math.Abs(a.Red - b.Red) > tolerance || Math.Abs(a.Green - b.Green) > tolerance || Math.Abs(a.Blue - b.Blue) > tolerance) changed++;
+        }
+        return changed;
+    }
+
     public SKColor AtWorld(float x, float y)
     {
         (int px, int py) = PixelOf(x, y);

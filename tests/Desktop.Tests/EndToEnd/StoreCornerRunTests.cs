@@ -25,6 +25,12 @@ public sealed class StoreCornerRun : IDisposable
         tap {Close.Center.X:0} {720 - Close.Center.Y:0}
         wait 0.3
         screenshot closed
+        tap-node Try Consent
+        wait 0.3
+        screenshot gate
+        tap-node Grown-up Check Cancel
+        wait 0.3
+        screenshot cancelled
         quit
         """;
 
@@ -52,6 +58,7 @@ public sealed class StoreCornerRun : IDisposable
 public sealed class StoreCornerRunTests(StoreCornerRun corner) : IClassFixture<StoreCornerRun>
 {
     static readonly Color BannerStripe = Color.FromHex("#bfe3f7"), Backdrop = Color.FromHex("#efe6fb"), CardWhite = Color.White;
+    static readonly Color EmptyStrip = Color.FromHex("#f4f2f7"), GateKey = Color.FromHex("#eae4f7");
 
     Screen Shot(string name) => new(corner.Run.Screenshot(name + ".png"));
 
@@ -73,6 +80,23 @@ public sealed class StoreCornerRunTests(StoreCornerRun corner) : IClassFixture<S
         Screen banner = Shot("banner");
         foreach (int x in new[] { 5, 640, 1275 }) Screen.AssertColour(BannerStripe, banner.At(x, 59), $"banner stripe at x = {x}");
         Assert.False(Screen.Near(banner.At(640, 80), BannerStripe), "the banner stops at its strip");
+    }
+
+    [SkippableFact]
+    public void Before_the_banner_its_strip_is_kept_plain_and_the_dimmed_room_stays_below_it()
+    {
+        Screen privacy = Shot("privacy");
+        foreach (int x in new[] { 5, 640, 1275 }) Screen.AssertColour(EmptyStrip, privacy.At(x, 30), $"empty strip at x = {x}");
+        Assert.False(Screen.Near(privacy.At(640, 80), EmptyStrip), "the room's dimmed view starts below the strip");
+    }
+
+    [SkippableFact]
+    public void The_grown_ups_check_shows_its_keys_over_the_room_and_its_cross_takes_it_away()
+    {
+        // The left edge of key 5, in the middle of the row of keys.
+        Screen.AssertColour(GateKey, Shot("gate").At(615, 530), "key 5 of the check");
+        Assert.False(Screen.Near(Shot("cancelled").At(615, 530), GateKey), "the check is gone after its cross");
+        Assert.Contains("Grown-up check cancelled", corner.Run.LogText);
     }
 
     [SkippableFact]

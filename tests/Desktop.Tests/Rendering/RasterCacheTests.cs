@@ -29,6 +29,23 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_file_where_the_cache_folder_should_be_costs_one_line_for_all_the_pictures()
+    {
+        File.WriteAllText(_folder, "a file where the folder should be");
+        try
+        {
+            var log = new Log();
+            var cache = new RasterCache(_folder, log);
+            foreach (float scale in new[] { 100f, 50f, 25f }) Assert.Equal(256 * scale / 100, cache.Get(Red, scale, 4096).Width);
+            Assert.Single(log.Lines);
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
+    }
+
+    [Fact]
     public void Another_scale_is_drawn_afresh_and_large_art_is_held_to_the_largest_side()
     {
         var cache = new RasterCache(_folder, new Log());

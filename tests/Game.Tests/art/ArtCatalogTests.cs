@@ -3,7 +3,7 @@ using System.Text;
 using System.Xml.Linq;
 using SunnyWard.Game.Art;
 
-namespace SunnyWard.Game.Tests.art;
+namespace SunnyWard.Game.Tests.Art;
 
 public class ArtCatalogTests
 {

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using SunnyWard.Game.Audio;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.audio;
+namespace SunnyWard.Game.Tests.Audio;
 
 public sealed class SoundCacheTests : IDisposable
 {
@@ -100,6 +100,24 @@ public sealed class SoundCacheTests : IDisposable
             Assert.Equal(Ramp(), ReadOrMake());
             Assert.Single(_notes);
             Assert.Contains("cannot write", _notes[0]);
+        }
+        finally
+        {
+            File.Delete(_folder);
+        }
+    }
+
+    [Fact]
+    public void A_file_where_the_folder_should_be_costs_one_line_for_all_the_sounds()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(_folder)!);
+        File.WriteAllText(_folder, "a file where the folder should be");
+        try
+        {
+            SoundCache cache = Cache();
+            for (int i = 0; i < 5; i++)
+                Assert.Equal(Ramp(), cache.ReadOrMake(new AudioClip($"ramp {i}", Count, Ramp, SoundLibrary.SampleRate), Ramp));
+            Assert.Single(_notes);
         }
         finally
         {

@@ -1,6 +1,6 @@
 using SunnyWard.Game.Audio;
 
-namespace SunnyWard.Game.Tests.audio;
+namespace SunnyWard.Game.Tests.Audio;
 
 public class SoundLibraryTests
 {

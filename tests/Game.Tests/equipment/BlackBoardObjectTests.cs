@@ -4,7 +4,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 /// <summary>
 /// A 4 × 3 board centred at (1, 0.5) whose notes are its children: a first note at (0, 1) and a

@@ -4,7 +4,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 /// <summary>
 /// An arm of two bones from a root at (-2, -1), each 1.5 long and bent at the elbow, with the

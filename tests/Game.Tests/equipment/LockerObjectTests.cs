@@ -3,7 +3,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 /// <summary>
 /// A locker: a door at (-3, 0) that opens to 150 degrees, a shelf with two points at (2, 0) and a

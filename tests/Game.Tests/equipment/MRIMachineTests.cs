@@ -4,7 +4,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 [Collection("Game statics")]
 public sealed class MRIMachineTests

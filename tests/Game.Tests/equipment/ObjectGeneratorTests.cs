@@ -3,7 +3,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 [Collection("Game statics")]
 public sealed class ObjectGeneratorTests

@@ -4,7 +4,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 /// <summary>
 /// A printer at (-3, 0) printing a photo template (tinted grey, with a hidden face as its first

@@ -3,7 +3,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 /// <summary>A switch at (1, 0) driving two lamps, or two bubble effects with a hum.</summary>
 [Collection("Game statics")]

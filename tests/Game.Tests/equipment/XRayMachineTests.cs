@@ -4,7 +4,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Tests.GameTestWorld;
 
-namespace SunnyWard.Game.Tests.equipment;
+namespace SunnyWard.Game.Tests.Equipment;
 
 [Collection("Game statics")]
 public sealed class XRayMachineTests
@@ -128,7 +128,8 @@ public sealed class XRayMachineTests
         r.t.Host.Step();
         float halted = Height(r);
         Assert.True(r.xray.stop);
-        Assert.False(CameraController.stop);
+        // The machine's halt frees nothing: the drag holds the pointer until its own release.
+        Assert.True(CameraController.stop);
         r.t.Host.Step(10);
 
         Assert.Equal(halted, Height(r));
@@ -137,22 +138,22 @@ public sealed class XRayMachineTests
     }
 
     [Fact]
-    public void Pressing_a_control_while_something_is_dragged_does_nothing_and_releasing_clears_the_lock()
+    public void Pressing_a_control_while_something_is_dragged_does_nothing_and_its_release_leaves_the_drags_lock()
     {
         Rig r = Build();
         r.t.Host.PointerDown(r.t.Screen(r.ball.Node.Position));
         r.t.Host.Step();
-        CameraController.stop = false;
 
         r.xray.IncreaseHeight(1);
         r.t.Host.Step(5);
         Assert.True(r.xray.stop);
         Assert.Equal(XRayMachine.MinHeight, Height(r));
-        Assert.False(CameraController.stop);
         Assert.Equal(0, r.t.Audio.Count(AudioEventKind.Loop, "motor"));
 
-        CameraController.stop = true;
         r.xray.StopMachineWorking();
+        Assert.True(CameraController.stop);
+        r.t.Host.PointerUp();
+        r.t.Settle();
         Assert.False(CameraController.stop);
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace SunnyWard.Game.Tests;
+namespace SunnyWard.Game.Tests.Persistence;
 
 // Expected bytes written out by hand: hex digits in pairs (grouping is free), 'quoted text' for
 // its ASCII bytes, and # to the end of a line for the note that says what the bytes are.

@@ -1,4 +1,4 @@
-namespace SunnyWard.Game.Tests;
+namespace SunnyWard.Game.Tests.Persistence;
 
 // The one small snapshot below, encoded in the other ways the binary format allows and our own
 // writer never uses; each switch changes one part of the encoding.

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace SunnyWard.Game.Tests;
+namespace SunnyWard.Game.Tests.Persistence;
 
 // Little-endian bytes for crafting streams by hand; texts are length-prefixed UTF-8.
 internal sealed class NrbfBytes

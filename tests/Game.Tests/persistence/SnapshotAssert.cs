@@ -1,4 +1,4 @@
-namespace SunnyWard.Game.Tests;
+namespace SunnyWard.Game.Tests.Persistence;
 
 internal static class SnapshotAssert
 {

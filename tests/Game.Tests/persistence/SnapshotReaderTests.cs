@@ -1,6 +1,6 @@
 using SunnyWard.Game.Persistence;
 
-namespace SunnyWard.Game.Tests;
+namespace SunnyWard.Game.Tests.Persistence;
 
 public class SnapshotReaderTests
 {

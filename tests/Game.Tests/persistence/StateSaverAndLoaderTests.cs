@@ -5,7 +5,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.persistence;
+namespace SunnyWard.Game.Tests.Persistence;
 
 [Collection("Game statics")]
 public sealed class StateSaverAndLoaderTests : IDisposable
@@ -43,6 +43,8 @@ public sealed class StateSaverAndLoaderTests : IDisposable
             room.shelf.Position = new Vector3(2, 1, 0);
             room.point = t.World.CreateNode("point", room.shelf);
             room.point.LocalPosition = new Vector3(0.5f, 0, 0);
+            // The shelf is a place with one point; play objects may be saved on it.
+            room.shelf.AddComponent(new PlacingObjectData { arrayOfPoints = { room.point } });
             room.toy = t.SpriteNode("toy", new Vector3(-1, -1, 0), 0.5f, 0.5f, order: 4).AddComponent<SettleProbe>();
             t.SpriteNode("toy-part", Vector3.Zero, 0.2f, 0.2f, order: 6, parent: room.toy.Node);
             room.lamp = t.SpriteNode("lamp", new Vector3(3, 0, 0), 0.5f, 0.5f, order: 2).AddComponent<SettleProbe>();
@@ -379,39 +381,43 @@ public sealed class StateSaverAndLoaderTests : IDisposable
         Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored"));
     }
 
-    [Fact]
-    public void A_saved_nesting_that_reverses_the_fresh_one_comes_back_whole()
+    // Links the room never makes: a place under what it carries, two places on each other, a play
+    // object under another play object, the shelf's point under the toy it holds.
+    public static TheoryData<string, Action<MyLevelData>> LinksNoRoomHolds => new()
     {
-        // Left with the shelf hanging on its own point: the fresh room has the point under the
-        // shelf, so the shelf's link can only be made once the point's link has freed it.
-        Room r = Build();
-        r.point.Detach();
-        r.shelf.SetParent(r.point);
-        r.saver.SaveTheState();
+        { "the shelf on its own point", d => { d.arrayOfStructure[3].parentIndex = -1; d.arrayOfStructure[2].parentIndex = 3; } },
+        { "a loop of the shelf and the loose node", d => { d.arrayOfStructure[2].parentIndex = 4; d.arrayOfStructure[4].parentIndex = 2; } },
+        { "the toy under the lamp", d => d.arrayOfStructure[0].parentIndex = 1 },
+        { "the point under the toy", d => d.arrayOfStructure[3].parentIndex = 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinksNoRoomHolds))]
+    public void A_parent_link_the_room_never_holds_restores_nothing_and_logs_one_line(string what, Action<MyLevelData> change)
+    {
+        Room first = VisitAndSave();
+        Rewrite(first.FilePath, change);
 
         Room again = Build();
-        again.t.Host.StepSeconds(1.1f);
-        Assert.Null(again.point.Parent);
-        Assert.Same(again.point, again.shelf.Parent);
-        Assert.Same(again.shelf, again.loose.Parent);
+        again.t.Host.StepSeconds(1.5f);
+        Assert.True(again.toy.Node.Parent == null, what);
+        Assert.Same(again.shelf, again.point.Parent);
+        Assert.Empty(again.toy.settledAt);
+        Assert.Single(again.t.World.Log.Lines, l => l.Text.Contains("not restored") && l.Text.Contains("where the room never holds it"));
     }
 
     [Fact]
-    public void Parent_links_that_make_a_loop_are_left_out_and_the_rest_is_restored()
+    public void A_play_object_may_be_saved_on_a_place_at_the_top_of_the_room_or_where_it_started()
     {
-        Room first = VisitAndSave();
-        Rewrite(first.FilePath, d =>
+        foreach (int parent in new[] { 3, 2, -1 }) // the shelf's point, the shelf (an area), the top
         {
-            d.arrayOfStructure[2].parentIndex = 4; // the shelf on the loose node,
-            d.arrayOfStructure[4].parentIndex = 2; // the loose node on the shelf
-        });
-
-        Room again = Build();
-        again.t.Host.StepSeconds(1.1f);
-        Assert.Same(again.shelf, again.loose.Parent);
-        Assert.Null(again.shelf.Parent);
-        Assert.Same(again.point, again.toy.Node.Parent);
-        Assert.Single(again.toy.settledAt);
+            Room first = VisitAndSave();
+            Rewrite(first.FilePath, d => d.arrayOfStructure[0].parentIndex = parent);
+            Room again = Build();
+            again.t.Host.StepSeconds(1.5f);
+            Assert.DoesNotContain(again.t.World.Log.Lines, l => l.Text.Contains("not restored"));
+            Assert.Same(parent == -1 ? null : again.saver.arrayOfAllObjects[parent], again.toy.Node.Parent);
+        }
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using SunnyWard.Game.Platform;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.platform;
+namespace SunnyWard.Game.Tests.Platform;
 
 public sealed class BuildSettingsTests : IDisposable
 {
@@ -108,6 +108,28 @@ public sealed class BuildSettingsTests : IDisposable
         string path = Write("{ \"PackageName\": \"" + new string('a', 70_000) + "\" }");
         Assert.Same(BuildSettings.Default, BuildSettings.Default.WithFile(path, log));
         Assert.Single(log.Lines, l => l.Text.Contains("larger than"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to /dev/zero")]
+    public async Task A_settings_path_that_is_a_pipe_or_an_endless_device_is_refused_at_once_with_one_line(string what)
+    {
+        string path = Path.Combine(_folder, "build-settings.json");
+        if (what == "pipe") Assert.Equal(0, mkfifo(path, 0b110_000_000));
+        else File.CreateSymbolicLink(path, "/dev/zero");
+        var log = new Log();
+
+        Task<BuildSettings> read = Task.Run(() => BuildSettings.Default.WithFile(path, log));
+        bool finished = await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))) == read;
+        if (!finished)
+            using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+        Assert.True(finished, $"reading the settings waited on the {what}");
+        Assert.Same(BuildSettings.Default, await read);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("not used"));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class ClothAttacherObjectsTests
         Assert.InRange(room.Shirt.Node.Position.Y, -1.99f, 0.19f);
         Assert.Equal(SortingLayers.Drag, room.Picture.SortingLayerName);
         room.T.Host.StepSeconds(0.3f);
-        AssertNear(At(0.1f, -2), room.Shirt.Node.Position);
+        AssertBesideOnTheFloor(room, right: true);
         Assert.Equal(SortingLayers.Default, room.Picture.SortingLayerName);
         Assert.Equal(560, room.Shirt.GetLowesetSortingOrder());
     }
@@ -96,7 +96,7 @@ public sealed class ClothAttacherObjectsTests
         Assert.Equal(2, room.Kid.currentDressNumber);
         Assert.Equal(0, room.Shirt.currentIndexHolding);
         Assert.NotSame(room.Bin.arrayOfPoints[0], room.Shirt.Node.Parent);
-        AssertNear(At(x, -2), room.Shirt.Node.Position);
+        AssertBesideOnTheFloor(room, right: x >= kidX);
     }
 
     [Fact]
@@ -156,6 +156,24 @@ public sealed class ClothAttacherObjectsTests
         Assert.Equal(new Vector3(1.5f, 1.5f, 1), room.Shirt.Node.LocalScale);
         Assert.Equal(0, room.T.Audio.Count(AudioEventKind.OneShot, "bin"));
         Assert.True(room.T.Log.Contains(Interactable.RayLogLine));
+    }
+
+    // What was taken off lies on the floor just beside the character, on the side it was let go, clear of her feet.
+    static void AssertBesideOnTheFloor(Room room, bool right)
+    {
+        Assert.Equal(-2f, room.Shirt.Node.Position.Y, 0.01f);
+        Bounds kid = room.Kid.GetComponent<Collider2D>()!.Bounds, item = room.Picture.Bounds;
+        float gap = right ? item.Min.X - kid.Max.X : kid.Min.X - item.Max.X;
+        Assert.InRange(gap, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void A_dressing_on_the_left_of_a_character_drops_what_she_wore_on_her_left()
+    {
+        var room = new Room();
+        room.T.DropAt(room.Shirt, At(-0.1f, 0.2f));
+        Assert.Equal(2, room.Kid.currentDressNumber);
+        AssertBesideOnTheFloor(room, right: false);
     }
 
     [Fact]

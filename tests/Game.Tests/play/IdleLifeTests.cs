@@ -1,10 +1,10 @@
 using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
-using SunnyWard.Game.Tests.scenes;
+using SunnyWard.Game.Tests.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.play;
+namespace SunnyWard.Game.Tests.Play;
 
 /// <summary>Blinking and breathing move only the character's pictures, never what play or a saved room holds.</summary>
 [Collection("Game statics")]

@@ -211,11 +211,16 @@ public sealed class ItemMoverTests
     }
 
     [Fact]
-    public void Every_release_unblocks_the_camera_a_tenth_of_a_second_later()
+    public void A_release_unblocks_the_camera_only_when_its_drag_took_the_lock()
     {
-        var t = Room(out _);
+        var t = Room(out Interactable cup);
         CameraController.stop = true;
         t.Host.Tap(t.Screen(At(4, 2)));
+        t.Settle();
+        Assert.True(CameraController.stop);
+
+        CameraController.stop = false;
+        t.DragTo(cup, At(2, 1));
         t.Host.Step(5);
         Assert.True(CameraController.stop);
         t.Host.Step();

@@ -2,7 +2,7 @@ using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.play;
+namespace SunnyWard.Game.Tests.Play;
 
 [Collection("Game statics")]
 public sealed class LiftAndSettleTests

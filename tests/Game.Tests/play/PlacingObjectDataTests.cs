@@ -7,7 +7,7 @@ namespace SunnyWard.Game.Tests.Play;
 [Collection("Game statics")]
 public sealed class PlacingObjectDataTests
 {
-    /// <summary>An area with editor order 7 and, as asked, a reference renderer at 12 and a reference skinned mesh at 30.</summary>
+    /// <summary>An area with its own order 7 and, as asked, a reference renderer at 12 and a reference skinned mesh at 30.</summary>
     static (GameTestWorld t, PlacingObjectData area, SpriteRenderer sp, SkinnedSpriteMesh smi) Layout(bool withSp, bool withSmi, bool manual)
     {
         PlacingObjectData area = null!;
@@ -32,7 +32,7 @@ public sealed class PlacingObjectDataTests
     [InlineData(true, false, false, 13)]
     [InlineData(false, true, false, 31)]
     [InlineData(true, true, false, 31)]    // the skinned mesh decides
-    [InlineData(false, false, false, 7)]   // no reference: the editor value stays
+    [InlineData(false, false, false, 7)]   // no reference: the area's own value stays
     [InlineData(true, true, true, 7)]      // manual mode: never derived
     public void The_placing_order_is_just_above_the_reference(bool withSp, bool withSmi, bool manual, int expected)
     {

@@ -2,7 +2,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>Pressing a door's way-out button shows at once that it was taken, and still leaves after the two-second wait.</summary>
 [Collection("Game statics")]

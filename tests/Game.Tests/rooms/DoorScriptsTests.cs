@@ -4,7 +4,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 [Collection("Game statics")]
 public sealed class DoorScriptsTests : IDisposable
@@ -105,9 +105,10 @@ public sealed class DoorScriptsTests : IDisposable
     }
 
     [Fact]
-    public void Every_exit_after_the_first_asks_for_the_interstitial_in_any_room()
+    public void The_fifth_exit_after_the_first_asks_for_the_interstitial_in_any_room()
     {
         MobAdsNetwork.instance!.interstitialGraceSeconds = 0;
+        MobAdsNetwork.instance.interstitialGapSeconds = 0;
         MobAdsNetwork.instance.InitializeAds();
         _r.Seconds(0.5f);
         RoomsWorld.PromotionReady();
@@ -119,13 +120,14 @@ public sealed class DoorScriptsTests : IDisposable
         Assert.NotEqual(LoadingRoom.Name, _r.Active);
         _r.Seconds(1.5f);
 
-        // The next room's door (the workshop's while that room is not built): no second promotion, the interstitial instead.
+        // The next room's door: no second promotion, the interstitial instead.
         DoorScripts door = _r.World.FindComponent<DoorScripts>()!;
+        DoorScripts.AdsCount = 4;
         _r.Tap(door.closeDoor!);
         door.nextButton!.Click();
         _r.Step();
 
-        Assert.Equal(1, DoorScripts.AdsCount);
+        Assert.Equal(5, DoorScripts.AdsCount);
         Assert.IsType<InterstitialAd>(_r.World.Ads.Showing);
         Assert.Equal(1f, _r.World.Time.TimeScale);
     }

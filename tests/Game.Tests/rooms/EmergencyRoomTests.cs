@@ -9,7 +9,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Scenes.EmergencyRoom;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 [Collection("Game statics")]
 public sealed class EmergencyRoomTests : IDisposable

@@ -9,7 +9,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 [Collection("Game statics")]
 public sealed class GameStaticsTests
@@ -74,6 +74,38 @@ public sealed class GameStaticsTests
         var changeable = ChangeableStatics().ToHashSet();
         Assert.All(ProcessWide, entry => Assert.Contains(changeable, f => f.DeclaringType == entry.Type && f.Name == entry.Field));
         Assert.Contains(typeof(ItemMover).FullName + ".selectedItem", ResetNames());
+    }
+
+    public static TheoryData<string> RoomStatics() =>
+        new(ResetNames().Where(n => typeof(Node).IsAssignableFrom(Field(n).FieldType) || typeof(Component).IsAssignableFrom(Field(n).FieldType)));
+
+    // Once a room is replaced no static may keep a node or a component of it: each static that can
+    // hold one is in the forgetting list, and a live one is kept.
+    [Theory]
+    [MemberData(nameof(RoomStatics))]
+    public void A_static_holding_a_node_or_component_of_a_room_that_is_gone_is_forgotten(string name)
+    {
+        FieldInfo field = Field(name);
+        var world = new World(new WorldOptions { DataFolder = Path.GetTempPath() });
+        object Probe()
+        {
+            Node node = world.CreateNode("probe");
+            return field.FieldType == typeof(Node)
+                ? node
+                : node.AddComponent((Component)RuntimeHelpers.GetUninitializedObject(field.FieldType));
+        }
+        object live = Probe();
+        field.SetValue(null, live);
+        GameStatics.ForgetGoneRoom();
+        Assert.Same(live, field.GetValue(null));
+
+        object gone = Probe();
+        field.SetValue(null, gone);
+        world.Destroy(gone as Node ?? ((Component)gone).Node);
+        world.Step(1f / 60f, new InputState());
+        GameStatics.ForgetGoneRoom();
+        Assert.Null(field.GetValue(null));
+        GameStatics.Reset();
     }
 
     [Fact]

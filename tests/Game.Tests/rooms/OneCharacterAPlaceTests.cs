@@ -3,7 +3,7 @@ using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>A seat or a station's point takes one character; a second let go on it goes back to the bar.</summary>
 [Collection("Game statics")]

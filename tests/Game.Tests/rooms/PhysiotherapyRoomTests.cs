@@ -7,7 +7,7 @@ using SunnyWard.Platform;
 using static SunnyWard.Game.Scenes.PhysiotherapyRoom;
 using static SunnyWard.Game.Scenes.StationRoom;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>The physiotherapy room worked as a player would: the pointer at screen points, the frame loop stepped.</summary>
 [Collection("Game statics")]

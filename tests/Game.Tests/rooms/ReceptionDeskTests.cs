@@ -3,7 +3,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>The nurse at the front desk stays behind it whatever a child does with her, and whenever the reception comes back.</summary>
 [Collection("Game statics")]

@@ -5,7 +5,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>The furnished reception played through the frame loop with the pointer, as a child plays it.</summary>
 [Collection("Game statics")]
@@ -105,5 +105,68 @@ public sealed class ReceptionPlayTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Same(boy, ItemMover.selectedItem);
         Assert.Equal(0, allocated);
+    }
+
+    // The ride holds the scroll lock from the doors' closing to the other doors' opening; a tap on
+    // an empty wall meanwhile is no gesture of its own and frees nothing, so a swipe after it moves
+    // nothing either.
+    [Fact]
+    public void A_tap_on_an_empty_wall_during_the_ride_leaves_the_scroll_lock_to_the_elevator()
+    {
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        ElevatorScript down = Reception.downElevator!;
+        Node camera = _r.World.MainCamera!.Node;
+        var wall = new Vector2(640, 620);
+        Vector3 wallPoint = _r.World.MainCamera!.ScreenToWorld(new Vector3(wall, 0));
+        Assert.Null(_r.World.Physics.OverlapPoint(new Vector2(wallPoint.X, wallPoint.Y), 1 << Layers.InteractableObject));
+
+        TapButton(down.elevatorButton!);
+        _r.Seconds(0.5f);
+        float x = camera.Position.X;
+        _r.Host.Tap(wall);
+        Assert.Null(_r.World.Ui.SelectedControl);
+        _r.Seconds(0.3f);
+        Assert.True(CameraController.stop);
+        _r.Host.Drag(new Vector2(1000, 620), new Vector2(300, 620), 0.3f);
+        _r.Seconds(1f);
+        Assert.Equal(x, camera.Position.X);
+        Assert.True(ReceptionScene.isOnUpperFloor);
+
+        // Once the upper doors have opened the room scrolls again.
+        _r.Seconds(1.5f);
+        Assert.False(CameraController.stop);
+        _r.Host.Drag(new Vector2(1000, 620), new Vector2(300, 620), 0.3f);
+        Assert.NotEqual(x, camera.Position.X);
+    }
+
+    // A thing riding in an elevator when the room is left (mid-ride, or after the ride up) is saved
+    // in an elevator that, on the next visit, may be the closed one of the other floor, whose inside
+    // is not shown: it comes out of the open elevator of the floor the visit starts on.
+    [Theory]
+    [InlineData(1.5f, "1")]
+    [InlineData(1.5f, "2")]
+    [InlineData(3.5f, "1")]
+    public void A_thing_left_riding_comes_back_in_the_open_elevator_not_hidden_in_the_closed_one(float rideSeconds, string backOn)
+    {
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        ElevatorScript down = Reception.downElevator!;
+        Node teddy = Find(ReceptionRoom.TeddyName);
+        _r.Host.DragWorld(teddy.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 }, Inside(down).arrayOfPoints[0].Position + new Vector3(0, 0.3f, 0), 0.3f);
+        _r.Seconds(1f);
+        Assert.Contains(teddy.Parent, Inside(down).arrayOfPoints);
+        down.GoToNextScene();
+        _r.Seconds(rideSeconds);
+        _r.Host.Back();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+
+        _r.Enter(backOn);
+        _r.Seconds(3f);
+        teddy = Find(ReceptionRoom.TeddyName);
+        ElevatorScript open = backOn == "2" ? Reception.upElevator! : Reception.downElevator!;
+        Assert.True(teddy.ActiveInHierarchy, $"the teddy is hidden under '{teddy.Parent?.Name}'");
+        Assert.Contains(teddy.Parent, Inside(open).arrayOfPoints);
+        Assert.True(teddy.GetComponent<Interactable>()!.isAllowToDrag);
     }
 }

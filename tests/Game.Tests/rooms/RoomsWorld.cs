@@ -1,9 +1,10 @@
+using System.Numerics;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>
 /// The game's scenes on a fresh world with an empty data folder of its own, the advertising SDK
@@ -12,10 +13,11 @@ namespace SunnyWard.Game.Tests.rooms;
 /// </summary>
 public sealed class RoomsWorld : IDisposable
 {
-    public RoomsWorld(Action<World>? before = null)
+    /// <summary>A new run; given a folder, one that finds what an earlier run left there (a restart).</summary>
+    public RoomsWorld(Action<World>? before = null, string? folder = null)
     {
         GameStatics.Reset();
-        DataFolder = Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
+        DataFolder = folder ?? Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         World.Ads.Simulation.Instant();
@@ -69,6 +71,14 @@ public sealed class RoomsWorld : IDisposable
 
     public void Tap(Node picture) => Host.TapWorld(picture.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 });
 
+    /// <summary>Drags a thing by the middle of its pick box so that its own place comes to <paramref name="target"/>, lets go and lets it settle.</summary>
+    public void DropWithPlaceAt(Node thing, Vector3 target, float settle = 1f)
+    {
+        Vector3 middle = thing.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 };
+        Host.DragWorld(middle, middle + (target - thing.Position), 0.4f);
+        Seconds(settle);
+    }
+
     public int LogCount(string line) => World.Log.Count(line);
 
     public IEnumerable<LogLine> Errors => World.Log.Lines.Where(l => l.Level == LogLevel.Error);
@@ -78,7 +88,9 @@ public sealed class RoomsWorld : IDisposable
     {
         GameManager.Instance.boolyesno = "true";
         GameManager.Instance.link = "https://example.com/another-game";
-        GameManager.Instance.texture = new Texture(4, 4);
+        var picture = new Texture(4, 4);
+        picture.Load(new DecodedPicture(16, 10, new byte[16 * 10 * 4]));
+        GameManager.Instance.texture = picture;
     }
 
     public void Dispose()

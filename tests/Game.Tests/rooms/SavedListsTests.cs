@@ -2,9 +2,9 @@ using System.Text;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
-using SunnyWard.Game.Tests.scenes;
+using SunnyWard.Game.Tests.Scenes;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>
 /// A snapshot is put back by index into the saver's three lists, so their order is the room's file
@@ -54,10 +54,10 @@ public sealed class SavedListsTests
     static string Lists(StateSaverAndLoader saver)
     {
         var text = new StringBuilder();
-        void Section(string name, IEnumerable<SunnyWard.Platform.Node> nodes)
+        void Section(string name, IEnumerable<SunnyWard.Platform.Scenes.Node> nodes)
         {
             text.Append("# ").Append(name).Append('\n');
-            foreach (SunnyWard.Platform.Node node in nodes) text.Append(SavedState.PathOf(node)).Append('\n');
+            foreach (SunnyWard.Platform.Scenes.Node node in nodes) text.Append(SavedState.PathOf(node)).Append('\n');
         }
         Section(nameof(saver.arrayOfObjectStateToSave), saver.arrayOfObjectStateToSave.Select(i => i.Node));
         Section(nameof(saver.arrayOfGeneratorsObjects), saver.arrayOfGeneratorsObjects.Select(g => g.Node));

@@ -6,7 +6,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>
 /// What a room's saver keeps, as text two builds can compare: one line per saved node with its

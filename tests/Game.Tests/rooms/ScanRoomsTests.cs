@@ -4,11 +4,11 @@ using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
-using SunnyWard.Game.Tests.scenes;
+using SunnyWard.Game.Tests.Scenes;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Scenes.StationRoom;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 /// <summary>The x-ray and MRI rooms, worked as a child would: with the pointer, through the frame loop.</summary>
 [Collection("Game statics")]

@@ -3,7 +3,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 [Collection("Game statics")]
 public sealed class TitleRoomFeelTests : IDisposable

@@ -3,7 +3,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms;
+namespace SunnyWard.Game.Tests.Rooms;
 
 [Collection("Game statics")]
 public sealed class TitleRoomTests : IDisposable
@@ -62,6 +62,21 @@ public sealed class TitleRoomTests : IDisposable
         Assert.True(_r.World.QuitRequested);
     }
 
+    // The key let go and pressed again between two frames is never seen up: its going down counts.
+    [Fact]
+    public void No_with_the_key_held_then_a_release_and_a_press_between_two_frames_opens_it_again()
+    {
+        _r.Enter("0");
+        HoldBack(5);
+        _r.Click(TitleRoom.NoName);
+        _r.Step(5);
+        Assert.False(Popup.ActiveSelf);
+
+        HoldBack(1);
+        Assert.True(Popup.ActiveSelf);
+        Assert.Equal(2, _r.LogCount(ExitPopUp.ExitLogLine));
+    }
+
     [Fact]
     public void While_the_privacy_page_shows_the_back_key_opens_nothing()
     {
@@ -102,15 +117,26 @@ public sealed class TitleRoomTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, 1)]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    public void The_title_room_gives_consent_only_when_no_answer_is_stored(int? stored, int after)
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Three_title_room_starts_leave_consent_as_it_was_and_absent_means_not_personalised(int? stored)
     {
         _r.Dispose();
         _r = new RoomsWorld(w => { if (stored is { } v) w.Settings.SetInt(StoredSettings.ConsentSet, v); });
         _r.Enter("0");
-        Assert.Equal(after, _r.World.Settings.GetInt(StoredSettings.ConsentSet, -1));
+        _r.Click(StorePopups.PrivacyOkayName);
+        _r.Step(3);
+        _r.Enter("0");
+        _r.Enter("0");
+        _r.Step(3);
+
+        Assert.Equal(stored.HasValue, _r.World.Settings.HasKey(StoredSettings.ConsentSet));
+        Assert.Equal(stored ?? 0, _r.World.Settings.GetInt(StoredSettings.ConsentSet));
+        bool personalised = stored == 1;
+        Assert.Equal(personalised, _r.World.Ads.MediationConsent);
+        Assert.NotEmpty(_r.World.Ads.Loads);
+        Assert.All(_r.World.Ads.Loads, l => Assert.Equal(!personalised, l.Request!.IsNonPersonalized));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 [Collection("Game statics")]
 public sealed class CableSagTests

@@ -5,10 +5,10 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
-using SunnyWard.Game.Tests.rooms;
+using SunnyWard.Game.Tests.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 /// <summary>The ultrasound room and the nursery, each worked through the frame loop with scripted input.</summary>
 [Collection("Game statics")]

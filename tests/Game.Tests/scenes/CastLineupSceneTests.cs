@@ -4,7 +4,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 [Collection("Game statics")]
 public sealed class CastLineupSceneTests

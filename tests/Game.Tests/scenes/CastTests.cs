@@ -3,7 +3,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 /// <summary>Every cast member as the line-up builds it: its hands, dresses, states and build.</summary>
 [Collection("Game statics")]

@@ -4,7 +4,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 public class DeveloperSceneTests
 {

@@ -6,10 +6,10 @@ using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Sound;
-using SunnyWard.Game.Tests.rooms;
+using SunnyWard.Game.Tests.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 /// <summary>The sandbox's lift, landings, taps and decor are drawing and sound only.</summary>
 [Collection("Game statics")]

@@ -6,9 +6,10 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
+using SunnyWard.Game.Tests.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 [Collection("Game statics")]
 public sealed class SandboxSceneTests : IDisposable
@@ -387,6 +388,40 @@ public sealed class SandboxSceneTests : IDisposable
         Assert.Equal(shirtX, shirt.Node.Position.X, 3);
         Assert.Single(_s.World.Log.Lines, l => l.Text.Contains("side file"));
         Assert.DoesNotContain(_s.World.Log.Lines, l => l.Text.Contains("not restored"));
+    }
+
+    [Fact]
+    public void Clothes_let_go_low_over_the_open_bar_come_up_onto_the_floor_and_stay_there_after_the_back_key()
+    {
+        _s.Run("wait 1.5\ntap-node Character Tab\nwait 1.5\ndrag-node Shirt 4.0 -4.4 0.5\nwait 1.5\ntap-node Character Tab\nwait 1.5");
+        Node shirt = _s.Find(SandboxScene.ShirtName);
+        Assert.Equal(SandboxLayout.GroundY, shirt.Position.Y, 3);
+        Assert.Equal(SortingLayers.Default, shirt.GetComponent<SpriteRenderer>()!.SortingLayerName);
+
+        _s.Run("back\nframes 2\nwait 3");
+        shirt = _s.Find(SandboxScene.ShirtName);
+        Assert.Equal(4f, shirt.Position.X, 2);
+        Assert.Equal(SandboxLayout.GroundY, shirt.Position.Y, 3);
+        Assert.Equal(SortingLayers.Default, shirt.GetComponent<SpriteRenderer>()!.SortingLayerName);
+    }
+
+    [Fact]
+    public void A_thing_given_to_a_character_moved_from_his_start_comes_back_in_his_hand()
+    {
+        // The boy is carried across the ward, then given the ball; the room is left and entered again.
+        _s.Run("wait 1.5\ndrag 803.1 543.2 1050 560 0.6\nwait 1.5\ndrag 319.4 599.6 1080 577 0.5\nwait 1");
+        Node ball = _s.Find(SandboxScene.BallName);
+        Node hand = ball.Parent!;
+        Assert.Equal(SandboxScene.BoyName, hand.Root.Name);
+        Vector3 held = ball.Position;
+
+        _s.Run("back\nframes 2\nwait 3");
+        ball = _s.Find(SandboxScene.BallName);
+        Assert.Equal(SavedState.PathOf(hand), SavedState.PathOf(ball.Parent!));
+        Assert.Equal(ball.Parent!.Position.X, ball.Position.X, 3);
+        Assert.Equal(ball.Parent!.Position.Y, ball.Position.Y, 3);
+        Assert.Equal(held.X, ball.Position.X, 2);
+        Assert.Equal(held.Y, ball.Position.Y, 2);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 /// <summary>
 /// The game's scenes on a fresh world with its own data folder, started in the sandbox (or the

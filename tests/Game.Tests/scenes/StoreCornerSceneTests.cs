@@ -2,9 +2,10 @@ using SunnyWard.Game.Platform;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
+using SunnyWard.Game.Tests.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 [Collection("Game statics")]
 public sealed class StoreCornerSceneTests : IDisposable
@@ -51,7 +52,7 @@ public sealed class StoreCornerSceneTests : IDisposable
     {
         Start();
         Assert.True(Find(StorePopups.PrivacyPanelName).ActiveSelf);
-        Assert.Equal(1, _world.Settings.GetInt(StoredSettings.ConsentSet));
+        Assert.False(_world.Settings.HasKey(StoredSettings.ConsentSet));
         Assert.False(MobAdsNetwork.instance!.initialized);
 
         Tap(StorePopups.PrivacyOkayName);
@@ -97,6 +98,8 @@ public sealed class StoreCornerSceneTests : IDisposable
         Assert.True(Find(StoreCornerScene.RateButton).ActiveSelf);
 
         Tap(StoreCornerScene.ConsentButton);
+        Assert.False(Find(StorePopups.ConsentPanelName).ActiveSelf);
+        GrownUp.Pass(_host, _world);
         Tap(StorePopups.DeclineName);
         Assert.Equal(0, _world.Settings.GetInt(StoredSettings.ConsentSet));
 

@@ -2,10 +2,10 @@ using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Scenes;
-using SunnyWard.Game.Tests.rooms;
+using SunnyWard.Game.Tests.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 /// <summary>The workshop's fixture half: its stations are in the snapshot and come back with the back key.</summary>
 [Collection("Game statics")]

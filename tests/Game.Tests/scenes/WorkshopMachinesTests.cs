@@ -8,7 +8,7 @@ using SunnyWard.Platform;
 using static SunnyWard.Game.Scenes.StationRoom;
 using static SunnyWard.Game.Scenes.WorkshopScene;
 
-namespace SunnyWard.Game.Tests.scenes;
+namespace SunnyWard.Game.Tests.Scenes;
 
 [Collection("Game statics")]
 public sealed class WorkshopMachinesTests : IDisposable

@@ -1,7 +1,7 @@
 using SunnyWard.Game.Audio;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.sound;
+namespace SunnyWard.Game.Tests.Sound;
 
 /// <summary>
 /// What a recording output was told, mixed back into samples as a device would: each voice from

@@ -1,8 +1,8 @@
 using SunnyWard.Game.Audio;
-using SunnyWard.Game.Tests.rooms;
+using SunnyWard.Game.Tests.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.sound;
+namespace SunnyWard.Game.Tests.Sound;
 
 /// <summary>Entering any room, its start-up sounds (doors closing, a ding, the room's loop) mix without clipping.</summary>
 [Collection("Game statics")]

@@ -25,6 +25,26 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void An_effect_played_again_and_again_strays_a_few_per_cent_in_pitch_and_takes_are_all_heard()
+    {
+        var t = Create();
+        var pitches = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            t.Sound.PlayEffect(Pop);
+            pitches.Add(t.World.Audio.Voices[^1].Pitch);
+            t.Host.Step();
+        }
+        Assert.All(pitches, p => Assert.InRange(p, 1 - t.Sound.PitchSpread, 1 + t.Sound.PitchSpread));
+        Assert.True(pitches.Distinct().Count() > 20, "repeats sound alike");
+        Assert.True(pitches.Max() - pitches.Min() > t.Sound.PitchSpread, "the pitch hardly strays");
+
+        AudioClip[] takes = [Clip("take_1"), Clip("take_2")];
+        for (int i = 0; i < 20; i++) t.Sound.PlayOneOf(takes);
+        Assert.All(takes, take => Assert.Contains(t.Audio.Events, e => e.ClipName == take.Name));
+    }
+
+    [Fact]
     public void A_new_loop_replaces_the_one_playing_at_once()
     {
         var t = Create();

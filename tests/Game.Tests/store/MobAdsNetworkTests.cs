@@ -97,7 +97,7 @@ public sealed class MobAdsNetworkTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Consents))]
-    public void Every_request_is_non_personalised_unless_consent_is_1_and_the_adapter_gets_the_same_answer(int? consent, bool personalised)
+    public void Every_request_is_child_directed_for_every_age_and_non_personalised_unless_consent_is_1(int? consent, bool personalised)
     {
         _w.Build(service: s => s.rewardedAdUsed = true, before: w =>
         {
@@ -110,7 +110,11 @@ public sealed class MobAdsNetworkTests : IDisposable
         Assert.All(_w.Ads.Loads, l =>
         {
             Assert.Equal(["game"], l.Request!.Keywords);
-            Assert.Equal(personalised ? [] : new[] { KeyValuePair.Create("npa", "1") }, l.Request.Extras);
+            var extras = new Dictionary<string, string> { ["child_directed"] = "1", ["max_content_rating"] = "G" };
+            if (!personalised) extras["npa"] = "1";
+            Assert.Equal(extras, l.Request.Extras);
+            Assert.True(l.Request.IsChildDirected);
+            Assert.Equal(AdRequest.GeneralAudience, l.Request.MaxContentRating);
         });
     }
 

@@ -1,7 +1,7 @@
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
-using SunnyWard.Game.Tests.rooms;
+using SunnyWard.Game.Tests.Rooms;
 
 namespace SunnyWard.Game.Tests.Store;
 

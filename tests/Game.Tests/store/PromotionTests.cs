@@ -82,6 +82,7 @@ public sealed class PromotionTests : IAsyncLifetime
             _popup = t.World.CreateNode("Popup").AddComponent<ShowImage>();
             _popup.imageToDisplay = _panel;
             _popup.blackTexture = black;
+            ParentalGateBuilder.For(canvas.Scene!);
         });
         _w.Initialize();
     }
@@ -125,9 +126,17 @@ public sealed class PromotionTests : IAsyncLifetime
         Assert.True(_popup.blackTexture.RaycastTarget);
         Assert.Null(_w.Ads.Showing);
 
+        // The link button is the drawn picture and no larger: its shape, at most the popup's size.
+        Vector2 button = _panel.GetComponent<UiRect>()!.Size;
+        Assert.Equal(90f / 56f, button.X / button.Y, 2);
+        Assert.True(button.X <= _popup.maxSize.X && button.Y <= _popup.maxSize.Y);
+
         _popup.adLinkbutton();
         Assert.Equal(1f, _w.World.Time.TimeScale);
-        Assert.Equal([OtherGame], _w.Opened.Opened); // at once, not after the panel has gone
+        Assert.Empty(_w.Opened.Opened); // the grown-ups' check first
+        GrownUp.Pass(_w.Host, _w.World);
+        Assert.Equal([OtherGame], _w.Opened.Opened); // as soon as it is passed, not after the panel has gone
+        Assert.True(_w.Log.Contains(WaysOut.OpeningLine + OtherGame));
         _w.Host.StepSeconds(1.1f);
         Assert.Equal(ShowImage.HiddenPosition, _panel.LocalPosition);
         Assert.Equal(0f, _popup.blackTexture.Color.A, 3);
@@ -185,7 +194,7 @@ public sealed class PromotionTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_picture_that_does_not_decode_still_sets_the_texture_and_the_popup_still_shows()
+    public void A_picture_that_does_not_decode_sets_an_empty_texture_and_is_no_promotion_so_the_interstitial_comes_instead()
     {
         Serve("true", OtherGame, "<html>not a picture</html>"u8.ToArray());
         Enter();
@@ -195,7 +204,9 @@ public sealed class PromotionTests : IAsyncLifetime
         Assert.Equal((4, 4, false), (texture.Width, texture.Height, texture.HasPicture));
         Assert.Contains(_w.Log.Lines, l => l.Text.StartsWith("The promotion picture is not shown: ", StringComparison.Ordinal));
         _popup.showimage();
-        Assert.True(PromotionShown());
+        Assert.False(_popup.IsShowing);
+        Assert.False(_w.World.Tweens.IsTweening(_panel));
+        Assert.Same(MobAdsNetwork.interstitial, _w.Ads.Showing);
     }
 
     public static TheoryData<PromoAnswer, string> Failures => new()

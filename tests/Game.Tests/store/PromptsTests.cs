@@ -14,21 +14,20 @@ public sealed class PromptsTests : IDisposable
     // ---- consent and privacy -------------------------------------------------------------------
 
     [Theory]
-    [InlineData(null, 1, true)]
-    [InlineData(0, 0, false)] // a recorded decline stays in force
-    [InlineData(1, 1, false)]
-    public void The_start_of_a_run_records_consent_only_when_no_answer_is_stored(int? stored, int after, bool wrote)
+    [InlineData(null, false)]
+    [InlineData(0, false)] // a recorded decline stays in force
+    [InlineData(1, true)]
+    public void The_start_of_a_run_leaves_consent_as_a_grown_up_answered_it(int? stored, bool personalised)
     {
         _w.Build(before: w =>
         {
             if (stored is { } s) w.Settings.SetInt(StoredSettings.ConsentSet, s);
-        });
+        }, room: t => t.World.CreateNode("Store Start").AddComponent<StoreStartStep>());
+        _w.Host.Step();
 
-        Assert.Equal(wrote, StoredSettings.RecordConsentIfUnanswered(_w.World.Settings));
-
-        Assert.Equal(after, _w.World.Settings.GetInt(StoredSettings.ConsentSet, -1));
+        Assert.Equal(stored ?? -1, _w.World.Settings.GetInt(StoredSettings.ConsentSet, -1));
         _w.Initialize();
-        Assert.Equal(after != 1, _w.Loads(AdFormat.Interstitial).Single().Request!.IsNonPersonalized);
+        Assert.Equal(!personalised, _w.Loads(AdFormat.Interstitial).Single().Request!.IsNonPersonalized);
     }
 
     [Theory]
@@ -128,6 +127,7 @@ public sealed class PromptsTests : IDisposable
             rating.rateUsPopUp = popup;
             rating.isCounterBased = true;
             rating.afterHowMuchIteration = afterHowMuchIteration;
+            ParentalGateBuilder.For(scene);
         });
     }
 
@@ -166,6 +166,10 @@ public sealed class PromptsTests : IDisposable
         RateUsScript.instance!.ShowRateUsPopUp();
         _w.Host.StepSeconds(0.6f);
         RateUsScript.instance.rateUsButton();
+        Assert.False(RateUsScript.instance.rateUsPopUp!.ActiveSelf);
+        Assert.Equal(0, _w.World.Settings.GetInt(StoredSettings.IsWeRated)); // a grown-up's answer, not yet given
+        Assert.Empty(_w.Opened.Opened);
+        GrownUp.Pass(_w.Host, _w.World);
         Assert.Equal(1, _w.World.Settings.GetInt(StoredSettings.IsWeRated));
         Assert.Equal(["https://store.example.com/store/apps/details?id=com.sunnyward.hospital"], _w.Opened.Opened);
         Assert.Empty(Offers(EnterRatingRoom, 8));

@@ -37,6 +37,7 @@ public sealed class StoreWorld : IDisposable
             Service = t.World.CreateNode("Ads Service").AddComponent<MobAdsNetwork>();
             Service.Configure(BuildSettings.Of(t.World));
             Service.interstitialGraceSeconds = 0;
+            Service.interstitialGapSeconds = 0;
             service?.Invoke(Service);
             room?.Invoke(t);
         }, dataFolder: Folder);

@@ -70,6 +70,51 @@ public class AdsSdkTests
     static AdRequest Request() => new AdRequest.Builder().AddKeyword("game").Build();
 
     [Fact]
+    public void A_kept_strip_narrows_the_games_view_and_takes_every_press_in_it_with_or_without_a_banner()
+    {
+        var f = new Fixture();
+        f.Ads.ReservesBannerStrip = true;
+        f.Host.Step();
+        int strip = AdLayout.StripHeight(720);
+        Assert.Equal((720, strip, 720 - strip), (f.World.Input.ScreenHeight, f.World.Input.StripHeight, f.World.Input.ViewHeight));
+        Assert.Equal(new Rect2D(0, 720 - strip, 1280, strip), f.Layout.Strip);
+        Assert.Equal(f.Layout.Strip, f.Layout.Banner(AdSize.SmartBanner, AdPosition.Top));
+
+        f.Tap(f.Layout.Strip);
+        Assert.Equal((0, 0), (f.GameClicks, f.GamePressFrames));
+        f.Host.Tap(new Vector2(640, 720 - strip - 2));
+        Assert.Equal(1, f.GameClicks);
+
+        // The game's camera fills the view only: its top edge is the strip's bottom.
+        Camera camera = f.World.CreateNode("Camera").AddComponent<Camera>();
+        f.Host.Step();
+        Assert.Equal(720 - strip, camera.WorldToScreen(new Vector3(0, camera.OrthographicSize, 0)).Y, 2);
+    }
+
+    [Fact]
+    public void Learn_more_closes_the_ad_and_asks_the_game_and_nothing_opens_by_itself()
+    {
+        var f = new Fixture();
+        var asked = new List<(Ad, string)>();
+        InterstitialAd ad = f.Loaded(f.Ads.CreateInterstitial(AdTestIds.Interstitial));
+        ad.Show();
+        f.Host.Step();
+        f.Tap(f.Layout.LearnMoreButton);
+        f.Host.Step();
+        Assert.Null(f.Ads.Showing);
+        Assert.Contains("nothing opened", f.World.Log.Lines.Last().Text);
+
+        f.Ads.ClickThrough = (a, url) => asked.Add((a, url));
+        InterstitialAd next = f.Loaded(f.Ads.CreateInterstitial(AdTestIds.Interstitial));
+        next.Show();
+        f.Host.Step();
+        f.Tap(f.Layout.LearnMoreButton);
+        f.Host.Step(2);
+        Assert.Equal([(next, AdTestIds.LearnMoreUrl)], asked);
+        Assert.Equal(0, f.GameClicks);
+    }
+
+    [Fact]
     public void A_load_reports_at_a_later_frame_never_inside_the_call()
     {
         var f = new Fixture();

@@ -109,6 +109,31 @@ public class AudioSourceTests
         Assert.Equal(3, _a.World.Audio.Voices.Count);
     }
 
+    [Fact]
+    public void Music_and_the_other_sounds_are_switched_off_apart_and_come_back_at_their_volume()
+    {
+        AudioSource music = _a.NewSource("Music");
+        music.IsMusic = true;
+        music.Clip = _hum;
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.Play();
+        _a.Source.Clip = _hum;
+        _a.Source.Loop = true;
+        _a.Source.Play();
+        float Level(AudioSource s) => _a.World.Audio.Voices.First(v => v.Source == s && !v.IsOneShot).Volume;
+
+        _a.World.Audio.MusicOff = true;
+        Assert.Equal((0f, 1f), (Level(music), Level(_a.Source)));
+        _a.World.Audio.SoundOff = true;
+        _a.Source.PlayOneShot(_pop);
+        Assert.Equal(0f, _a.Output.Events[^1].Volume);
+        _a.World.Audio.MusicOff = false;
+        Assert.Equal((0.5f, 0f), (Level(music), Level(_a.Source)));
+        _a.World.Audio.SoundOff = false;
+        Assert.Equal(1f, Level(_a.Source));
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0.4f, 0.4f)]

@@ -121,6 +121,12 @@ public class ScriptParserTests
             Assert.Equal($"script '{missing}' does not exist", Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(missing)).Message);
             Assert.Equal($"script '{folder}' is a folder, not a file", Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(folder)).Message);
             Assert.Equal($"script '{large}' is larger than 4 MB", Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(large)).Message);
+            string zero = Path.Combine(folder, "zero.txt");
+            File.CreateSymbolicLink(zero, "/dev/zero");
+            Assert.Equal($"script '{zero}' is larger than 4 MB", Assert.Throws<ScriptException>(() => ScriptParser.ParseFile(zero)).Message);
+            string empty = Path.Combine(folder, "empty.txt");
+            File.WriteAllText(empty, "");
+            Assert.Empty(ScriptParser.ParseFile(empty));
         }
         finally
         {

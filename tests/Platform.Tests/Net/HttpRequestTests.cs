@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text;
-using NetModule = SunnyWard.Platform.Net;
+using NetModule = SunnyWard.Platform.Net.Net;
 using static SunnyWard.Platform.Tests.Net.NetTestKit;
 
 namespace SunnyWard.Platform.Tests.Net;

@@ -24,6 +24,22 @@ public class PictureDecoderTests
         Assert.Equal(255, picture.Pixels[3]);
     }
 
+    [Fact]
+    public void A_half_transparent_pixel_comes_out_premultiplied()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(2, 2, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(new SKColor(200, 100, 50, 128));
+        using SKData png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+
+        DecodedPicture picture = PictureDecoder.Decode(png.ToArray(), maxSide: 256, out _)!;
+
+        // 128/255 of each channel: about 100, 50 and 25.
+        Assert.Equal(128, picture.Pixels[3]);
+        Assert.InRange(picture.Pixels[0], 99, 101);
+        Assert.InRange(picture.Pixels[1], 49, 51);
+        Assert.InRange(picture.Pixels[2], 24, 26);
+    }
+
     public static TheoryData<string, byte[], string> Unreadable => new()
     {
         { "empty", Array.Empty<byte>(), "empty" },

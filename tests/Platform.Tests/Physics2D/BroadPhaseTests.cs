@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform.Tests.Physics;
+namespace SunnyWard.Platform.Tests.Physics2D;
 
 /// <summary>The cached boxes and cells behind the queries: what moves, changes or switches off is found where it is now.</summary>
 public class BroadPhaseTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SunnyWard.Platform.Tests.Physics;
+namespace SunnyWard.Platform.Tests.Physics2D;
 
 public class PointPickTests
 {

@@ -72,7 +72,7 @@ public class FrameAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Same(world.Net, world.Modules.Find<Platform.Net>());
+        Assert.Same(world.Net, world.Modules.Find<Platform.Net.Net>());
         Assert.Same(world.Ads, world.Modules.Find<AdsSdk>());
     }
 }

@@ -76,6 +76,26 @@ public sealed class LogSinkTests : IDisposable
         }
     }
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [Fact]
+    public async Task A_log_file_that_is_a_pipe_with_no_reader_is_passed_over_and_the_game_goes_on()
+    {
+        Directory.CreateDirectory(_folder.Path);
+        string pipe = Path.Combine(_folder.Path, FileLogSink.FileName);
+        Assert.Equal(0, mkfifo(pipe, 0b110_000_000));
+        var log = new Log();
+        log.AddSink(FileLogSink.InDataFolder(_folder.Path).Write);
+
+        Task write = Task.Run(() => { log.Info("first"); log.Info("second"); });
+        bool finished = await Task.WhenAny(write, Task.Delay(TimeSpan.FromSeconds(20))) == write;
+        if (!finished)
+            using (var reader = new FileStream(pipe, FileMode.Open, FileAccess.Read)) reader.CopyTo(Stream.Null);
+        Assert.True(finished, "a log line waited for a reader of the pipe");
+        Assert.True(log.Contains("second"));
+    }
+
     [Fact]
     public void The_console_sink_sends_errors_to_the_error_stream()
     {

@@ -162,4 +162,27 @@ public class TweenLifetimeTests
         Assert.Equal(0, killed);
         Assert.Equal(stopped, other.LocalPosition.X);
     }
+
+    [Fact]
+    public void Complete_ends_at_the_end_and_calls_back_now_also_what_the_callback_starts()
+    {
+        var f = new TweenFixture();
+        Node other = f.CreateNode("other");
+        var calls = new List<string>();
+        f.Tweens.LocalMoveX(f.Node, 4f, 1f).OnComplete(() =>
+        {
+            calls.Add("first");
+            f.Tweens.LocalMoveY(f.Node, 2f, 1f).OnComplete(() => calls.Add("second"));
+        });
+        f.Tweens.LocalMoveX(other, 4f, 1f);
+        f.Step(10);
+
+        Assert.Equal(2, f.Tweens.Complete(f.Node));
+        Assert.Equal(["first", "second"], calls);
+        Assert.Equal(new Vector3(4f, 2f, 0f), f.Node.LocalPosition);
+        Assert.False(f.Tweens.IsTweening(f.Node));
+        Assert.True(f.Tweens.IsTweening(other));
+        f.Step(60);
+        Assert.Equal(2, calls.Count);
+    }
 }

@@ -7,8 +7,9 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace SunnyWard.Desktop;
 
 /// <summary>
-/// Draws the advertising SDK's test ads above everything else: the banner strip, and a covering
-/// interstitial or rewarded ad with its close button. Places come from <see cref="AdLayout"/>,
+/// Draws the advertising SDK's test ads above everything else: the banner's own strip with the
+/// banner in it, and a covering interstitial (with its "learn more") or rewarded ad with its close
+/// button. Every ad wears the same "Ad" badge. Places come from <see cref="AdLayout"/>,
 /// which the SDK also hit tests with.
 /// </summary>
 public sealed class AdsOverlay : IOverlayPass, IDisposable
@@ -18,6 +19,8 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
     static readonly XnaColor Tag = new(0xd9, 0xcd, 0xee);
     static readonly XnaColor BarBack = new(0xef, 0xe6, 0xfb);
     static readonly XnaColor BarFill = new(0xff, 0xc8, 0x4a);
+    static readonly XnaColor StripBack = new(0xf4, 0xf2, 0xf7);
+    static readonly XnaColor LearnBack = new(0xb8, 0xe4, 0xff);
 
     readonly AdPictures _pictures;
     readonly string[] _countdown = Enumerable.Range(0, 61).Select(n => $"Your star comes in {n}…").ToArray();
@@ -29,9 +32,18 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         // A world that never asked for ads has no SDK; drawing must not make one.
         if (ctx.World.Modules.Find<AdsSdk>() is not { } ads) return;
         var layout = new AdLayout(ctx.ScreenWidth, ctx.ScreenHeight);
+        if (ads.ReservesBannerStrip) DrawStrip(ctx, layout);
         for (int i = 0; i < ads.Banners.Count; i++)
             if (ads.Banners[i].IsVisible) DrawBanner(ctx, layout, ads.Banners[i]);
         if (ads.Showing is { } covering) DrawCovering(ctx, layout, covering, ads.Simulation.RewardSeconds);
+    }
+
+    /// <summary>The banner's own strip, plain until a banner fills it, with a line that parts it from the game.</summary>
+    static void DrawStrip(in DrawContext ctx, AdLayout layout)
+    {
+        var (x, y, w, h) = TopLeft(ctx, layout.Strip);
+        ctx.Stretch(ctx.Art.White, new XnaVector2(x, y), new XnaVector2(w, h), StripBack);
+        ctx.Stretch(ctx.Art.White, new XnaVector2(x, y + h - 2), new XnaVector2(w, 2), Soft);
     }
 
     void DrawBanner(in DrawContext ctx, AdLayout layout, BannerView banner)
@@ -42,7 +54,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         int sun = (int)(h * 0.84f);
         Put(ctx, _pictures.Get(AdPictures.Kind.Sun, sun, sun), x + h * 0.3f, y + (h - sun) / 2f, sun, sun);
         Label(ctx, "A sunny little test banner", h * 0.42f, x + h * 0.3f + sun * 1.2f, y + h / 2f, 0, 0.5f, Ink, w - sun * 1.5f - h * 3);
-        Pill(ctx, "Test ad", h * 0.3f, x + w - h * 0.3f, y + h / 2f, 1);
+        Pill(ctx, "Ad", h * 0.3f, x + w - h * 0.3f, y + h / 2f, 1);
     }
 
     void DrawCovering(in DrawContext ctx, AdLayout layout, FullScreenAd ad, float rewardSeconds)
@@ -84,7 +96,13 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
             float share = 1 - rewarded.SecondsToReward / MathF.Max(0.01f, rewardSeconds);
             Bar(ctx, cx + cw * 0.2f, textTop + 104 * unit, cw * 0.6f, 22 * unit, share);
         }
-        Pill(ctx, "Test ad", 22 * unit, cx + cw / 2f, cy + ch - margin * 1.7f, 0.5f);
+        Pill(ctx, "Ad", 22 * unit, cx + margin, cy + margin * 1.2f, 0);
+        if (rewarded == null)
+        {
+            var (lx, ly, lw, lh) = TopLeft(ctx, layout.LearnMoreButton);
+            Capsule(ctx, lx, ly, lw, lh, LearnBack);
+            Label(ctx, "Learn more", lh * 0.5f, lx + lw / 2f, ly + lh / 2f, 0.5f, 0.5f, Ink, lw - lh);
+        }
 
         var (bx, by, bw, bh) = TopLeft(ctx, layout.CloseButton);
         Put(ctx, _pictures.Get(AdPictures.Kind.Close, bw, bh), bx, by, bw, bh);

@@ -5,7 +5,7 @@ using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms.monkey;
+namespace SunnyWard.Game.Tests.Rooms.Monkey;
 
 /// <summary>
 /// A seeded random player: drags what can be dragged to random places, points and characters,

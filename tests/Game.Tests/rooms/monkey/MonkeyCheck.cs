@@ -1,4 +1,4 @@
-namespace SunnyWard.Game.Tests.rooms.monkey;
+namespace SunnyWard.Game.Tests.Rooms.Monkey;
 
 /// <summary>What the monkey checks after every stretch of play.</summary>
 public enum MonkeyCheck

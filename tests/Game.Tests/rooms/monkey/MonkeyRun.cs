@@ -6,7 +6,7 @@ using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms.monkey;
+namespace SunnyWard.Game.Tests.Rooms.Monkey;
 
 /// <summary>
 /// One monkey game from a fresh world and data folder: stretches of random play, each followed by

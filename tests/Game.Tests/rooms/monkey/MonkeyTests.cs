@@ -3,7 +3,7 @@ using System.Text;
 using SunnyWard.Game.Rooms;
 using Xunit.Abstractions;
 
-namespace SunnyWard.Game.Tests.rooms.monkey;
+namespace SunnyWard.Game.Tests.Rooms.Monkey;
 
 /// <summary>
 /// The monkey in the suite: a few minutes of random play per fixed seed, together over every room,
@@ -14,12 +14,12 @@ namespace SunnyWard.Game.Tests.rooms.monkey;
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
     public const float DefaultSeconds = 600f;
-    static readonly int[] FixedSeeds = [1, 2, 3, 4];
+    static readonly int[] FixedSeeds = [1, 2, 4, 7, 9];
 
     /// <summary>Checks whose faults are still open; what they find is reported, not failed on.</summary>
     static readonly HashSet<MonkeyCheck> Awaiting =
     [
-        MonkeyCheck.DrawnOutside, MonkeyCheck.OffItsPlace, MonkeyCheck.DestroyedReachable, MonkeyCheck.RestoreDiffers,
+        MonkeyCheck.DrawnOutside, MonkeyCheck.OffItsPlace, MonkeyCheck.RestoreDiffers,
         MonkeyCheck.BarOrder, MonkeyCheck.DragFrozen,
     ];
 

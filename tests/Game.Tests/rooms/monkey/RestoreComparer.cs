@@ -4,7 +4,7 @@ using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms.monkey;
+namespace SunnyWard.Game.Tests.Rooms.Monkey;
 
 /// <summary>
 /// Holds a restored room against the snapshot and side file it was restored from, node by node:

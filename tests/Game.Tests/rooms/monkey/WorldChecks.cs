@@ -6,7 +6,7 @@ using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 
-namespace SunnyWard.Game.Tests.rooms.monkey;
+namespace SunnyWard.Game.Tests.Rooms.Monkey;
 
 /// <summary>
 /// The checks of a settled room: nothing drawn beyond its walls, every play object where it
@@ -87,7 +87,7 @@ public static class WorldChecks
 
     // ---- destroyed things still held ----------------------------------------------------------
 
-    static readonly FieldInfo[] GameStatics = typeof(Rooms.GameStatics).Assembly.GetTypes()
+    static readonly FieldInfo[] GameStatics = typeof(SunnyWard.Game.Rooms.GameStatics).Assembly.GetTypes()
         .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && !t.IsGenericTypeDefinition)
         .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         .Where(f => !f.IsLiteral && MayHold(f.FieldType))

@@ -1,0 +1,83 @@
+using System.Numerics;
+using SunnyWard.Game.Audio;
+using SunnyWard.Game.Play;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Rooms;
+
+/// <summary>
+/// How a room's fixtures answer a tap and hide their surprises, one step each, so the same kind
+/// of fixture answers alike in every room. All of it is decor and drawing: nothing here is saved.
+/// </summary>
+public abstract partial class RoomBuilder
+{
+    /// <summary>A fixture's own answer to a tap, with a collider fitted to its picture when it has none.</summary>
+    protected TapTrick Answer(Node node, TrickKind kind, float amount, float seconds, string sound, params Node[] targets)
+    {
+        if (node.GetComponent<Collider2D>() == null) node.Box();
+        return node.Trick(kind, amount, seconds, [Sound(sound)], targets);
+    }
+
+    /// <summary>A clock whose hands spin round when tapped; <paramref name="size"/> for one painted on a wall.</summary>
+    protected TapTrick AnswerClock(Node clock, Vector2? size = null)
+    {
+        if (clock.GetComponent<Collider2D>() == null) clock.Box(size);
+        Node[] hands = [.. new[] { "Hour Hand", "Minute Hand" }.Select(n => clock.Find(n)).OfType<Node>()];
+        return clock.Trick(TrickKind.Spin, 1, 1.3f, [Sound(SoundLibrary.Whirr)], hands);
+    }
+
+    /// <summary>A potted plant whose leaves rustle when tapped.</summary>
+    protected TapTrick AnswerPlant(Node pot) =>
+        Answer(pot, TrickKind.Rustle, 0.16f, 0.7f, SoundLibrary.Rustle, pot.GetChild(0));
+
+    /// <summary>A picture on the wall that tilts and rights itself, about its top middle.</summary>
+    protected TapTrick AnswerPicture(Node picture, float hangAbove)
+    {
+        TapTrick trick = Answer(picture, TrickKind.Tilt, 0.22f, 1.2f, SoundLibrary.Tap);
+        trick.pivot = new Vector2(0, hangAbove);
+        return trick;
+    }
+
+    /// <summary>A row of bars that plays a rising scale from left to right.</summary>
+    protected TapTrick AnswerBars(Node bars)
+    {
+        if (bars.GetComponent<Collider2D>() == null) bars.Box();
+        TapTrick trick = bars.Trick(TrickKind.Rustle, 0.02f, 0.35f,
+            [.. Enumerable.Range(0, SoundLibrary.BarCount).Select(i => Sound(SoundLibrary.Bar(i)))]);
+        trick.byPlace = true;
+        return trick;
+    }
+
+    /// <summary>
+    /// A hidden decor picture under <paramref name="parent"/> for a surprise to show; it starts
+    /// hidden, so a room looks as it did until the surprise is found.
+    /// </summary>
+    protected static Node Hidden(Node parent, string name, Vector2 at, string picture, int order, float scale = 1f)
+    {
+        Node n = parent.Child(name).At(at).Scaled(scale).Sprite(picture, order);
+        n.SetActive(false);
+        return n;
+    }
+
+    /// <summary>Three quick taps on <paramref name="node"/> show <paramref name="reveal"/> with a fanfare, or <paramref name="tune"/>.</summary>
+    protected TapSurprise Surprise(Node node, Node reveal, string tune = SoundLibrary.Fanfare, float seconds = 4f)
+    {
+        if (node.GetComponent<Collider2D>() == null) node.Box();
+        return node.Surprise(reveal, Sound(tune), seconds);
+    }
+
+    /// <summary>
+    /// A group of drifting pictures (stars, hearts, bubbles) at <paramref name="places"/> under a
+    /// hidden node, each bobbing and swaying on its own beat, for a surprise to show.
+    /// </summary>
+    protected static Node HiddenDrift(Node parent, string name, Vector2 at, string picture, int order, Vector2[] places, float scale = 1f)
+    {
+        Node group = parent.Child(name).At(at);
+        for (int i = 0; i < places.Length; i++)
+            group.Child($"{name} {i}").At(places[i]).Scaled(scale * (0.8f + 0.1f * (i % 3))).Sprite(picture, order)
+                .Ambient(AmbientKind.Bob, period: 1.6f + 0.3f * i, amount: 0.12f, phase: 0.17f * i)
+                .Ambient(AmbientKind.Sway, period: 2.2f + 0.2f * i, amount: 0.25f, phase: 0.29f * i);
+        group.SetActive(false);
+        return group;
+    }
+}

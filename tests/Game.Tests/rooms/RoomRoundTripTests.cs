@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
+using SunnyWard.Game.Scenes;
+using SunnyWard.Platform;
+
+namespace SunnyWard.Game.Tests.Rooms;
+
+/// <summary>
+/// Every room of the hospital is played in, left with the back key (the title room through its
+/// play button) and entered again: the first frame in which the room's cover lets anything be
+/// seen, and the room once everything has come to rest, show it node by node as it was left.
+/// </summary>
+[Collection("Game statics")]
+public sealed class RoomRoundTripTests : IDisposable
+{
+    readonly RoomsWorld _r = new();
+
+    public void Dispose() => _r.Dispose();
+
+    // What a child does in each room before leaving it.
+    static readonly Dictionary<int, Action<RoomRoundTripTests>> Plays = new()
+    {
+        [SceneCatalogue.TitleRoom] = _ => { },
+        [SceneCatalogue.ReceptionLowerFloor] = p => p.Drag(ReceptionRoom.TeddyName, new Vector3(1.2f, -1.2f, 0)),
+        [SceneCatalogue.ReceptionUpperFloor] = p => p.Drag(ReceptionRoom.BallName, new Vector3(0.6f, 5f, 0)),
+        [3] = p => { p.Tap(StationRoom.LockerDoorName); p.Tap(XRayRoom.LightBoxName); },
+        [4] = p => { p.Hold(StationRoom.MriRightName, 1.5f); p.Tap(StationRoom.LockerDoorName); },
+        [5] = p => p.Drag(UltrasoundRoom.TeddyName, new Vector3(-1.5f, -1.5f, 0)),
+        [6] = p => { p.Tap(NurseryRoom.NightLightName); p.Tap(NurseryRoom.MobileName); },
+        [SceneCatalogue.Emergency] = p => { p.Press(StationRoom.BedButtonName); p.Tap(EmergencyRoom.ScreenName); },
+        [8] = p => { p.Tap(PhysiotherapyRoom.PosterName); p.Drag("Note 0", new Vector3(8.4f, 1.2f, 0)); },
+    };
+
+    // The title room's ambulance drives by on its own clock.
+    static readonly string[] Scenery = [TitleRoom.AmbulanceName];
+
+    public static TheoryData<int> Rooms() => new(Enumerable.Range(0, SceneCatalogue.Count));
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void A_room_left_and_entered_again_shows_from_its_first_visible_frame_what_was_left(int room)
+    {
+        string number = room.ToString(CultureInfo.InvariantCulture);
+        _r.Enter(number);
+        _r.Seconds(1.5f);
+        Plays[room](this);
+        _r.Seconds(1f);
+        string scene = _r.Active;
+        RoomPicture left = RoomPicture.Of(_r.World, Scenery);
+
+        if (room == SceneCatalogue.TitleRoom) _r.Click(TitleRoom.PlayName);
+        else _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == scene; i++) _r.Step();
+        Assert.NotEqual(scene, _r.Active);
+        _r.Seconds(0.5f);
+
+        _r.Enter(number);
+        ScreenFader fader = ScreenFader.instance!;
+        for (int i = 0; i < 600 && fader.a >= 1f; i++) _r.Step();
+        Assert.True(fader.a < 1f, "the room never came out from under its cover");
+        List<string> first = RoomPicture.Differences(left, RoomPicture.Of(_r.World, Scenery), inViewOnly: true);
+        Assert.True(first.Count == 0, $"{scene}, first visible frame:\n" + string.Join('\n', first));
+
+        _r.Seconds(3f);
+        List<string> rest = RoomPicture.Differences(left, RoomPicture.Of(_r.World, Scenery));
+        Assert.True(rest.Count == 0, $"{scene}, at rest:\n" + string.Join('\n', rest));
+        Assert.Empty(_r.Errors);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("7")]
+    [InlineData(SandboxScene.Name)]
+    public void Characters_left_in_the_open_bar_keep_their_places_in_it(string room)
+    {
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+        CharacterBarController bar = CharacterBarController.instance!;
+        Assert.True(bar.isCharacterPanelOpen);
+        string[] standing = bar.arrayOfStandingPoints.Select(p => p.ChildCount > 0 ? p.GetChild(0).Name : "").ToArray();
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == room; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+
+        bar = CharacterBarController.instance!;
+        Assert.Equal(standing, bar.arrayOfStandingPoints.Select(p => p.ChildCount > 0 ? p.GetChild(0).Name : "").ToArray());
+        // The bar comes back shut, as every room starts it, holding them as a shut bar does.
+        Assert.False(bar.isCharacterPanelOpen);
+        Assert.All(bar.arrayOfStandingPoints.Where(p => p.ChildCount > 0),
+            p => Assert.False(p.GetChild(0).GetComponent<Interactable>()!.isAllowToDrag));
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+        Assert.All(bar.arrayOfStandingPoints.Where(p => p.ChildCount > 0),
+            p => Assert.True(p.GetChild(0).GetComponent<Interactable>()!.isAllowToDrag));
+    }
+
+    void Show(Node node)
+    {
+        // The camera follows a swipe one to one; swipe on the wall high up.
+        Vector3 cam = _r.World.MainCamera!.Node.Position;
+        float dx = node.Position.X - cam.X;
+        if (MathF.Abs(dx) < 3f) return;
+        _r.Host.DragWorld(new Vector3(cam.X + dx / 2, cam.Y + 2.9f, 0), new Vector3(cam.X - dx / 2, cam.Y + 2.9f, 0), 0.4f);
+        _r.Seconds(0.6f);
+    }
+
+    void Drag(string name, Vector3 to)
+    {
+        Node n = _r.Find(name);
+        Show(n);
+        Vector3 grab = (n.GetComponent<Collider2D>()?.Bounds.Center ?? n.GetComponent<SpriteRenderer>()!.Bounds.Center) with { Z = 0 };
+        _r.Host.DragWorld(grab, to + grab - (n.Position with { Z = 0 }), 0.4f);
+        _r.Seconds(0.8f);
+    }
+
+    void Tap(string name)
+    {
+        Node n = _r.Find(name);
+        Show(n);
+        _r.Tap(n);
+        _r.Seconds(1.2f);
+    }
+
+    void Press(string control)
+    {
+        _r.Host.Tap(_r.Find(control).GetComponent<UiRect>()!.ScreenRect.Center);
+        _r.Seconds(0.7f);
+    }
+
+    void Hold(string control, float seconds)
+    {
+        _r.Host.PointerDown(_r.Find(control).GetComponent<UiRect>()!.ScreenRect.Center);
+        _r.Seconds(seconds);
+        _r.Host.PointerUp();
+        _r.Seconds(0.3f);
+    }
+}
