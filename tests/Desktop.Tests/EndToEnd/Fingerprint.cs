@@ -4,13 +4,17 @@ using SkiaSharp;
 namespace SunnyWard.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// A coarse picture of a screenshot: the mean colour of each cell of an 8 x 4 grid. Two shots of
-/// the same room with a few pictures redrawn stay close; another room, a dark or an empty window
-/// do not.
+/// A coarse picture of a screenshot: the mean colour of each cell of an 8 x 4 grid over the game's
+/// part of the screen, below the ad strip at the top (whether a test banner has loaded yet is the
+/// ad network's timing, not the game's). Two shots of the same room with a few pictures redrawn
+/// stay close; another room, a dark or an empty window do not.
 /// </summary>
 public sealed record Fingerprint(string Name, byte[] Cells)
 {
     public const int Columns = 8, Rows = 4;
+
+    /// <summary>The top tenth of the screen, where the banner strip lies.</summary>
+    const float AdStrip = 0.1f;
 
     /// <summary>The room the shot shows: the word after its number ("04-xray-worked" is "xray").</summary>
     public string Room => Name.Split('-')[1];
@@ -24,7 +28,8 @@ public sealed record Fingerprint(string Name, byte[] Cells)
             {
                 long r = 0, g = 0, b = 0, n = 0;
                 int x0 = col * bitmap.Width / Columns, x1 = (col + 1) * bitmap.Width / Columns;
-                int y0 = row * bitmap.Height / Rows, y1 = (row + 1) * bitmap.Height / Rows;
+                int top = (int)(bitmap.Height * AdStrip), height = bitmap.Height - top;
+                int y0 = top + row * height / Rows, y1 = top + (row + 1) * height / Rows;
                 // Every fourth pixel each way is plenty for a mean.
                 for (int y = y0; y < y1; y += 4)
                     for (int x = x0; x < x1; x += 4)
@@ -66,7 +71,7 @@ public sealed record Fingerprint(string Name, byte[] Cells)
         File.ReadAllLines(file).Where(l => l.Length > 0 && !l.StartsWith('#')).Select(Parse).ToList();
 
     public static void Save(string file, IEnumerable<Fingerprint> prints) =>
-        File.WriteAllLines(file, ["# name, then the 8 x 4 cells' mean colours (rgb, row by row from the top left)", .. prints.Select(p => p.ToString())]);
+        File.WriteAllLines(file, ["# name, then the 8 x 4 cells' mean colours below the ad strip (rgb, row by row from the top left)", .. prints.Select(p => p.ToString())]);
 
     public static string Number(double value) => value.ToString("0.0", CultureInfo.InvariantCulture);
 }
