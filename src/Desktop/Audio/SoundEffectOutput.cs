@@ -5,17 +5,21 @@ namespace SunnyWard.Desktop;
 
 /// <summary>
 /// The platform's voices as MonoGame sound effect instances: each voice its own instance, so
-/// one-shots overlap and loops loop. Clips become sound effects once and are kept. A clip still
-/// being made never makes a frame wait: a sound played before it is ready is not heard, except a
-/// loop, which starts once its clip is there. A device that fails while playing is logged once
-/// and the game goes on silently.
+/// one-shots overlap and loops loop. Clips become sound effects once and are kept, each with the
+/// instances it has played: a voice that ends gives its instance back for the clip's next one, so
+/// playing a sound allocates nothing after its first uses. A clip still being made never makes a
+/// frame wait: a sound played before it is ready is not heard, except a loop, which starts once its
+/// clip is there. A device that fails while playing is logged once and the game goes on silently.
 /// </summary>
 public sealed class SoundEffectOutput : IAudioOutput, IDisposable
 {
+    // Room enough for every voice a room sounds at once, so the table never grows in play.
+    const int PlayingCapacity = 128;
+
     readonly Log _log;
-    readonly Dictionary<AudioClip, SoundEffect?> _effects = new();
-    readonly Dictionary<int, SoundEffectInstance> _playing = new();
-    readonly List<int> _finished = new();
+    readonly Dictionary<AudioClip, ClipSounds?> _effects = new();
+    readonly Dictionary<int, Sounding> _playing = new(PlayingCapacity);
+    readonly List<int> _finished = new(PlayingCapacity);
     readonly ClipWaits _waits = new();
     readonly List<AudioClip> _readyClips = new();
     readonly List<AudioVoice> _readyLoops = new();
@@ -54,18 +58,23 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
     {
         if (_failed) return;
         Sweep();
-        if (!_waits.CanPlay(voice)) return;
-        Guard(() =>
+        if (!_waits.CanPlay(voice) || EffectOf(voice.Clip) is not { } sounds) return;
+        SoundEffectInstance? instance = null;
+        try
         {
-            if (EffectOf(voice.Clip) is not { } effect) return;
-            SoundEffectInstance instance = effect.CreateInstance();
+            instance = sounds.Take();
             instance.IsLooped = voice.Loop;
             instance.Volume = Math.Clamp(voice.Volume, 0f, 1f);
             // The device's pitch is in octaves.
             instance.Pitch = Math.Clamp(MathF.Log2(voice.Pitch), -1f, 1f);
             instance.Play();
-            _playing[voice.Id] = instance;
-        });
+            _playing[voice.Id] = new Sounding(instance, sounds);
+        }
+        catch (Exception e) when (Skipped(e))
+        {
+            // Not playing (too many sounds at once, or the device is gone): the instance waits for the next.
+            if (instance != null) sounds.Give(instance);
+        }
     }
 
     public void Update()
@@ -79,68 +88,111 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
     public void Stop(AudioVoice voice)
     {
         _waits.Forget(voice);
-        if (!_playing.Remove(voice.Id, out SoundEffectInstance? instance)) return;
-        Guard(() =>
+        if (!_playing.Remove(voice.Id, out Sounding sounding) || _failed) return;
+        try
         {
-            instance.Stop(immediate: true);
-            instance.Dispose();
-        });
+            sounding.Instance.Stop(immediate: true);
+            sounding.Clip.Give(sounding.Instance);
+        }
+        catch (Exception e) when (Skipped(e))
+        {
+        }
     }
 
     public void SetVolume(AudioVoice voice, float volume)
     {
-        if (_playing.TryGetValue(voice.Id, out SoundEffectInstance? instance))
-            Guard(() => instance.Volume = Math.Clamp(volume, 0f, 1f));
+        if (_failed || !_playing.TryGetValue(voice.Id, out Sounding sounding)) return;
+        try
+        {
+            sounding.Instance.Volume = Math.Clamp(volume, 0f, 1f);
+        }
+        catch (Exception e) when (Skipped(e))
+        {
+        }
     }
 
-    SoundEffect? EffectOf(AudioClip clip)
+    ClipSounds? EffectOf(AudioClip clip)
     {
-        if (_effects.TryGetValue(clip, out SoundEffect? known)) return known;
-        SoundEffect? effect = null;
+        if (_effects.TryGetValue(clip, out ClipSounds? known)) return known;
+        ClipSounds? sounds = null;
         if (clip.Channels is 1 or 2 && clip.Samples.Length >= clip.Channels)
-            Guard(() => effect = new SoundEffect(Pcm16.FromFloat(clip.Samples), clip.SampleRate, (AudioChannels)clip.Channels));
+        {
+            try
+            {
+                if (!_failed) sounds = new ClipSounds(new SoundEffect(Pcm16.FromFloat(clip.Samples), clip.SampleRate, (AudioChannels)clip.Channels));
+            }
+            catch (Exception e) when (Skipped(e))
+            {
+            }
+        }
         else
             _log.Error($"Sound \"{clip.Name}\" has {clip.Channels} channels and {clip.Samples.Length} samples; it is not played.");
-        _effects[clip] = effect;
-        return effect;
+        _effects[clip] = sounds;
+        return sounds;
     }
 
-    /// <summary>Voices that ended by themselves give their device sources back.</summary>
+    /// <summary>Voices that ended by themselves give their instances back.</summary>
     void Sweep()
     {
         _finished.Clear();
-        foreach ((int id, SoundEffectInstance instance) in _playing)
-            if (instance.State == SoundState.Stopped) _finished.Add(id);
+        foreach ((int id, Sounding sounding) in _playing)
+            if (sounding.Instance.State == SoundState.Stopped) _finished.Add(id);
         foreach (int id in _finished)
         {
-            _playing[id].Dispose();
-            _playing.Remove(id);
+            _playing.Remove(id, out Sounding sounding);
+            sounding.Clip.Give(sounding.Instance);
         }
     }
 
-    void Guard(Action act)
+    /// <summary>
+    /// For a device call that threw: too many sounds at once skips this one (the next may find a
+    /// free source); anything else but running out of memory silences the game, logged once.
+    /// </summary>
+    bool Skipped(Exception e)
     {
-        if (_failed) return;
-        try
-        {
-            act();
-        }
-        catch (InstancePlayLimitException)
-        {
-            // Too many sounds at once: this one is skipped, the next may find a free source.
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            _failed = true;
-            _log.Info($"The sound device failed ({e.GetType().Name}: {e.Message}); the game goes on silently.");
-        }
+        if (e is InstancePlayLimitException) return true;
+        if (e is OutOfMemoryException) return false;
+        if (!_failed) _log.Info($"The sound device failed ({e.GetType().Name}: {e.Message}); the game goes on silently.");
+        _failed = true;
+        return true;
     }
 
     public void Dispose()
     {
-        foreach (SoundEffectInstance i in _playing.Values) i.Dispose();
+        foreach (Sounding s in _playing.Values) s.Instance.Dispose();
         _playing.Clear();
-        foreach (SoundEffect? e in _effects.Values) e?.Dispose();
+        foreach (ClipSounds? e in _effects.Values) e?.Dispose();
         _effects.Clear();
+    }
+
+    readonly record struct Sounding(SoundEffectInstance Instance, ClipSounds Clip);
+
+    /// <summary>
+    /// A clip's device sound and the instances of it not playing now. The first play makes a few at
+    /// once, so taps in quick succession overlapping a little deeper the next time find one ready.
+    /// </summary>
+    sealed class ClipSounds(SoundEffect effect) : IDisposable
+    {
+        const int FirstInstances = 6;
+        readonly Stack<SoundEffectInstance> _free = new(FirstInstances);
+        bool _played;
+
+        public SoundEffectInstance Take()
+        {
+            if (!_played)
+            {
+                _played = true;
+                for (int i = 1; i < FirstInstances; i++) _free.Push(effect.CreateInstance());
+            }
+            return _free.TryPop(out SoundEffectInstance? free) ? free : effect.CreateInstance();
+        }
+
+        public void Give(SoundEffectInstance instance) => _free.Push(instance);
+
+        public void Dispose()
+        {
+            while (_free.TryPop(out SoundEffectInstance? i)) i.Dispose();
+            effect.Dispose();
+        }
     }
 }

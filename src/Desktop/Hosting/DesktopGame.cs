@@ -27,6 +27,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     string? _screenshotPath;
     int _screenshotWaits;
     bool _drawnOnce;
+    long _stepAllocated;
+    long _frameAllocatedFrom = -1;
+    // Log lines of the frame being counted; the report reads them for its marks once the frame is done.
+    readonly System.Collections.Concurrent.ConcurrentQueue<string> _marks = new();
     const int MaxScreenshotWaits = 120;
 
     /// <summary>
@@ -67,6 +71,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _started = _starting.GetAwaiter().GetResult();
         _session = _started.Session;
         _session.ScreenshotRequested = path => _screenshotPath = path;
+        if (Report != null)
+            _session.Log.AddSink(line =>
+            {
+                if (line.Text is WindowReport.CountFromHere or WindowReport.NotCountedFromHere) _marks.Enqueue(line.Text);
+            });
         Window.ClientSizeChanged += (_, _) => FollowWindow();
         base.Initialize();
     }
@@ -89,11 +98,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _screenshotPath = null;
         }
         _screenshotWaits = 0;
+        if (Report != null && _frameAllocatedFrom < 0)
+        {
+            _frameAllocatedFrom = GC.GetAllocatedBytesForCurrentThread() - _session.ScriptAllocatedBytes;
+            _stepAllocated = 0;
+        }
         _work.Restart();
         if (_input.Poll(_session.Driver, new Rectangle(0, 0, Width, Height), IsActive, feedGame: !_session.ScriptHasInput))
             ToggleFullScreen();
         _session.Driver.SetScreenSize(Width, Height);
+        long beforeStep = GC.GetAllocatedBytesForCurrentThread() - _session.ScriptAllocatedBytes;
         if (!_session.Step((float)gameTime.ElapsedGameTime.TotalSeconds)) Exit();
+        _stepAllocated += GC.GetAllocatedBytesForCurrentThread() - _session.ScriptAllocatedBytes - beforeStep;
         _renderer?.TakeInArt(_session.World);
         base.Update(gameTime);
         _work.Stop();
@@ -122,6 +138,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         base.Draw(gameTime);
         Report?.WorkTimes.Add(_work.Elapsed);
+        if (Report != null && _frameAllocatedFrom >= 0)
+        {
+            while (_marks.TryDequeue(out string? mark)) Report.Mark(mark);
+            Report.AddFrame(GC.GetAllocatedBytesForCurrentThread() - _session.ScriptAllocatedBytes - _frameAllocatedFrom, _stepAllocated);
+            _frameAllocatedFrom = -1;
+        }
         if (!_drawnOnce)
         {
             _drawnOnce = true;

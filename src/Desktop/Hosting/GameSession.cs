@@ -35,6 +35,9 @@ public sealed class GameSession
     public string ScreenshotFolder { get; }
     public int FramesStepped { get; private set; }
 
+    /// <summary>What the script's own commands allocated so far: the window's frame count leaves it out, the game's is what counts.</summary>
+    public long ScriptAllocatedBytes { get; private set; }
+
     /// <summary>Set by the window: a script asked for a picture of the coming frame, saved at this path.</summary>
     public Action<string>? ScreenshotRequested { get; set; }
 
@@ -94,8 +97,13 @@ public sealed class GameSession
     public bool Step(float frameTime)
     {
         // A windowed run outlives its script: the player takes over where it ended.
-        if (ScriptHasInput && !Script!.BeforeFrame() && (Script.Failed || Script.QuitRequested || Options.Headless))
-            return false;
+        if (ScriptHasInput)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool going = Script!.BeforeFrame();
+            ScriptAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!going && (Script.Failed || Script.QuitRequested || Options.Headless)) return false;
+        }
         Driver.FrameTime = frameTime;
         Driver.Step();
         FramesStepped++;

@@ -2,20 +2,39 @@ namespace SunnyWard.Desktop;
 
 /// <summary>
 /// What a windowed run with --frames reports when it ends: the time between frames, the work per
-/// frame and what drawing allocated. Made only for such a run, with its storage for the frames
-/// asked for, so keeping it costs the frames nothing.
+/// frame, what drawing allocated and what whole frames (update and draw) allocated. Made only for
+/// such a run, with its storage for the frames asked for, so keeping it costs the frames nothing.
 /// </summary>
 public sealed class WindowReport(int frames)
 {
     /// <summary>Drawn frames before allocations are counted: the first fills the lists and caches once.</summary>
     public const int WarmUpDraws = 1;
 
+    /// <summary>
+    /// A script's log lines that turn the whole-frame count on and off, so a run can do everything
+    /// once (first uses fill caches and pools) and then be held to nothing allocated the second
+    /// time, leaving out the room changes. The first <see cref="CountFromHere"/> starts the count over.
+    /// </summary>
+    public const string CountFromHere = "Frame allocations counted from here", NotCountedFromHere = "Frame allocations not counted from here";
+
+    bool _restarted;
+    bool _paused;
+
     int _draws;
+    int _frames;
 
     public FrameTimeStats FrameTimes { get; } = new(frames);
     public FrameTimeStats WorkTimes { get; } = new(frames);
     public long DrawAllocatedBytes { get; private set; }
     public int DrawsCounted { get; private set; }
+    public long FrameAllocatedBytes { get; private set; }
+    public long MostInOneFrame { get; private set; }
+    public int FramesCounted { get; private set; }
+    public int MostAtFrame { get; private set; }
+
+    /// <summary>Of the counted frames' bytes, what the world's step allocated; the rest is the host's (input, sound device, art, drawing).</summary>
+    public long StepAllocatedBytes { get; private set; }
+    public long HostAllocatedBytes => FrameAllocatedBytes - StepAllocatedBytes;
 
     public void AddDraw(long allocatedBytes)
     {
@@ -24,11 +43,40 @@ public sealed class WindowReport(int frames)
         DrawsCounted++;
     }
 
+    /// <summary>One frame's updates and draw together, on the game's thread, and the world's step's part of it.</summary>
+    public void AddFrame(long allocatedBytes, long byStep)
+    {
+        _frames++;
+        if (_draws <= WarmUpDraws || _paused) return;
+        FrameAllocatedBytes += allocatedBytes;
+        StepAllocatedBytes += byStep;
+        FramesCounted++;
+        if (allocatedBytes <= MostInOneFrame) return;
+        MostInOneFrame = allocatedBytes;
+        MostAtFrame = _frames;
+    }
+
+    /// <summary>Takes the script's marks, read before the frame they were written in is counted (a log line takes no frame of its own).</summary>
+    public void Mark(string logLine)
+    {
+        if (logLine == NotCountedFromHere) _paused = true;
+        if (logLine != CountFromHere) return;
+        _paused = false;
+        if (_restarted) return;
+        _restarted = true;
+        FrameAllocatedBytes = 0;
+        StepAllocatedBytes = 0;
+        MostInOneFrame = 0;
+        FramesCounted = 0;
+        MostAtFrame = 0;
+    }
+
     public IEnumerable<string> Lines(long drawCalls)
     {
         yield return FrameTimes.Summary("Frame time (window, between frames)");
         yield return WorkTimes.Summary("Work per frame (update and draw)");
         yield return $"Draw calls in the last frame: {drawCalls}";
         yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted)";
+        yield return $"Frames allocated {FrameAllocatedBytes} bytes in {FramesCounted} frames, at most {MostInOneFrame} in one (frame {MostAtFrame}); the world's step {StepAllocatedBytes}, the host {HostAllocatedBytes}";
     }
 }

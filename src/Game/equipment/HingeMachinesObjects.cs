@@ -9,7 +9,7 @@ namespace SunnyWard.Game.Equipment;
 /// bends after the finger and carries the handle; the handle turns smoothly to face its focus.
 /// Built by StationRoom.BuildLampArm in scenes/.
 /// </summary>
-public class HingeMachinesObjects : Component
+public class HingeMachinesObjects : Component, IRestoreAware
 {
     public const float DegreesPerRadian = 57.29578f;
     public const float TurnRate = 10f;
@@ -41,6 +41,19 @@ public class HingeMachinesObjects : Component
         float angle = MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
         Quaternion target = Rotations.FromEuler(0, 0, angle);
         Node.Rotation = Quaternion.Slerp(Node.Rotation, target, MathF.Min(1f, TurnRate * Time.DeltaTime));
+    }
+
+    /// <summary>The arm comes back bent to where its handle was left, the handle turned as it was.</summary>
+    public string? SaveState() =>
+        IK_CCD == null ? null : SavedWords.Numbers([IK_CCD.Position.X, IK_CCD.Position.Y, Rotations.ToEuler(Node.LocalRotation).Z]);
+
+    public bool BeginRestore(string? saved)
+    {
+        if (saved == null) return true;
+        if (IK_CCD == null || !SavedWords.TryNumbers(saved, 3, 1000f, out float[] v)) return false;
+        IK_CCD.Position = IK_CCD.Position with { X = v[0], Y = v[1] };
+        Node.LocalRotation = Rotations.FromEuler(0, 0, v[2]);
+        return true;
     }
 
     public override void OnPointerUp() => PointerGesture.Release(this);

@@ -8,7 +8,7 @@ namespace SunnyWard.Game.Equipment;
 /// A tap prop that hands out the next play object of its stock at a fixed point, where it
 /// settles as if dropped. Its progress is part of the remembered room.
 /// </summary>
-public class ObjectGenerator : Component
+public class ObjectGenerator : Component, IRestoreAware
 {
     public Node[] arrayOfObjectsHolding = Array.Empty<Node>();
     public bool isObjectToHideAutoAtStart;
@@ -17,8 +17,13 @@ public class ObjectGenerator : Component
     public bool isGenerateInfinite = true;
     public AudioClip? tappingSound;
 
+    // The play objects it holds beyond its stock, handed out once the stock is gone; taken at the start.
+    Interactable[] Spares { get; set; } = Array.Empty<Interactable>();
+
     public override void Start()
     {
+        Spares = Node.Children.Where(n => Array.IndexOf(arrayOfObjectsHolding, n) < 0)
+            .Select(n => n.GetComponent<Interactable>()).OfType<Interactable>().ToArray();
         foreach (Node n in arrayOfObjectsHolding)
         {
             Interactable? item = n.GetComponent<Interactable>();
@@ -53,6 +58,15 @@ public class ObjectGenerator : Component
     }
 
     public override void OnPointerUp() => PointerGesture.Release(this);
+
+    // What is in play after a restore (its stock and spares that can be dragged) starts in play at
+    // the hand-out point, as it did when it was handed out.
+    public void EndRestore()
+    {
+        if (instantiationPoint == null) return;
+        foreach (Interactable? item in arrayOfObjectsHolding.Select(n => n?.GetComponent<Interactable>()).Concat(Spares))
+            if (item is { isAllowToDrag: true, IsGone: false }) item.StartsInPlayAt(instantiationPoint.Position);
+    }
 
     void HandOut(Node item)
     {

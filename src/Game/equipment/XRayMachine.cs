@@ -11,7 +11,7 @@ namespace SunnyWard.Game.Equipment;
 /// and a character on its point shows the skeleton, which slides along with the head. It reads the
 /// pointer itself and gives way to the drag controller. Built by StationRoom.BuildXRay in scenes/.
 /// </summary>
-public sealed class XRayMachine : Component
+public sealed class XRayMachine : Component, IRestoreAware
 {
     public const float HeightStep = 0.01f;
     public const float MinHeight = 0.2826691f, MaxHeight = 0.9026685f;
@@ -126,6 +126,26 @@ public sealed class XRayMachine : Component
         float h = SkeletonHeight();
         Vector3 local = sekletonObject.LocalPosition;
         sekletonObject.LocalPosition = local with { Y = SkeletonFollow * (curPosition.X - home) - h / SkeletonHeightDivisor };
+    }
+
+    /// <summary>The machine comes back at the height, spring and head place it was left at.</summary>
+    public string? SaveState() =>
+        badObject == null || springObject == null || mahcineToMove == null || sekletonObject == null ? null
+            : SavedWords.Numbers([badObject.LocalPosition.Y, springObject.LocalScale.Y, mahcineToMove.Node.Position.X - Node.Position.X,
+                sekletonObject.LocalPosition.Y]);
+
+    // Each value is held to the range the controls and the drag hold it to.
+    public bool BeginRestore(string? saved)
+    {
+        if (saved == null) return true;
+        if (badObject == null || springObject == null || mahcineToMove == null || sekletonObject == null
+            || !SavedWords.TryNumbers(saved, 4, 100f, out float[] v)) return false;
+        badObject.LocalPosition = badObject.LocalPosition with { Y = Math.Clamp(v[0], MinHeight, MaxHeight) };
+        springObject.LocalScale = springObject.LocalScale with { Y = Math.Clamp(v[1], MinSpring, MaxSpring) };
+        Node head = mahcineToMove.Node;
+        head.Position = head.Position with { X = Node.Position.X + Math.Clamp(v[2], MinHeadX, MaxHeadX) };
+        sekletonObject.LocalPosition = sekletonObject.LocalPosition with { Y = v[3] };
+        return true;
     }
 
     float SkeletonHeight() =>

@@ -42,7 +42,7 @@ public sealed class CameraController : Component, IPointerOwner
     public override void OnEnable()
     {
         // This world's pointer is the one the scroll lock reads from now on.
-        PointerOwner.Of(World);
+        PointerOwner.MakeCurrent(World);
         if (BackgroundRenderer() is { } bg) maxHeight = 0.5f * bg.Bounds.Size.Y;
     }
 

@@ -123,11 +123,7 @@ public sealed class CharacterBarController : Component, IPointerOwner, IRestoreA
 
     // The bar and the camera slide for 0.8 s: the room does not scroll meanwhile. Anything that
     // holds the pointer already (a drag, a ride, a room being left) keeps it.
-    void HoldPointerWhileMoving()
-    {
-        PointerOwner owner = PointerOwner.Of(World);
-        if (owner.Owner == null || owner.Rank <= PointerRank.Slide) owner.TakeOver(this, PointerRank.Slide);
-    }
+    void HoldPointerWhileMoving() => PointerOwner.Of(World).Hold(this, PointerRank.Slide);
 
     void MovePanel(float tabY, float barY, float cameraY, Action whenCameraArrives)
     {

@@ -10,22 +10,20 @@ namespace SunnyWard.Game.Play;
 /// </summary>
 public sealed class DeveloperDrag : Component
 {
-    bool _dragging;
-    Vector3 _grab;
+    readonly PointerDrag _drag = new();
 
     public override void Update()
     {
         Camera? cam = World.MainCamera;
         if (cam == null) return;
-        Vector3 p = PointerGesture.WorldPoint(cam, Input);
         switch (PointerGesture.Phase(Input))
         {
             case TouchPhase.Began:
-                _dragging = IsTopMostAt(p);
-                _grab = Node.Position - p;
+                if (IsTopMostAt(PointerGesture.WorldPoint(cam, Input))) _drag.TryBegin(World, this, PointerRank.Fixture, Node, cam);
                 break;
-            case TouchPhase.Moved when _dragging: Node.Position = p + _grab; break;
-            default: _dragging = false; break;
+            case TouchPhase.Moved when _drag.IsActive: Node.Position = _drag.Follow(cam, Input); break;
+            case TouchPhase.Moved: break;
+            default: _drag.End(World); break;
         }
     }
 

@@ -22,6 +22,18 @@ public partial class Interactable
     /// dragged, and it drops from where it stands. It may not have started yet, but its drop needs
     /// the start state it would go back to if it landed nowhere, so it starts now.
     /// </summary>
+    /// <summary>
+    /// An object that was handed out on an earlier visit, put back by a restore: its start in play
+    /// is where it was handed out, at the top of the room, as for one handed out on this visit.
+    /// Without this, its start would be its place inside the dispenser taken as a place in the room.
+    /// </summary>
+    public void StartsInPlayAt(Vector3 handedOutAt)
+    {
+        World.Lifecycle.StartNow(this);
+        originalPosition = handedOutAt;
+        initParent = null;
+    }
+
     public void PutIntoPlay()
     {
         // Stock kept inside a dispenser woke at its place in there; in play, its start is where it is handed out.

@@ -41,10 +41,15 @@ public sealed class ItemMover : Component, IPointerOwner
 
     readonly List<Renderer2D> _parts = new();
 
+    // The release steps of this mover's own touches, oldest first, run by one routine that stays,
+    // so a touch's end allocates nothing: the drag each was started for and when its wait ends.
+    readonly Queue<(int Drag, double Until)> _releases = new();
+    Routine? _releaser;
+
     public override void Awake()
     {
         instance = this;
-        PointerOwner.Of(World);
+        PointerOwner.MakeCurrent(World);
     }
 
     internal static void ResetStatics()
@@ -61,7 +66,7 @@ public sealed class ItemMover : Component, IPointerOwner
         switch (PointerGesture.Phase(Input))
         {
             case TouchPhase.Began: OnTouchBegin(); break;
-            case TouchPhase.Ended: StartRoutine(OnTouchEnded()); break;
+            case TouchPhase.Ended: EndTouch(); break;
             case TouchPhase.Moved: OnTouchMoved(); break;
         }
     }
@@ -119,7 +124,36 @@ public sealed class ItemMover : Component, IPointerOwner
     IEnumerator Release(int drag)
     {
         yield return Wait.Seconds(ReleaseWaitSeconds);
+        ReleaseNow(drag);
+    }
+
+    void ReleaseNow(int drag)
+    {
         if (drag == _drag.Number && _drag.IsActive) Drop();
+    }
+
+    /// <summary>The same release step as <see cref="OnTouchEnded"/>, queued for the routine that stays.</summary>
+    void EndTouch()
+    {
+        following = false;
+        // A routine stopped with its node drops its waiting steps, as their own routines would be.
+        if (_releaser is not { IsDone: false }) _releases.Clear();
+        _releases.Enqueue((_drag.Number, World.Time.Time + ReleaseWaitSeconds));
+        if (_releaser is not { IsDone: false }) _releaser = StartRoutine(Releases());
+    }
+
+    IEnumerator Releases()
+    {
+        while (true)
+        {
+            // The same slack as a wait of seconds, so a step ends in the frame its own routine would.
+            while (_releases.TryPeek(out (int Drag, double Until) next) && World.Time.Time >= next.Until - 1e-5)
+            {
+                _releases.Dequeue();
+                ReleaseNow(next.Drag);
+            }
+            yield return null;
+        }
     }
 
     /// <summary>

@@ -16,18 +16,15 @@ public sealed class PointerOwner
     // The world the game runs in now, for the statics that read the claim without a world at hand.
     static PointerOwner? current;
 
-
     internal static void ResetStatics() => current = null;
 
     /// <summary>The world's owner record; allocates nothing after the first call.</summary>
-    public static PointerOwner Of(World world)
-    {
-        PointerOwner owner = world.Modules.GetOrAdd(0, static _ => new PointerOwner());
-        current = owner;
-        return owner;
-    }
+    public static PointerOwner Of(World world) => world.Modules.GetOrAdd(0, static _ => new PointerOwner());
 
-    /// <summary>The record of the world the game last ran a gesture in, if any.</summary>
+    /// <summary>The room's services call this as they wake: the scroll lock reads this world's record from then on.</summary>
+    internal static void MakeCurrent(World world) => current = Of(world);
+
+    /// <summary>The record of the world whose room woke last, if any.</summary>
     internal static PointerOwner? Current => current;
 
     /// <summary>The owner, or null when nobody holds the pointer (one destroyed with its room holds nothing).</summary>
@@ -74,6 +71,15 @@ public sealed class PointerOwner
         object? held = Owner;
         Set(who, rank);
         if (!ReferenceEquals(held, who)) (held as IPointerOwner)?.LetGo();
+    }
+
+    /// <summary>
+    /// Takes the pointer at <paramref name="rank"/> unless something holds it at a higher rank,
+    /// which keeps it: what moves the room holds it for as long as it moves.
+    /// </summary>
+    public void Hold(object who, PointerRank rank)
+    {
+        if (Owner == null || _rank <= rank) TakeOver(who, rank);
     }
 
     /// <summary>Frees the pointer, only when <paramref name="who"/> holds it.</summary>

@@ -56,11 +56,15 @@ public sealed class ElevatorScript : Component
         else OpenElevatorDoors();
     }
 
-    public void OpenElevatorDoors()
+    /// <summary>Opens the doors where the elevator stands: the room does not scroll meanwhile, but a touch may pick things up.</summary>
+    public void OpenElevatorDoors() => OpenDoors(PointerRank.Slide);
+
+    // At the end of a ride the doors open while the ride still holds the pointer.
+    void OpenDoors(PointerRank hold)
     {
         SoundManager.instance?.PlayEffect(openingSound);
         if (placingArea != null) placingArea.Enabled = true;
-        Lock(true);
+        Lock(true, hold);
         groundObject?.SetActive(true);
         float w = DoorWidth();
         placingArea?.Node.SetActive(true);
@@ -104,10 +108,10 @@ public sealed class ElevatorScript : Component
     // While the doors move and the camera rides, the elevator holds the pointer: what was held is
     // let go as the doors start to close, nothing is picked and the room does not scroll; only the
     // elevator frees it again.
-    void Lock(bool value)
+    void Lock(bool value, PointerRank hold = PointerRank.Motion)
     {
         stop = value;
-        if (value) PointerOwner.Of(World).TakeOver(this);
+        if (value) PointerOwner.Of(World).Hold(this, hold);
         else PointerOwner.Of(World).Release(this);
         if (ReceptionScene.instance != null) ReceptionScene.instance.stop = value;
     }
@@ -134,7 +138,7 @@ public sealed class ElevatorScript : Component
         foreach (ElevatorScript other in World.FindComponents<ElevatorScript>())
         {
             if (other == this) continue;
-            other.OpenElevatorDoors();
+            other.OpenDoors(PointerRank.Motion);
             HandOverRiders(other, draggable: false);
         }
         myCharacterBarController?.CalculatePositionsData();

@@ -26,9 +26,24 @@ public abstract partial class RoomBuilder
         return clock.Trick(TrickKind.Spin, 1, 1.3f, [Sound(SoundLibrary.Whirr)], hands);
     }
 
-    /// <summary>A potted plant whose leaves rustle when tapped.</summary>
-    protected TapTrick AnswerPlant(Node pot) =>
-        Answer(pot, TrickKind.Rustle, 0.16f, 0.7f, SoundLibrary.Rustle, pot.GetChild(0));
+    /// <summary>A potted plant whose leaves rustle when tapped; a tap on the leaves counts as well as one on the pot.</summary>
+    protected TapTrick AnswerPlant(Node pot)
+    {
+        Node leaves = pot.GetChild(0);
+        (Vector2 min, Vector2 max) = Extent(pot.Renderer().Sprite!, Vector2.Zero);
+        (Vector2 lmin, Vector2 lmax) = Extent(leaves.Renderer().Sprite!, new Vector2(leaves.LocalPosition.X, leaves.LocalPosition.Y));
+        min = Vector2.Min(min, lmin);
+        max = Vector2.Max(max, lmax);
+        pot.Box(max - min, (min + max) / 2);
+        return Answer(pot, TrickKind.Rustle, 0.16f, 0.7f, SoundLibrary.Rustle, leaves);
+    }
+
+    // What a picture covers, relative to its node, placed at a local offset.
+    static (Vector2 Min, Vector2 Max) Extent(Sprite s, Vector2 at)
+    {
+        Vector2 min = at - new Vector2(s.Pivot.X * s.Width, s.Pivot.Y * s.Height);
+        return (min, min + new Vector2(s.Width, s.Height));
+    }
 
     /// <summary>A picture on the wall that tilts and rights itself, about its top middle.</summary>
     protected TapTrick AnswerPicture(Node picture, float hangAbove)

@@ -85,11 +85,13 @@ public abstract class ExamRoom : StationRoom
     }
 
     /// <summary>A play thing: drawn just over the furniture it is in, or by its place on the floor.</summary>
-    protected Interactable Prop(Node node, string picture)
+    protected Interactable Prop(Node node, string picture) => Prop<Interactable>(node, picture);
+
+    protected T Prop<T>(Node node, string picture) where T : Interactable, new()
     {
         int order = node.Parent != null ? LockerOrder + 1 : PlaceOrder(node.LocalPosition.Y);
         node.Sprite(picture, order).Box();
-        var prop = node.Play<Interactable>(PropAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
+        var prop = node.Play<T>(PropAreas, Sound(SoundLibrary.PickUp), Sound(SoundLibrary.Place));
         _propsForHands.Add(prop);
         SavePlayObject(prop);
         SaveNodes(node);
@@ -97,13 +99,25 @@ public abstract class ExamRoom : StationRoom
     }
 
     /// <summary>A stand handing out its <paramref name="stock"/> things one a tap at a point beside it.</summary>
-    protected ObjectGenerator BuildGenerator(string name, Vector2 at, string picture, string thing, Vector2 drop, int stock, bool endless)
+    /// <summary>With <paramref name="worn"/> its things go on a person: on the head, or over one lying.</summary>
+    protected ObjectGenerator BuildGenerator(string name, Vector2 at, string picture, string thing, Vector2 drop, int stock, bool endless,
+        WornThing.Place? worn = null)
     {
         Node stand = Root(name).At(at).Sprite(picture, PlaceOrder(at.Y)).Box();
         stand.TapBounce();
         ObjectGenerator generator = stand.Dispenser(name + " Drop", drop, endless, Sound(SoundLibrary.Pop));
         var items = new Node[stock];
-        for (int i = 0; i < stock; i++) Prop(items[i] = stand.Child($"{name} Item {i}").At(StockOnStand), thing);
+        for (int i = 0; i < stock; i++)
+        {
+            items[i] = stand.Child($"{name} Item {i}").At(StockOnStand);
+            if (worn is not { } place) Prop(items[i], thing);
+            else
+            {
+                WornThing item = Prop<WornThing>(items[i], thing);
+                item.place = place;
+                item.lyingStates = PuppetClips.BedPoses;
+            }
+        }
         generator.arrayOfObjectsHolding = items;
         SaveGenerator(generator);
         SaveNodes(stand);

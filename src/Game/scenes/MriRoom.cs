@@ -1,5 +1,6 @@
 using System.Numerics;
 using SunnyWard.Game.Audio;
+using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 using static SunnyWard.Game.Scenes.ExamRoomLayout;
@@ -40,9 +41,9 @@ public sealed class MriRoom : ExamRoom
         screenFish.Ambient(AmbientKind.Sway, period: 1.2f, amount: 0.2f).Ambient(AmbientKind.Bob, period: 1.7f, amount: 0.12f);
         Surprise(screen, screenFish, SoundLibrary.Bubble);
         BuildGenerator(HeadphoneStandName, HeadphoneStand, "art/mri/headphone_stand.svg", "art/mri/headphones.svg",
-            HeadphonesDrop, Headphones, endless: true);
+            HeadphonesDrop, Headphones, endless: true, WornThing.Place.Head);
         BuildGenerator(BlanketBasketName, BlanketBasket, "art/mri/blanket_basket.svg", "art/mri/blanket.svg",
-            BlanketDrop, Blankets, endless: false);
+            BlanketDrop, Blankets, endless: false, WornThing.Place.OverLying);
         BuildLockerWith(Locker, ("Teddy", "art/sandbox/teddy_bear.svg"), ("Medicine", "art/sandbox/medicine_bottle.svg"),
             ("Ball", "art/sandbox/toy_ball.svg"), ("Book", "art/sandbox/book.svg"));
         BuildClock(wall, Clock);

@@ -18,7 +18,7 @@ public static class TitleLayout
     public static readonly Vector2[] Trees = [new(-4.6f, -1.45f), new(1.95f, -1.45f), new(6.4f, -1.45f)];
 
     // The surprises: a bird in the first tree's crown, a rainbow out of the first cloud.
-    public static readonly Vector2 TreeBird = new(0.2f, 1.1f), CloudRainbow = new(1.0f, -0.3f);
+    public static readonly Vector2 TreeBird = new(0.2f, 1.1f), CloudRainbow = new(-1.2f, -0.2f);
     public static readonly Vector2[] Flowers = [new(3.2f, -1.45f), new(5.05f, -1.45f), new(-3.5f, -1.45f)];
     public static readonly (Vector2 At, float Scale, float Period)[] Clouds =
         [(new(-1.3f, 0.95f), 1f, 6f), (new(2.1f, 1.45f), 0.8f, 7.5f), (new(-5.2f, 0.3f), 0.7f, 5f)];

@@ -64,7 +64,12 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f)
     {
         if (!IsActiveAndEnabled || clip == null) return;
-        _oneShots.RemoveAll(static v => !v.IsPlaying);
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+            if (!_oneShots[i].IsPlaying)
+            {
+                World.Audio.Recycle(_oneShots[i]);
+                _oneShots.RemoveAt(i);
+            }
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
         float rate = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.5f, 2f) : 1f;
         _oneShots.Add(World.Audio.Start(this, clip, loop: false, isOneShot: true, scale, rate));
@@ -73,13 +78,21 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         StopVoice();
-        foreach (AudioVoice shot in _oneShots) World.Audio.Stop(shot);
+        foreach (AudioVoice shot in _oneShots)
+        {
+            World.Audio.Stop(shot);
+            World.Audio.Recycle(shot);
+        }
         _oneShots.Clear();
     }
 
     void StopVoice()
     {
-        if (_voice != null) World.Audio.Stop(_voice);
+        if (_voice != null)
+        {
+            World.Audio.Stop(_voice);
+            World.Audio.Recycle(_voice);
+        }
         _voice = null;
     }
 

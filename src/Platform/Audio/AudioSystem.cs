@@ -13,6 +13,7 @@ public sealed class AudioSystem
 {
     readonly World _world;
     readonly List<AudioVoice> _voices = new();
+    readonly Stack<AudioVoice> _spare = new();
     int _nextId = 1;
 
     /// <summary>The loudest the voices may add up to, a little under full scale.</summary>
@@ -64,12 +65,16 @@ public sealed class AudioSystem
 
     internal AudioVoice Start(AudioSource? source, AudioClip clip, bool loop, bool isOneShot, float volumeScale, float pitch = 1f)
     {
-        var voice = new AudioVoice(_nextId++, clip, loop, isOneShot, source, volumeScale)
+        AudioVoice voice;
+        if (_spare.TryPop(out AudioVoice? spare))
         {
-            IsPlaying = true,
-            StartFrame = _world.Time.FrameCount,
-            Pitch = pitch,
-        };
+            voice = spare;
+            voice.Reset(_nextId++, clip, loop, isOneShot, source, volumeScale);
+        }
+        else voice = new AudioVoice(_nextId++, clip, loop, isOneShot, source, volumeScale);
+        voice.IsPlaying = true;
+        voice.StartFrame = _world.Time.FrameCount;
+        voice.Pitch = pitch;
         voice.Headroom = HeadroomFor(voice, VolumeOf(voice));
         voice.Volume = VolumeOf(voice);
         _voices.Add(voice);
@@ -85,6 +90,12 @@ public sealed class AudioSystem
         _voices.Remove(voice);
         voice.Frame = _world.Time.FrameCount;
         Output?.Stop(voice);
+    }
+
+    /// <summary>A voice that has ended and that its source no longer holds, for the next sound to take up.</summary>
+    internal void Recycle(AudioVoice voice)
+    {
+        if (!voice.IsPlaying) _spare.Push(voice);
     }
 
     internal void RefreshVolume(AudioVoice voice)

@@ -1,9 +1,16 @@
 namespace SunnyWard.Platform.Audio;
 
-/// <summary>One sounding clip. Ids are unique within a world, so a host can key its device sounds on them.</summary>
+/// <summary>
+/// One sounding clip. Ids are unique within a world, so a host can key its device sounds on them.
+/// Its source hands a voice back once it has ended and the source lets go of it, and the next
+/// sound started takes it up again under a new id, so playing a sound allocates nothing.
+/// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(int id, AudioClip clip, bool loop, bool isOneShot, AudioSource? source, float volumeScale)
+    internal AudioVoice(int id, AudioClip clip, bool loop, bool isOneShot, AudioSource? source, float volumeScale) =>
+        Reset(id, clip, loop, isOneShot, source, volumeScale);
+
+    internal void Reset(int id, AudioClip clip, bool loop, bool isOneShot, AudioSource? source, float volumeScale)
     {
         Id = id;
         Clip = clip;
@@ -11,13 +18,15 @@ public sealed class AudioVoice
         IsOneShot = isOneShot;
         Source = source;
         VolumeScale = volumeScale;
+        Volume = 0f;
+        Elapsed = 0f;
     }
 
-    public int Id { get; }
-    public AudioClip Clip { get; }
-    public bool Loop { get; }
-    public bool IsOneShot { get; }
-    public AudioSource? Source { get; }
+    public int Id { get; private set; }
+    public AudioClip Clip { get; private set; } = null!;
+    public bool Loop { get; private set; }
+    public bool IsOneShot { get; private set; }
+    public AudioSource? Source { get; private set; }
 
     /// <summary>The volume the output plays it at: source volume times the one-shot's scale, 0 while muted.</summary>
     public float Volume { get; internal set; }
@@ -28,12 +37,12 @@ public sealed class AudioVoice
     public bool IsPlaying { get; internal set; }
 
     /// <summary>How fast the clip is played, 1 as it was made: a little above or below makes a repeat sound fresh.</summary>
-    public float Pitch { get; internal init; } = 1f;
+    public float Pitch { get; internal set; } = 1f;
 
     /// <summary>The world's frame count when the output was last told about this voice.</summary>
     public int Frame { get; internal set; }
 
-    internal float VolumeScale { get; }
+    internal float VolumeScale { get; private set; }
 
     /// <summary>How far the mix had to turn this voice down when it started, so that nothing clips; 1 for none.</summary>
     public float Headroom { get; internal set; } = 1f;

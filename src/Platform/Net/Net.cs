@@ -20,6 +20,8 @@ public sealed class Net : IFrameModule, IDisposable
     readonly HttpClient _client;
     readonly ConcurrentQueue<(HttpRequest Request, HttpOutcome Outcome)> _finished = new();
     readonly UrlPolicy _urls;
+    // Set by the background as answers come; a slim event holds no handle, so it needs no disposing.
+    readonly ManualResetEventSlim _arrived = new();
     int _inFlight;
 
     public Net(World world)
@@ -44,6 +46,13 @@ public sealed class Net : IFrameModule, IDisposable
     public Func<Reachability> ReachabilityProbe { get; set; } = SystemReachability;
 
     public Reachability Reachability => ReachabilityProbe();
+
+    /// <summary>
+    /// Each frame first waits until every answer still out has come, so an answer is handed over
+    /// the frame after its request whatever the machine's load: for tests that step frames and
+    /// must see the same frames on every run. Each wait ends by the request's own timeout.
+    /// </summary>
+    public bool WaitsForAnswers { get; set; }
 
     /// <summary>Requests sent whose answers have not been handed over yet.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
@@ -86,6 +95,7 @@ public sealed class Net : IFrameModule, IDisposable
             try { outcome = await Fetch(uri, kind, limits, request.Cancel.Token).ConfigureAwait(false); }
             catch (Exception e) { outcome = HttpOutcome.Failed($"the request failed: {e.Message}"); }
             _finished.Enqueue((request, outcome));
+            _arrived.Set();
         });
         return request;
     }
@@ -153,6 +163,11 @@ public sealed class Net : IFrameModule, IDisposable
     /// <summary>Hands finished answers to their requests, on the main thread, before the frame's first step.</summary>
     public void BeforeFrame()
     {
+        while (WaitsForAnswers && _finished.Count < InFlight)
+        {
+            _arrived.Wait();
+            _arrived.Reset();
+        }
         // Only what had finished when the frame began: the frame sees one consistent set.
         for (int n = _finished.Count; n > 0 && _finished.TryDequeue(out var done); n--)
         {

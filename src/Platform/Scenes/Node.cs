@@ -24,6 +24,8 @@ public sealed partial class Node
         World = world;
         Scene = scene;
         ActiveInHierarchy = scene != null;
+        Children = new ListView<Node>(_children);
+        Components = new ListView<Component>(_components);
     }
 
     public string Name { get; set; }
@@ -32,9 +34,9 @@ public sealed partial class Node
     public World? World { get; }
     public Scene? Scene { get; internal set; }
     public Node? Parent { get; private set; }
-    public IReadOnlyList<Node> Children => _children;
+    public ListView<Node> Children { get; }
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components { get; }
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Destroyed, or marked to be destroyed at the end of this frame.</summary>

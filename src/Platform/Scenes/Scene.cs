@@ -13,7 +13,8 @@ public sealed class Scene
 
     public World World { get; }
     public string Name { get; }
-    public IReadOnlyList<Node> Roots => _roots;
+    public ListView<Node> Roots => _rootsView ??= new ListView<Node>(_roots);
+    ListView<Node>? _rootsView;
     public bool IsUnloaded { get; internal set; }
 
     internal void AddRoot(Node n) => _roots.Add(n);

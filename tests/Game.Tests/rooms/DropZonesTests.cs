@@ -48,7 +48,10 @@ public sealed class DropZonesTests : IDisposable
         bed.LocalPosition = bed.LocalPosition with { X = 0.1f };
         Node dropped = thing == Thing.StandingCharacter ? _r.Find("Girl") : HandedOutHeadphones();
         Vector3 at = _r.World.MainCamera!.ScreenToWorld(new Vector3(control.GetComponent<UiRect>()!.ScreenRect.Center, 0)) with { Z = 0 };
-        _r.DropWithPlaceAt(dropped, at);
+        // Let go with the finger on the control itself.
+        Vector3 middle = dropped.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 };
+        _r.Host.DragWorld(middle, at, 0.4f);
+        _r.Seconds(1);
         Vector3 droppedAt = dropped.Position;
 
         float before = bed.LocalPosition.X;

@@ -60,8 +60,8 @@ public sealed class RoomFeelTests : IDisposable
         _r.Enter("8");
         _r.Seconds(1.5f);
         Bounds bars = _r.Find(PhysiotherapyRoom.WallBarsName).GetComponent<Collider2D>()!.Bounds;
-        _r.Host.TapWorld(new Vector3(bars.Min.X + 0.05f, bars.Center.Y, 0));
-        _r.Host.TapWorld(new Vector3(bars.Max.X - 0.05f, bars.Center.Y, 0));
+        _r.Host.TapWorld(new Vector3(bars.Min.X + 0.05f, bars.Max.Y - 0.3f, 0));
+        _r.Host.TapWorld(new Vector3(bars.Max.X - 0.05f, bars.Max.Y - 0.3f, 0));
         Assert.Equal(1, Played("bar_1"));
         Assert.Equal(1, Played("bar_" + FeelBarCount));
 

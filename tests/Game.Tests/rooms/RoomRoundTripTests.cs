@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
@@ -25,12 +26,23 @@ public sealed class RoomRoundTripTests : IDisposable
         [SceneCatalogue.TitleRoom] = _ => { },
         [SceneCatalogue.ReceptionLowerFloor] = p => p.Drag(ReceptionRoom.TeddyName, new Vector3(1.2f, -1.2f, 0)),
         [SceneCatalogue.ReceptionUpperFloor] = p => p.Drag(ReceptionRoom.BallName, new Vector3(0.6f, 5f, 0)),
-        [3] = p => { p.Tap(StationRoom.LockerDoorName); p.Tap(XRayRoom.LightBoxName); },
+        [3] = p => { p.Tap(StationRoom.LockerDoorName); p.Tap(XRayRoom.LightBoxName); p.Hold(StationRoom.XRayUpName, 1f); },
         [4] = p => { p.Hold(StationRoom.MriRightName, 1.5f); p.Tap(StationRoom.LockerDoorName); },
-        [5] = p => p.Drag(UltrasoundRoom.TeddyName, new Vector3(-1.5f, -1.5f, 0)),
+        [5] = p =>
+        {
+            p.Drag(UltrasoundRoom.TeddyName, new Vector3(-1.5f, -1.5f, 0));
+            p.Tap(UltrasoundRoom.PrinterName);
+            p.Tap(UltrasoundRoom.PrinterName);
+            p.Drag(UltrasoundRoom.PhotoName + " 1", new Vector3(1.2f, -1.2f, 0));
+        },
         [6] = p => { p.Tap(NurseryRoom.NightLightName); p.Tap(NurseryRoom.MobileName); },
         [SceneCatalogue.Emergency] = p => { p.Press(StationRoom.BedButtonName); p.Tap(EmergencyRoom.ScreenName); },
-        [8] = p => { p.Tap(PhysiotherapyRoom.PosterName); p.Drag("Note 0", new Vector3(8.4f, 1.2f, 0)); },
+        [8] = p =>
+        {
+            p.Tap(PhysiotherapyRoom.PosterName);
+            p.Drag("Note 0", new Vector3(8.4f, 1.2f, 0));
+            p.Drag(StationRoom.LampHeadName, new Vector3(4.9f, 0.9f, 0));
+        },
     };
 
     // The title room's ambulance drives by on its own clock.
@@ -99,6 +111,31 @@ public sealed class RoomRoundTripTests : IDisposable
         _r.Seconds(1.5f);
         Assert.All(bar.arrayOfStandingPoints.Where(p => p.ChildCount > 0),
             p => Assert.True(p.GetChild(0).GetComponent<Interactable>()!.isAllowToDrag));
+    }
+
+    [Fact]
+    public void A_bandage_handed_out_before_a_return_and_given_to_the_bin_after_it_comes_back_to_the_dispenser()
+    {
+        string room = SceneCatalogue.Emergency.ToString(CultureInfo.InvariantCulture);
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Tap(EmergencyRoom.DispenserName);
+        ObjectGenerator dispenser = _r.Component<ObjectGenerator>(EmergencyRoom.DispenserName);
+        Assert.Equal(1, dispenser.currentIndexToActive);
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == EmergencyRoom.Name; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+
+        dispenser = _r.Component<ObjectGenerator>(EmergencyRoom.DispenserName);
+        Node bandage = dispenser.arrayOfObjectsHolding[0];
+        Drag(bandage.Name, _r.Find(EmergencyRoom.BinName).GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 });
+        _r.Seconds(1.5f);
+        Assert.Null(bandage.Parent);
+        Assert.Equal(dispenser.instantiationPoint!.Position.X, bandage.Position.X, 3);
+        Assert.Equal(dispenser.instantiationPoint!.Position.Y, bandage.Position.Y, 3);
     }
 
     void Show(Node node)

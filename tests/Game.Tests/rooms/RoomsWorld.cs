@@ -1,4 +1,5 @@
 using System.Numerics;
+using SunnyWard.Game.Platform;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
 using SunnyWard.Game.Store;
@@ -9,7 +10,9 @@ namespace SunnyWard.Game.Tests.Rooms;
 /// <summary>
 /// The game's scenes on a fresh world with an empty data folder of its own, the advertising SDK
 /// answering at once, stepped at 1/60 s with the drawing pass run after every frame (the fader
-/// steps there). The folder goes when the fixture is disposed.
+/// steps there). Web answers come the frame after their request, and the promotion server, unless
+/// a test names its own, is a closed port: every run sees the same frames. The folder goes when
+/// the fixture is disposed.
 /// </summary>
 public sealed class RoomsWorld : IDisposable
 {
@@ -21,7 +24,11 @@ public sealed class RoomsWorld : IDisposable
         Directory.CreateDirectory(DataFolder);
         World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
         World.Ads.Simulation.Instant();
+        World.Net.WaitsForAnswers = true;
         before?.Invoke(World);
+        BuildSettings settings = BuildSettings.Of(World);
+        if (settings.PromoServer == BuildSettings.Default.PromoServer)
+            World.Modules.Set(settings with { PromoServer = ClosedPort.Address });
         GameScenes.Register(World);
         Host = new FrameDriver(World, 1f / 60f);
     }

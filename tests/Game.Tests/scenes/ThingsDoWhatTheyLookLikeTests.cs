@@ -100,4 +100,66 @@ public sealed class ThingsDoWhatTheyLookLikeTests : IDisposable
         Assert.Equal(CharacterPuppet.EverydayDress, cloth.currentIndexHolding);
         Assert.Equal("art/nursery/clothes_0.svg", onesie.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
+
+    Node HandOut(string stand)
+    {
+        var generator = _r.Component<ObjectGenerator>(stand);
+        int next = generator.currentIndexToActive;
+        _r.Tap(_r.Find(stand));
+        _r.Seconds(1);
+        return generator.arrayOfObjectsHolding[next];
+    }
+
+    [Fact]
+    public void Headphones_go_on_the_head_and_a_blanket_over_the_patient_lying_in_the_scanner_and_both_come_back()
+    {
+        Enter("4");
+        Node girl = _r.Find("Girl"), bed = _r.Find(StationRoom.MriBedName + " Point 0");
+        _r.DropWithPlaceAt(girl, bed.Position + new Vector3(0, 0.15f, 0), settle: 1.5f);
+        Assert.Same(bed, girl.Parent);
+        var patient = girl.GetComponent<CharacterManager>()!;
+        int highest = patient.GetHighestSortingOrder();
+        Node body = CharacterPuppet.Of(patient).Body, head = body.Find("Head")!;
+
+        Node phones = HandOut(MriRoom.HeadphoneStandName);
+        _r.DropWithPlaceAt(phones, head.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 });
+        Assert.Same(body, phones.Parent);
+        Assert.True(phones.GetComponent<Interactable>()!.GetLowesetSortingOrder() > highest, "the headphones are drawn under the head");
+        Assert.True(Vector3.Distance(phones.GetComponent<SpriteRenderer>()!.Bounds.Center, head.GetComponent<SpriteRenderer>()!.Bounds.Center) < 0.35f,
+            "the headphones are not on the head");
+
+        Node blanket = HandOut(MriRoom.BlanketBasketName);
+        _r.DropWithPlaceAt(blanket, body.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 });
+        Assert.Same(girl, blanket.Parent);
+        Assert.True(blanket.GetComponent<Interactable>()!.GetLowesetSortingOrder() > highest, "the blanket is drawn under the patient");
+        Vector3 onHer = blanket.LocalPosition, phonesOnHer = phones.LocalPosition;
+
+        _r.Host.Back();
+        Assert.True(_r.Until(ReceptionRoom.Name, 2));
+        Enter("4");
+        _r.Seconds(1);
+        girl = _r.Find("Girl");
+        Assert.Same(girl, _r.Find(blanket.Name).Parent);
+        Assert.Same(CharacterPuppet.Of(girl.GetComponent<CharacterManager>()!).Body, _r.Find(phones.Name).Parent);
+        Assert.True(Vector3.Distance(onHer, _r.Find(blanket.Name).LocalPosition) < 0.01f);
+        Assert.True(Vector3.Distance(phonesOnHer, _r.Find(phones.Name).LocalPosition) < 0.01f);
+
+        // Taken off again by a drag that starts on them.
+        phones = _r.Find(phones.Name);
+        _r.Host.PointerDown(_r.Host.ToScreen(phones.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 }));
+        _r.Step(2);
+        Assert.Same(phones, ItemMover.selectedItem);
+        _r.Host.PointerUp();
+        _r.Seconds(1);
+    }
+
+    [Fact]
+    public void A_blanket_let_go_on_someone_standing_is_an_ordinary_thing()
+    {
+        Enter("4");
+        Node girl = _r.Find("Girl");
+        Node blanket = HandOut(MriRoom.BlanketBasketName);
+        _r.DropWithPlaceAt(blanket, girl.Position + new Vector3(0.2f, 0.9f, 0));
+        Assert.NotSame(girl, blanket.Parent);
+    }
 }

@@ -162,15 +162,17 @@ public sealed class WaysOutTests : IDisposable
     [Fact]
     public void Tapping_the_keys_in_a_row_as_a_child_might_never_opens_anything()
     {
-        // Each attempt: the way out, then every key from 1 to 9; the code is never 1 2 3.
-        for (int attempt = 0; attempt < 20; attempt++)
+        // Each attempt: the way out, then every key from 1 to 9. Only a code of 1 2 3 (one in 729) is passed so.
+        const int attempts = 20;
+        int lucky = 0;
+        for (int attempt = 0; attempt < attempts; attempt++)
         {
             TakeWay("rate button");
             for (int key = 1; key <= 9 && Gate.IsAsking; key++) GrownUp.Key(_r.Host, World, key);
-            if (Gate.code is [1, 2, 3]) continue;
-            Assert.Empty(_opened.Opened);
+            if (Gate.code is [1, 2, 3]) lucky++;
+            Assert.Equal(lucky, _opened.Opened.Count);
         }
-        Assert.True(_r.LogCount(ParentalGate.FailedLine) >= 19);
+        Assert.Equal(attempts - lucky, _r.LogCount(ParentalGate.FailedLine));
     }
 
     [Fact]

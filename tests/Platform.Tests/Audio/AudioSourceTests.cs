@@ -26,6 +26,38 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_voice_that_ended_is_taken_up_by_a_later_sound_under_a_new_id_and_playing_again_allocates_nothing()
+    {
+        AudioSource other = _a.NewSource("Other");
+        void Round()
+        {
+            _a.Source.PlayOneShot(_pop);
+            other.Clip = _tap;
+            other.Play();
+            _a.Host.Step(5);
+            other.Stop();
+            _a.Host.Step();
+        }
+        Round();
+        _a.Output.Events.Capacity = 64;
+        int before = _a.Output.Events.Count;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Round();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.Equal(0, bytes);
+        List<AudioEvent> later = _a.Output.Events.Skip(before).Where(e => e.Kind != AudioEventKind.Stop).ToList();
+        Assert.Equal(4, later.Count);
+        Assert.Equal(later.Count + 2, _a.Output.Events.Where(e => e.Kind != AudioEventKind.Stop).Select(e => e.VoiceId).Distinct().Count());
+        // The pop's old voice, now the other source's, is not stopped by the first source.
+        other.Play();
+        _a.Source.PlayOneShot(_pop);
+        _a.Source.Stop();
+        Assert.True(other.IsPlaying);
+    }
+
+    [Fact]
     public void Play_restarts_the_own_voice_and_leaves_one_shots_sounding()
     {
         _a.Source.Clip = _tap;

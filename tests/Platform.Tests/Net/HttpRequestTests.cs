@@ -119,6 +119,25 @@ public class HttpRequestTests
     }
 
     [Fact]
+    public void Waiting_for_answers_hands_even_a_slow_answer_over_at_the_first_frame_after_its_request()
+    {
+        using var server = new LoopbackServer(async (c, stop) =>
+        {
+            await Task.Delay(300, stop);
+            await LoopbackServer.Write(c, "late"u8.ToArray());
+        });
+        var (world, host) = NewWorld();
+        world.Net.WaitsForAnswers = true;
+
+        HttpRequest slow = world.Net.GetText(server.Url());
+        HttpRequest refused = world.Net.GetText("ftp://127.0.0.1/");
+        host.Step();
+
+        Assert.Equal(("late", true), (slow.Text, refused.IsNetworkError));
+        Assert.Equal(0, world.Net.InFlight);
+    }
+
+    [Fact]
     public void Nobody_listening_is_a_network_error()
     {
         var (world, host) = NewWorld();

@@ -14,13 +14,13 @@ namespace SunnyWard.Game.Tests.Rooms.Monkey;
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
     public const float DefaultSeconds = 600f;
-    static readonly int[] FixedSeeds = [1, 2, 4, 7, 9];
+    static readonly int[] FixedSeeds = [3, 7, 14, 15, 16];
 
     /// <summary>Checks whose faults are still open; what they find is reported, not failed on.</summary>
     static readonly HashSet<MonkeyCheck> Awaiting =
     [
         MonkeyCheck.DrawnOutside, MonkeyCheck.OffItsPlace, MonkeyCheck.RestoreDiffers,
-        MonkeyCheck.BarOrder, MonkeyCheck.DragFrozen,
+        MonkeyCheck.BarOrder,
     ];
 
     static int[] Seeds() =>
