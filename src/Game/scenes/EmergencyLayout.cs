@@ -69,6 +69,10 @@ public static class EmergencyLayout
 
     // The surprises: a flower over the plant's leaves, hearts over the monitor.
     public static readonly Vector2 PlantFlower = new(0, 1.35f);
+
+    // Painted things cut out of the wall: the picture and the curtain by where they hang, the badge and the chart by their middles.
+    public static readonly Vector2 SunPicture = new(-4.25f, 2.28f), CurtainTop = new(-2.38f, 2.8f);
+    public static readonly Vector2 CrossBadge = new(3.6f, 1.7f), HeightChart = new(-9.18f, 0.7f);
     public static readonly Vector2[] ScreenHearts = [new(-0.5f, 0.6f), new(0.5f, 0.75f), new(-0.2f, 1.1f), new(0.35f, 1.35f)];
     public const float PlantScale = 0.6f;
     public static readonly Vector2 LeavesOnPot = new(0, 0.6f);

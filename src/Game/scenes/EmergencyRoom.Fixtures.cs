@@ -26,6 +26,13 @@ public sealed partial class EmergencyRoom
             .Ambient(AmbientKind.Tick, period: 1f, amount: MathF.PI / 30f);
         AnswerClock(clock, ExamRoomLayout.PaintedClockSize);
 
+        // Painted things cut out of the wall, so they move when tapped.
+        AnswerPicture(background.Child("Sun Picture").At(SunPicture).Sprite(Art("sun_picture"), DecorOrder), 0);
+        Answer(background.Child("Curtain").At(CurtainTop).Sprite(Art("curtain"), DecorOrder)
+            .Ambient(AmbientKind.Sway, period: 4.6f, amount: 0.02f), TrickKind.Rustle, 0.05f, 0.8f, SoundLibrary.Whoosh);
+        Answer(background.Child("Cross Badge").At(CrossBadge).Sprite(Art("cross_badge"), DecorOrder), TrickKind.Spin, 1, 1f, SoundLibrary.Whirr);
+        Answer(background.Child("Height Chart").At(HeightChart).Sprite(Art("height_chart"), DecorOrder), TrickKind.Hop, 0.1f, 0.5f, SoundLibrary.Boing);
+
         Node plant = Root("Plant").At(PlantOnSill).Scaled(PlantScale).Sprite("art/sandbox/plant_pot.svg", DecorOrder + 1);
         plant.Child("Leaves").At(LeavesOnPot).Sprite("art/sandbox/plant_leaves.svg", DecorOrder)
             .Ambient(AmbientKind.Sway, period: 3.6f, amount: 0.06f);
