@@ -42,6 +42,16 @@ public static class SoundLibrary
 
     public static int VoiceTakes => CastVoices.Takes;
 
+    // How much faster (and so higher) a second take plays its recipe.
+    const double SecondTake = 1.06;
+
+    static IEnumerable<(string, double, Func<float[]>, bool)> TakeOf(string name, double seconds, Func<float[]> make) =>
+        [(name + "_2", seconds / SecondTake, () => Synth.Resample(make(), SecondTake, Synth.SampleCount(seconds / SecondTake)), false)];
+
+    /// <summary>The takes of a sound: the first alone, or with its second take when it has one.</summary>
+    public static AudioClip[] Takes(string name) =>
+        Clips.TryGetValue(name + "_2", out AudioClip? second) ? [Get(name), second] : [Get(name)];
+
     static readonly (string Name, double Seconds, Func<float[]> Make, bool Loops)[] Recipes =
     [
         (Tap, SoundRecipes.TapSeconds, SoundRecipes.Tap, false),
@@ -68,6 +78,10 @@ public static class SoundLibrary
         (Twinkle, FeelRecipes.TwinkleSeconds, FeelRecipes.Twinkle, false),
         (Fanfare, FeelRecipes.FanfareSeconds, FeelRecipes.Fanfare, false),
         (Splash, FeelRecipes.SplashSeconds, FeelRecipes.Splash, false),
+        // A second take of each answer's sound, a little higher and quicker, so a fixture tapped again sounds fresh.
+        .. TakeOf(Bubble, FeelRecipes.BubbleSeconds, FeelRecipes.Bubble), .. TakeOf(Rustle, FeelRecipes.RustleSeconds, FeelRecipes.Rustle),
+        .. TakeOf(Click, FeelRecipes.ClickSeconds, FeelRecipes.Click), .. TakeOf(Boing, FeelRecipes.BoingSeconds, FeelRecipes.Boing),
+        .. TakeOf(Whirr, FeelRecipes.WhirrSeconds, FeelRecipes.Whirr), .. TakeOf(Splash, FeelRecipes.SplashSeconds, FeelRecipes.Splash),
         (Dust, FeelRecipes.DustSeconds, FeelRecipes.Dust, false),
         .. Enumerable.Range(0, FeelRecipes.BarNotes.Length)
             .Select(i => (Bar(i), FeelRecipes.BarSeconds, (Func<float[]>)(() => FeelRecipes.Bar(i)), false)),

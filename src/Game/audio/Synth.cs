@@ -88,7 +88,22 @@ internal static class Synth
         }
     }
 
-    /// <summary>Scales to the given peak, then ramps the first and last few milliseconds so nothing clicks.</summary>
+    /// <summary>The samples played <paramref name="ratio"/> times as fast (linear steps between samples), as <paramref name="count"/> samples.</summary>
+    public static float[] Resample(float[] samples, double ratio, int count)
+    {
+        var into = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            double at = i * ratio;
+            int k = (int)at;
+            if (k + 1 >= samples.Length) break;
+            double f = at - k;
+            into[i] = (float)(samples[k] * (1 - f) + samples[k + 1] * f);
+        }
+        return into;
+    }
+
+        /// <summary>Scales to the given peak, then ramps the first and last few milliseconds so nothing clicks.</summary>
     public static float[] Finish(float[] samples, double peak, double edgeSeconds = 0.004)
     {
         float max = 0;

@@ -7,7 +7,7 @@ namespace SunnyWard.Game.Play;
 /// A character: wears one of its dresses, knows its hands, plays an area's clip on itself, and goes
 /// back into the character bar when it is let go where nothing can take it.
 /// </summary>
-public sealed class CharacterManager : Interactable
+public sealed class CharacterManager : Interactable, IRestoreAware
 {
     public const string LeftArmName = "LeftArm_3";
     public const string RightArmName = "RightArm_3";
@@ -56,6 +56,41 @@ public sealed class CharacterManager : Interactable
         }
         foreach (Node dress in arrayOfDress) dress?.SetActive(false);
         arrayOfDress[index].SetActive(true);
+    }
+
+    /// <summary>
+    /// A character comes back in the pose it was left in (sitting, lying, standing or a station's),
+    /// as far into it as it was: "pose:fraction".
+    /// </summary>
+    public string? SaveState()
+    {
+        if (GetComponent<Animator>() is not { CurrentState: { Length: > 0 } pose } animator) return null;
+        AnimationClip? clip = animator.GetClips().FirstOrDefault(c => c.Name == pose);
+        if (clip == null || pose.Contains(':')) return null;
+        float fraction = clip.Length <= 0 ? 1f : animator.StateTime / clip.Length;
+        fraction = clip.Loop ? fraction % 1f : Math.Min(1f, fraction);
+        return pose + ":" + SavedWords.Numbers([fraction]);
+    }
+
+    (string Pose, float Fraction)? PoseToRestore { get; set; }
+
+    public bool BeginRestore(string? saved)
+    {
+        PoseToRestore = null;
+        if (saved == null) return true;
+        int colon = saved.LastIndexOf(':');
+        if (colon <= 0 || !SavedWords.TryNumbers(saved[(colon + 1)..], 1, 1f, out float[] fraction) || fraction[0] < 0) return false;
+        string pose = saved[..colon];
+        if (GetComponent<Animator>() is not { } animator || !animator.GetClips().Any(c => c.Name == pose)) return false;
+        PoseToRestore = (pose, fraction[0]);
+        return true;
+    }
+
+    // After everything has settled, so the pose a seat or a station gave it on the way is replaced.
+    public void EndRestore()
+    {
+        if (PoseToRestore is { } p) GetComponent<Animator>()?.Play(p.Pose, p.Fraction);
+        PoseToRestore = null;
     }
 
     public bool HasDress(int index) => index >= 0 && index < arrayOfDress.Count && arrayOfDress[index] != null;

@@ -15,7 +15,7 @@ public abstract partial class RoomBuilder
     protected TapTrick Answer(Node node, TrickKind kind, float amount, float seconds, string sound, params Node[] targets)
     {
         if (node.GetComponent<Collider2D>() == null) node.Box();
-        return node.Trick(kind, amount, seconds, [Sound(sound)], targets);
+        return node.Trick(kind, amount, seconds, SoundLibrary.Takes(sound), targets);
     }
 
     /// <summary>A clock whose hands spin round when tapped; <paramref name="size"/> for one painted on a wall.</summary>
@@ -23,7 +23,7 @@ public abstract partial class RoomBuilder
     {
         if (clock.GetComponent<Collider2D>() == null) clock.Box(size);
         Node[] hands = [.. new[] { "Hour Hand", "Minute Hand" }.Select(n => clock.Find(n)).OfType<Node>()];
-        return clock.Trick(TrickKind.Spin, 1, 1.3f, [Sound(SoundLibrary.Whirr)], hands);
+        return clock.Trick(TrickKind.Spin, 1, 1.3f, SoundLibrary.Takes(SoundLibrary.Whirr), hands);
     }
 
     /// <summary>A potted plant whose leaves rustle when tapped; a tap on the leaves counts as well as one on the pot.</summary>

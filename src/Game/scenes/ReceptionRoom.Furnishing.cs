@@ -36,7 +36,7 @@ public sealed partial class ReceptionRoom
         for (int i = 0; i < Fish.Length; i++)
             fish[i] = tank.Child($"Fish {i}").At(Fish[i]).Scaled(1 - 0.2f * i).Sprite("art/reception/fish.svg", FurnitureOrder + 1)
                 .Ambient(AmbientKind.Bob, period: 2.6f + i, amount: 0.06f, phase: 0.4f * i);
-        tank.Trick(TrickKind.Dart, 0.25f, 0.9f, [Sound(SoundLibrary.Splash)], fish);
+        tank.Trick(TrickKind.Dart, 0.25f, 0.9f, SoundLibrary.Takes(SoundLibrary.Splash), fish);
         Surprise(tank, Hidden(tank, "Starfish", TankStarfish, "art/feel/starfish.svg", FurnitureOrder + 1, 0.8f));
         var bubbles = tank.Child("Bubbles").At(TankBubbles).AddComponent<ParticleSystem>();
         bubbles.Sprite = ArtCatalog.Get("art/reception/bubble.svg");

@@ -1,4 +1,5 @@
 using SunnyWard.Game.Audio;
+using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.Audio;
 
@@ -43,6 +44,16 @@ public class SoundLibraryTests
     {
         Assert.Equal(SoundRecipes.Whoosh(), SoundRecipes.Whoosh());
         Assert.Equal(SoundRecipes.DoorOpen(), SoundRecipes.DoorOpen());
+    }
+
+    [Fact]
+    public void A_fixtures_sound_has_a_second_take_a_little_higher_and_shorter()
+    {
+        AudioClip[] rustle = SoundLibrary.Takes(SoundLibrary.Rustle);
+        Assert.Equal(2, rustle.Length);
+        Assert.InRange(rustle[0].SampleCount / (double)rustle[1].SampleCount, 1.04, 1.08);
+        Assert.NotEqual(rustle[0].Samples.Take(2000), rustle[1].Samples.Take(2000));
+        Assert.Single(SoundLibrary.Takes(SoundLibrary.Tap));
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed class RoomFeelTests : IDisposable
         TapOn(clock);
         _r.Seconds(0.4f);
         Assert.NotEqual(0, hand.Rotation);
-        Assert.Equal(1, Played("whirr"));
+        Assert.Equal(1, Played("whirr") + Played("whirr_2"));
         _r.Seconds(1.5f);
         Assert.True(hand.IsIdentity);
     }

@@ -36,7 +36,17 @@ public sealed class RoomRoundTripTests : IDisposable
             p.Drag(UltrasoundRoom.PhotoName + " 1", new Vector3(1.2f, -1.2f, 0));
         },
         [6] = p => { p.Tap(NurseryRoom.NightLightName); p.Tap(NurseryRoom.MobileName); },
-        [SceneCatalogue.Emergency] = p => { p.Press(StationRoom.BedButtonName); p.Tap(EmergencyRoom.ScreenName); },
+        [SceneCatalogue.Emergency] = p =>
+        {
+            p.Press(StationRoom.BedButtonName);
+            p.Tap(EmergencyRoom.ScreenName);
+            // The doctor is given the thermometer; the grandpa is carried off his chair.
+            p.Drag(EmergencyRoom.ThermometerName, p.HandOf(EmergencyRoom.Doctor.Name));
+            p.Drag(EmergencyRoom.Visitor.Name, new Vector3(7.6f, -1.6f, 0));
+            // The locker is opened and the girl put on its low shelf.
+            p.Tap(StationRoom.LockerDoorName);
+            p.Drag(EmergencyRoom.Girl.Name, new Vector3(9.55f, -1.25f, 0));
+        },
         [8] = p =>
         {
             p.Tap(PhysiotherapyRoom.PosterName);
@@ -156,6 +166,9 @@ public sealed class RoomRoundTripTests : IDisposable
         _r.Host.DragWorld(grab, to + grab - (n.Position with { Z = 0 }), 0.4f);
         _r.Seconds(0.8f);
     }
+
+    Vector3 HandOf(string character) =>
+        CharacterPuppet.Of(_r.Component<CharacterManager>(character)).RightHold.arrayOfPoints[0].Position with { Z = 0 };
 
     void Tap(string name)
     {
