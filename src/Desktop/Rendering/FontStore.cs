@@ -27,7 +27,30 @@ public sealed class FontStore : IDisposable
     public bool HasFont { get; }
 
     /// <summary>A font whose line is <paramref name="pixels"/> high, rounded to whole pixels so sizes share glyph caches.</summary>
-    public SpriteFontBase? Get(float pixels) => HasFont ? _fonts.GetFont(MathF.Max(1, MathF.Round(pixels))) : null;
+    public SpriteFontBase? Get(float pixels)
+    {
+        if (!HasFont) return null;
+        float size = MathF.Max(1, MathF.Round(pixels));
+        SpriteFontBase font = _fonts.GetFont(size);
+        // A size's first use makes every digit and every pair of digits (their glyphs and
+        // kerning) at once, so a display counting up never makes one in a later frame.
+        if (_ready.Add(size)) font.MeasureString(DigitPairs);
+        return font;
+    }
+
+    readonly HashSet<float> _ready = new();
+
+    /// <summary>Every ordered pair of digits side by side: 00 01 02 ... 99 without the spaces.</summary>
+    static readonly string DigitPairs = MakeDigitPairs();
+
+    static string MakeDigitPairs()
+    {
+        var pairs = new System.Text.StringBuilder();
+        for (int a = 0; a < 10; a++)
+            for (int b = 0; b < 10; b++)
+                pairs.Append((char)('0' + a)).Append((char)('0' + b));
+        return pairs.ToString();
+    }
 
     static byte[]? SystemSansSerif(out string family)
     {

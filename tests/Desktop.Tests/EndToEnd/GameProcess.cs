@@ -8,7 +8,7 @@ namespace SunnyWard.Desktop.Tests.EndToEnd;
 /// </summary>
 public static class GameProcess
 {
-    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     /// <summary>The folder of the repository the tests were built in (where SunnyWard.slnx is).</summary>
     public static string RepositoryRoot

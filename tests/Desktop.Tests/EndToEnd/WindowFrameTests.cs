@@ -58,4 +58,25 @@ public sealed class WindowFrameTests : IDisposable
         Assert.Empty(run.ErrorLines);
         Assert.Matches(@"Frame time \(window, between frames\) over 1[01]\d frames", run.Output);
     }
+
+    [SkippableFact]
+    public void Working_every_room_a_second_time_the_sound_device_drawing_and_input_allocate_nothing()
+    {
+        VirtualScreen.Require();
+        IReadOnlyList<string> rooms = EveryRoomScript.Read();
+        // The first round in a room fills its caches and pools; the second is counted.
+        // The start-up art comes in over the first seconds; a room worked after it is in.
+        string script = "wait 4\n" + string.Concat(rooms) + "quit\n";
+
+        // At the fixed frame rate the world steps as it did when the script was tried without a window.
+        GameRun run = GameProcess.Windowed(script, _dataDir, "--frames", "1000000");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Empty(run.ErrorLines);
+        Match m = Regex.Match(run.Output, @"Frames allocated (\d+) bytes in (\d+) frames, .*; the world's step (\d+), the host (-?\d+)");
+        Assert.True(m.Success, run.ToString());
+        Assert.True(int.Parse(m.Groups[2].Value) > 600, $"too few frames counted: {m.Value}");
+        // The host's part: the sound device playing and stopping every sound again, the art, the drawing, the input.
+        Assert.True(m.Groups[4].Value == "0", $"{m.Value} ({EveryRoomScript.Count(rooms)})");
+    }
 }
