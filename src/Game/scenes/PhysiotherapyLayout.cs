@@ -31,6 +31,9 @@ public static class PhysiotherapyLayout
     // The surprises: a face in the mirror, a bird out of the top of the clock.
     public static readonly Vector2 MirrorFace = new(0, 0.05f), ClockBird = new(0.1f, 0.75f);
 
+    /// <summary>Where the poster hangs from, above its middle.</summary>
+    public static readonly Vector2 PosterPin = new(0, 0.85f);
+
     // The stations.
     public static readonly Vector2 Gym = new(-5.4f, -2.6f);
     public static readonly Vector2 Mat = new(-2.8f, -2.42f);

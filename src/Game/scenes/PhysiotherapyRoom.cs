@@ -95,6 +95,8 @@ public sealed class PhysiotherapyRoom : StationRoom
 
         Node poster = Root(PosterName).At(Poster).Sprite(Art("poster_0"), WallOrder).Box();
         poster.TapBounce();
+        // It hangs from a pin and stirs a little in the room's air.
+        poster.Ambient(AmbientKind.Sway, period: 3.3f, amount: 0.035f, pivot: PosterPin);
         var changer = poster.AddComponent<StateChangerObject>();
         changer.isSpriteBased = true;
         changer.arrayOfSpritesToChangeWith = [ArtCatalog.Get(Art("poster_0")), ArtCatalog.Get(Art("poster_1")), ArtCatalog.Get(Art("poster_2"))];
