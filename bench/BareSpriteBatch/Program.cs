@@ -2,18 +2,28 @@ using SunnyWard.BareSpriteBatch;
 using SunnyWard.Desktop;
 using SunnyWard.Platform;
 
-// The sandbox's frame drawn two ways in one window, neither paced nor synchronised: first as the
-// game draws it (a frame step and the whole renderer), then as a bare SpriteBatch loop drawing the
-// quads of that frame again. The difference is what the engine and the renderer cost per frame.
+// A room's frame (the sandbox unless --room names another) drawn two ways in one window, neither
+// paced nor synchronised: first as the game draws it (a frame step and the whole renderer), then as
+// a bare SpriteBatch loop drawing the quads of that frame again, its text's glyphs included. The
+// difference is what the engine and the renderer cost per frame.
+// With --start: only a bare window that draws one sprite, for the start pair.
+if (args is ["--start"])
+{
+    using var bare = new BareWindow();
+    bare.Run();
+    return 0;
+}
 int frames = 2000;
 string? dataDir = null;
+string room = "Sandbox";
 for (int i = 0; i + 1 < args.Length; i += 2)
 {
     if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n) && n > 0) frames = n;
     else if (args[i] == "--data-dir") dataDir = args[i + 1];
+    else if (args[i] == "--room") room = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: BareSpriteBatch [--frames N] [--data-dir DIR]");
+        Console.Error.WriteLine("usage: BareSpriteBatch [--frames N] [--data-dir DIR] [--room N] | --start");
         return 2;
     }
 }
@@ -25,7 +35,7 @@ if (Display.Find() == null)
 
 var log = new Log();
 log.AddSink(new ConsoleLogSink().Write);
-GameSession session = GameSession.Start(new HostOptions { Mute = true, DataDir = dataDir }, log, audio: null);
+GameSession session = GameSession.Start(new HostOptions { Mute = true, DataDir = dataDir, Room = room }, log, audio: null);
 using var game = new BareGame(session, frames);
 game.Run();
 foreach (string line in game.Report()) log.Info(line);

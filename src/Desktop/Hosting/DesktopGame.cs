@@ -27,6 +27,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     string? _screenshotPath;
     int _screenshotWaits;
     bool _drawnOnce;
+    // A run that reports its frames draws every step: under load the window would otherwise catch
+    // up with steps it never draws, and how many frames the report holds would depend on the machine.
+    // As with a screenshot, a window that is not being drawn is not waited for without end.
+    bool _stepDrawn = true;
+    int _undrawnWaits;
     long _stepAllocated;
     long _frameAllocatedFrom = -1;
     // Log lines of the frame being counted; the report reads them for its marks once the frame is done.
@@ -89,6 +94,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (Report != null && !_stepDrawn && ++_undrawnWaits <= MaxScreenshotWaits) return;
+        _undrawnWaits = 0;
         // A screenshot waits for its frame to be drawn before the world moves on, but not for
         // ever: a minimised window is not drawn.
         if (_screenshotPath != null && ++_screenshotWaits <= MaxScreenshotWaits) return;
@@ -109,6 +116,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _session.Driver.SetScreenSize(Width, Height);
         long beforeStep = GC.GetAllocatedBytesForCurrentThread() - _session.ScriptAllocatedBytes;
         if (!_session.Step((float)gameTime.ElapsedGameTime.TotalSeconds)) Exit();
+        _stepDrawn = false;
         _stepAllocated += GC.GetAllocatedBytesForCurrentThread() - _session.ScriptAllocatedBytes - beforeStep;
         _renderer?.TakeInArt(_session.World);
         base.Update(gameTime);
@@ -117,6 +125,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        _stepDrawn = true;
         if (_sinceLastDraw.IsRunning) Report?.FrameTimes.Add(_sinceLastDraw.Elapsed);
         _sinceLastDraw.Restart();
         _work.Start();

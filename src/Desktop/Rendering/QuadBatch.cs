@@ -1,3 +1,4 @@
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Microsoft.Xna.Framework.Color;
@@ -7,11 +8,17 @@ namespace SunnyWard.Desktop;
 /// <summary>
 /// Where the passes put the frame's textured quads: the sprite batch, and a recording when one is
 /// asked for, so a bench can draw one frame's quads again with nothing of the game around them.
-/// Text goes to the batch through the font and is not recorded.
+/// The font draws its glyphs through here too, so a recording holds the frame's text as well.
 /// </summary>
-public sealed class QuadBatch(SpriteBatch batch)
+public sealed class QuadBatch(SpriteBatch batch) : IFontStashRenderer
 {
     public SpriteBatch Batch => batch;
+
+    public GraphicsDevice GraphicsDevice => batch.GraphicsDevice;
+
+    /// <summary>A glyph of a text.</summary>
+    public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
+        Draw(texture, pos, src ?? texture.Bounds, color, rotation, Vector2.Zero, scale, SpriteEffects.None);
 
     /// <summary>Set for one frame to record its quads into.</summary>
     public List<Quad>? Recording { get; set; }

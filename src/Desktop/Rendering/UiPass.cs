@@ -48,7 +48,7 @@ public sealed class UiPass
         float left = r.X, top = ctx.ScreenHeight - r.Y - r.Height;
         (float ax, float ay) = Alignment(item.Alignment);
         var position = new XnaVector2(left + (r.Width - size.X) * ax, top + (r.Height - size.Y) * ay);
-        font.DrawText(ctx.Batch, text, new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y)), tint);
+        font.DrawText(ctx.Quads, text, new XnaVector2(MathF.Round(position.X), MathF.Round(position.Y)), tint);
     }
 
     /// <summary>Share of the free space left of and above the text: 0 hugs the left or top edge.</summary>

@@ -2,6 +2,7 @@ using SunnyWard.Desktop;
 
 namespace SunnyWard.Desktop.Tests.Hosting;
 
+[Collection(AllocationCountCollection.Name)]
 public class FrameTimeStatsTests
 {
     static FrameTimeStats Of(params double[] ms)

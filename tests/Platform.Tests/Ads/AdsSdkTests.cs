@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace SunnyWard.Platform.Tests.Ads;
 
+[Collection(AllocationCountCollection.Name)]
 public class AdsSdkTests
 {
     /// <summary>A world whose screen has a full-screen UI button under everything, counting its clicks and every press it saw.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace SunnyWard.Platform.Tests.Animation;
 
+[Collection(AllocationCountCollection.Name)]
 public class AnimatorTests
 {
     static void AssertNear(Vector3 expected, Vector3 actual) =>

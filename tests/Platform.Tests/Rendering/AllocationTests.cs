@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace SunnyWard.Platform.Tests.Rendering;
 
+[Collection(AllocationCountCollection.Name)]
 public class AllocationTests
 {
     [Fact]

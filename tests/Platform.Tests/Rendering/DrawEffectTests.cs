@@ -3,6 +3,7 @@ using SunnyWard.Platform.Tests.UI;
 
 namespace SunnyWard.Platform.Tests.Rendering;
 
+[Collection(AllocationCountCollection.Name)]
 public class DrawEffectTests
 {
     const float Near = 1e-4f;

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace SunnyWard.Platform.Tests.Scenes;
 
+[Collection(AllocationCountCollection.Name)]
 public class FrameAllocationTests
 {
     sealed class Querier : Component

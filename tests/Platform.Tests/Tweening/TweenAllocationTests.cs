@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace SunnyWard.Platform.Tests.Tweening;
 
+[Collection(AllocationCountCollection.Name)]
 public class TweenAllocationTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace SunnyWard.Platform.Tests.UI;
 
+[Collection(AllocationCountCollection.Name)]
 public class UiDrawListTests
 {
     [Theory]
