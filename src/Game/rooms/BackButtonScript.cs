@@ -1,3 +1,4 @@
+using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Rooms;
@@ -11,6 +12,8 @@ public sealed class BackButtonScript : Component
     public override void Update()
     {
         if (!Input.BackWentDown || stop) return;
+        // A press that closes the grown-ups' check only closes it.
+        if (ParentalGate.HasBackPress(World)) return;
         stop = true;
         RoomExit.EndGesturesAndSave(this);
         World.Scenes.LoadAsync(goToSceneName);

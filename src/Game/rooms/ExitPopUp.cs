@@ -1,3 +1,4 @@
+using SunnyWard.Game.Store;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Rooms;
@@ -35,6 +36,13 @@ public sealed class ExitPopUp : Component
     {
         if (!Input.BackHeld || (Input.BackWentDown && Time.FrameCount != answeredFrame)) waitForRelease = false;
         if (!Input.BackHeld) return;
+        if (ParentalGate.HasBackPress(World))
+        {
+            // The press closed the grown-ups' check: it asks nothing more until the key is let go.
+            waitForRelease = true;
+            answeredFrame = Time.FrameCount;
+            return;
+        }
         if (waitForRelease || ExitPopBg == null || ExitPopBg.ActiveSelf || (pp_Page != null && pp_Page.ActiveSelf)) return;
         Log.Info(ExitLogLine);
         ExitPopBg.SetActive(true);

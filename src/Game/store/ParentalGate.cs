@@ -45,10 +45,20 @@ public sealed class ParentalGate : Component
     int typed;
     Action? passed;
 
+    // The frame whose back key press closed the check: that press is spent, so it does not also leave the room.
+    int backTakenFrame = -1;
+
     // Its own source, seeded from the clock of the run: asking never shifts what the world's random source gives the room.
     Random? codes;
 
     public bool IsAsking => gatePanel is { ActiveSelf: true };
+
+    /// <summary>
+    /// Whether a back key press now belongs to the check: it is asking, or the press closed it this
+    /// frame. Whatever else answers the back key leaves such a press alone, in either update order.
+    /// </summary>
+    public static bool HasBackPress(World world) =>
+        Find(world) is { } gate && (gate.IsAsking || gate.backTakenFrame == world.Time.FrameCount);
 
     /// <summary>Asks for the check, with a fresh code; <paramref name="onPassed"/> runs only if it is passed. A check already asking keeps its own.</summary>
     public void Ask(string purpose, Action onPassed)
@@ -89,7 +99,9 @@ public sealed class ParentalGate : Component
     // The back key is a way back to play, as the cross is.
     public override void Update()
     {
-        if (IsAsking && Input.BackWentDown) Cancel();
+        if (!IsAsking || !Input.BackWentDown) return;
+        backTakenFrame = Time.FrameCount;
+        Cancel();
     }
 
     /// <summary>The check's cross.</summary>
