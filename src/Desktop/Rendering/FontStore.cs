@@ -27,16 +27,21 @@ public sealed class FontStore : IDisposable
     public bool HasFont { get; }
 
     /// <summary>A font whose line is <paramref name="pixels"/> high, rounded to whole pixels so sizes share glyph caches.</summary>
-    public SpriteFontBase? Get(float pixels)
+    public SpriteFontBase? Get(float pixels) => HasFont ? _fonts.GetFont(Size(pixels)) : null;
+
+    /// <summary>
+    /// The font for drawing <paramref name="text"/>. The first text with a digit at a size makes
+    /// every digit and every pair of digits (their glyphs and kerning) at once, so a display counting
+    /// up never makes one in a later frame; text without digits costs nothing more.
+    /// </summary>
+    public SpriteFontBase? Get(float pixels, string text)
     {
-        if (!HasFont) return null;
-        float size = MathF.Max(1, MathF.Round(pixels));
-        SpriteFontBase font = _fonts.GetFont(size);
-        // A size's first use makes every digit and every pair of digits (their glyphs and
-        // kerning) at once, so a display counting up never makes one in a later frame.
-        if (_ready.Add(size)) font.MeasureString(DigitPairs);
+        SpriteFontBase? font = Get(pixels);
+        if (font != null && text.AsSpan().IndexOfAnyInRange('0', '9') >= 0 && _ready.Add(Size(pixels))) font.MeasureString(DigitPairs);
         return font;
     }
+
+    static float Size(float pixels) => MathF.Max(1, MathF.Round(pixels));
 
     readonly HashSet<float> _ready = new();
 

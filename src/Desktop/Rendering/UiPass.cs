@@ -40,9 +40,9 @@ public sealed class UiPass
 
     static void DrawText(in DrawContext ctx, in UiDrawItem item, XnaColor tint)
     {
-        SpriteFontBase? font = ctx.Fonts.Get(item.FontSize);
-        if (font == null) return;
         string text = item.Text!;
+        SpriteFontBase? font = ctx.Fonts.Get(item.FontSize, text);
+        if (font == null) return;
         XnaVector2 size = font.MeasureString(text);
         Rect2D r = item.Rect;
         float left = r.X, top = ctx.ScreenHeight - r.Y - r.Height;
