@@ -209,10 +209,11 @@ public class StateSaverAndLoader : Component
             World.Tweens.Pause(item.Node);
             item.Node.LocalScale = item.originalScale;
             // One lying loose at its start place has not been let go anywhere, so it does not
-            // settle: dropped from a hook it would fall. One standing in the open bar keeps its
-            // place there: dropped, it would go to the bar's nearest free point. Either keeps the
-            // layering it was left with.
-            bool stays = item.isAllowToDrag && (item.LiesAtStartPlace || bars.Any(b => b.IsStandingPoint(item.Node.Parent)));
+            // settle: dropped from a hook it would fall. One lying loose on the floor was at rest
+            // there when saved: dropped again, it would jump into a hand that came near it later.
+            // One standing in the open bar keeps its place there: dropped, it would go to the
+            // bar's nearest free point. Each keeps the layering it was left with.
+            bool stays = item.isAllowToDrag && (item.LiesAtStartPlace || item.RestsOnTheFloor || bars.Any(b => b.IsStandingPoint(item.Node.Parent)));
             item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + (stays ? 0 : 1),
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag && !stays) item.InteractedWith();

@@ -180,6 +180,23 @@ public partial class Interactable : Component
     public bool LiesAtStartPlace =>
         Node.Parent == null && LiveInitParent() == null && Vector3.Distance(Node.LocalPosition, originalPosition) < 1e-4f;
 
+    /// <summary>
+    /// A loose object whose drop circle touches a floor strip: a drop only leaves a thing loose
+    /// there once it has come to rest on that floor (a listed area it touched would have taken it).
+    /// </summary>
+    public bool RestsOnTheFloor
+    {
+        get
+        {
+            if (Node.Parent != null) return false;
+            Vector3 p = Node.Position;
+            World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), DropRadius, Layers.AllButIgnoreRaycast, _overlaps);
+            foreach (Collider2D c in _overlaps)
+                if (c.Node.Tag == GroundTag) return true;
+            return false;
+        }
+    }
+
     /// <summary>The start-up parent, or the scene root when there was none or it has gone.</summary>
     protected Node? LiveInitParent() => initParent is { IsDestroyed: false } ? initParent : null;
 }

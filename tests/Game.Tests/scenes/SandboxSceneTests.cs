@@ -425,6 +425,42 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_left_on_the_floor_by_a_full_hand_is_still_on_the_floor_after_the_hand_is_emptied_and_the_back_key()
+    {
+        // The boy stands low on the floor holding the teddy; the ball let go on that full hand rests
+        // on the floor. Then the teddy is taken away, so the hand beside the ball is free.
+        _s.Run("wait 1.5");
+        Node boy = _s.Find(SandboxScene.BoyName);
+        Node arm = boy.Find("Body")!.Find(CharacterManager.RightArmName)!;
+        Node grip = arm.Find(CharacterManager.RightArmName.Replace("Arm", "Hand"))!.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
+        Vector3 body = boy.Find("Body")!.Position;
+        _s.Host.DragWorld(body, body + new Vector3(2.8f, -2.95f, 0) - boy.Position, 0.4f);
+        _s.Run("wait 1");
+        Node teddy = _s.Find(SandboxScene.TeddyName);
+        _s.Host.DragWorld(teddy.Position, grip.Position, 0.4f);
+        _s.Run("wait 1");
+        Assert.Same(grip, teddy.Parent);
+        Node ball = _s.Find(SandboxScene.BallName);
+        _s.Host.DragWorld(ball.Position, grip.Position, 0.4f);
+        _s.Run("wait 1");
+        Assert.Null(ball.Parent);
+        Vector3 rest = ball.Position;
+        Assert.True(Vector3.Distance(grip.Position, rest) < 0.1f, $"grip at {grip.Position}, ball at {rest}");
+        // Taken by its top corner, which the ball in front does not cover.
+        Bounds ted = teddy.Renderer().Bounds;
+        _s.Host.DragWorld(new Vector3(ted.Max.X - 0.05f, ted.Max.Y - 0.05f, 0), new Vector3(-3f, -2.8f, 0), 0.4f);
+        _s.Run("wait 1");
+        Assert.Equal(0, grip.ChildCount);
+        Assert.Null(ball.Parent);
+
+        _s.Run("back\nframes 2\nwait 3");
+        ball = _s.Find(SandboxScene.BallName);
+        Assert.Null(ball.Parent);
+        Assert.Equal(rest.X, ball.Position.X, 3);
+        Assert.Equal(rest.Y, ball.Position.Y, 3);
+    }
+
+    [Fact]
     public void The_side_file_of_an_earlier_save_beside_a_newer_snapshot_is_passed_over_with_one_line()
     {
         // A save stopped between its two files leaves a newer snapshot beside an older side file.
