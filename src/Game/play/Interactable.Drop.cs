@@ -54,6 +54,7 @@ public partial class Interactable
         var p2 = new Vector2(p.X, p.Y);
 
         World.Physics.OverlapCircleAll(p2, DropRadius, Layers.AllButIgnoreRaycast, _overlaps);
+        if (TryOwnPlace(_overlaps)) return;
         foreach (Collider2D c in _overlaps)
         {
             if (CircleTestFirst(c)) return;
@@ -87,6 +88,24 @@ public partial class Interactable
         }
 
         OnNothingFound();
+    }
+
+    /// <summary>
+    /// Settled while still on a point of a listed area it overlaps (a room put back), the object
+    /// takes that point (or that area) again before anything else the circle meets: a ball in a hand over the desk
+    /// would otherwise land on the desk when the desk comes first.
+    /// </summary>
+    protected bool TryOwnPlace(List<Collider2D> overlaps)
+    {
+        if (Node.Parent is not { } point) return false;
+        foreach (Collider2D c in overlaps)
+        {
+            if (c.Node.GetComponent<PlacingObjectData>() is not { } area) continue;
+            bool own = area.arrayOfPoints.Count == 0 ? area.Node == point : area.arrayOfPoints.Contains(point);
+            if (!own) continue;
+            if (arrayOfAreasToCollideWith.Contains(c) && TryListedArea(c, DropPhase.Circle)) return true;
+        }
+        return false;
     }
 
     /// <summary>Radius of the circle test: a quarter of the width of the object's own picture.</summary>

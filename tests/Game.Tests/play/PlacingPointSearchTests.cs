@@ -75,4 +75,25 @@ public sealed class PlacingPointSearchTests
         Assert.Same(area.arrayOfPoints[2], probe.Node.Parent);
         AssertNear(At(2, 0), probe.Node.Position);
     }
+
+    [Fact]
+    public void Settled_while_still_on_its_point_it_takes_that_point_again_though_an_area_drawn_over_it_comes_first()
+    {
+        // A ball in a hand held behind a desk top that takes things too.
+        PlacingObjectData hand = null!, desk = null!;
+        Probe probe = null!;
+        var t = Create(w =>
+        {
+            // The desk is drawn over the hand and what it holds, so it comes first in the circle test.
+            hand = w.Area("Hand", At(0, 0), 1, 1, 5, At(0, 0));
+            desk = w.Area("Desk", At(0, 0.2f), 3, 1, 20, At(1, 0));
+            w.SpriteNode("Desk Front", At(0, 0.2f), 3, 1, order: 30, parent: desk.Node);
+            probe = w.Play<Probe>("Ball", At(0, 0), areas: [desk.Node.GetComponent<Collider2D>()!, hand.Node.GetComponent<Collider2D>()!]);
+            probe.Node.SetParent(hand.arrayOfPoints[0]);
+        });
+        probe.InteractedWith();
+        t.Settle();
+        Assert.Same(hand.arrayOfPoints[0], probe.Node.Parent);
+        AssertNear(At(0, 0), probe.Node.Position);
+    }
 }
