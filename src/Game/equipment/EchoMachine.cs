@@ -60,18 +60,18 @@ public sealed class EchoMachine : Component, IRestoreAware
         return SavedWords.Numbers([animationCounter, shown, fraction]);
     }
 
-    (int Shown, float Fraction)? _beatToRestore;
+    (int Shown, float Fraction)? BeatToRestore { get; set; }
 
     public bool BeginRestore(string? saved)
     {
-        _beatToRestore = null;
+        BeatToRestore = null;
         if (saved == null) return true;
         if (!SavedWords.TryNumbers(saved, 3, 1000f, out float[] v)) return false;
         int counter = (int)v[0], shown = (int)v[1];
         if (counter != v[0] || shown != v[1] || counter < 0 || counter >= Math.Max(1, arrayOfAnimations.Length)
             || shown < -1 || shown >= arrayOfMachineAnimations.Length || v[2] < 0 || v[2] > 1) return false;
         animationCounter = counter;
-        _beatToRestore = (shown, v[2]);
+        BeatToRestore = (shown, v[2]);
         return true;
     }
 
@@ -79,8 +79,8 @@ public sealed class EchoMachine : Component, IRestoreAware
     // the button last chose, rather than starting the first beat as a new arrival would.
     public void EndRestore()
     {
-        if (_beatToRestore is not { } beat) return;
-        _beatToRestore = null;
+        if (BeatToRestore is not { } beat) return;
+        BeatToRestore = null;
         if (machineAudioSource != null && CharacterStation.Entry(MachineMovementSounds, animationCounter) is { } sound)
             machineAudioSource.Clip = sound;
         if (!CharacterStation.HasCharacter(characterStandingPoint) || CharacterStation.Entry(arrayOfMachineAnimations, beat.Shown) is not { } clip) return;
