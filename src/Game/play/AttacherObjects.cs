@@ -67,8 +67,8 @@ public class AttacherObjects : Interactable
     public override void InteractedWith()
     {
         Vector3 p = Node.Position;
+        if (TryOwnPlace()) return;
         World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), DropRadius, Layers.AllButIgnoreRaycast, _overlaps);
-        if (TryOwnPlace(_overlaps)) return;
         foreach (Collider2D c in _overlaps)
             if (c.Node.GetComponent<PlacingObjectData>() != null && TryListedArea(c, DropPhase.Circle)) return;
         ResetAttacherObject();

@@ -53,8 +53,8 @@ public partial class Interactable
         Vector3 p = Node.Position;
         var p2 = new Vector2(p.X, p.Y);
 
+        if (TryOwnPlace()) return;
         World.Physics.OverlapCircleAll(p2, DropRadius, Layers.AllButIgnoreRaycast, _overlaps);
-        if (TryOwnPlace(_overlaps)) return;
         foreach (Collider2D c in _overlaps)
         {
             if (CircleTestFirst(c)) return;
@@ -91,19 +91,19 @@ public partial class Interactable
     }
 
     /// <summary>
-    /// Settled while still on a point of a listed area it overlaps (a room put back), the object
-    /// takes that point (or that area) again before anything else the circle meets: a ball in a hand over the desk
-    /// would otherwise land on the desk when the desk comes first.
+    /// Settled while still on a point of one of its listed areas (only a room put back settles a
+    /// thing that hangs on a place: a pick-up, a hand-out and a print all take it off first), the
+    /// object takes that point (or that area) again before anything else. The circle may meet the
+    /// desk before the hand behind it, or miss a holder that has just been put back elsewhere.
     /// </summary>
-    protected bool TryOwnPlace(List<Collider2D> overlaps)
+    protected bool TryOwnPlace()
     {
         if (Node.Parent is not { } point) return false;
-        foreach (Collider2D c in overlaps)
+        foreach (Collider2D c in arrayOfAreasToCollideWith)
         {
-            if (c.Node.GetComponent<PlacingObjectData>() is not { } area) continue;
+            if (c == null || c.IsGone || c.Node.GetComponent<PlacingObjectData>() is not { } area) continue;
             bool own = area.arrayOfPoints.Count == 0 ? area.Node == point : area.arrayOfPoints.Contains(point);
-            if (!own) continue;
-            if (arrayOfAreasToCollideWith.Contains(c) && TryListedArea(c, DropPhase.Circle)) return true;
+            if (own && TryListedArea(c, DropPhase.Circle)) return true;
         }
         return false;
     }

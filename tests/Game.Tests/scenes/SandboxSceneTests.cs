@@ -461,6 +461,26 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_given_to_the_girl_standing_in_the_open_bar_is_in_her_hand_after_the_back_key()
+    {
+        Node Grip() => _s.Find(SandboxScene.GirlName).Find("Body")!.Find(CharacterManager.RightArmName)!
+            .Find(CharacterManager.RightArmName.Replace("Arm", "Hand"))!.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
+        _s.Run($"wait 1.5\ntap-node {SandboxScene.TabName}\nwait 1.5");
+        _s.Host.DragWorld(_s.Find(SandboxScene.BallName).Position, Grip().Position with { Z = 0 }, 0.4f);
+        _s.Run("wait 1");
+        Assert.Same(Grip(), _s.Find(SandboxScene.BallName).Parent);
+
+        // The bar comes back shut, carrying her and what she holds out of sight.
+        _s.Run("back\nframes 2\nwait 3");
+        Assert.Same(Grip(), _s.Find(SandboxScene.BallName).Parent);
+        _s.Run($"tap-node {SandboxScene.TabName}\nwait 1.5");
+        Node ball = _s.Find(SandboxScene.BallName);
+        Assert.Same(Grip(), ball.Parent);
+        Assert.Equal(Grip().Position.X, ball.Position.X, 3);
+        Assert.Equal(Grip().Position.Y, ball.Position.Y, 3);
+    }
+
+    [Fact]
     public void The_side_file_of_an_earlier_save_beside_a_newer_snapshot_is_passed_over_with_one_line()
     {
         // A save stopped between its two files leaves a newer snapshot beside an older side file.
