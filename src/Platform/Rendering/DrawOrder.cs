@@ -18,13 +18,14 @@ sealed class DrawOrder
 
     public int Sorts { get; private set; }
 
-    public ReadOnlySpan<int> For(ReadOnlySpan<DrawItem> items)
+    /// <summary>The items' order, back to front; buffers grow to <paramref name="capacity"/> when too small.</summary>
+    public ReadOnlySpan<int> For(ReadOnlySpan<DrawItem> items, int capacity)
     {
         int n = items.Length;
         if (n > (int)PlaceMask) throw new InvalidOperationException($"{n} draw items are more than a frame can order.");
         if (_keys.Length < n)
         {
-            int size = Math.Max(n, 2 * _keys.Length);
+            int size = Math.Max(n, capacity);
             _keys = new ulong[size];
             _sortedKeys = new ulong[size];
             _order = new int[size];

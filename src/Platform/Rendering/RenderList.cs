@@ -100,8 +100,9 @@ public sealed class RenderList
     internal void Sort()
     {
         ReadOnlySpan<DrawItem> built = CollectionsMarshal.AsSpan(_items);
-        ReadOnlySpan<int> order = _order.For(built);
-        if (_sorted.Length < built.Length) _sorted = new DrawItem[Math.Max(built.Length, 2 * _sorted.Length)];
+        // Grown with the items' own list, so the copy allocates only on the frames when it grows.
+        ReadOnlySpan<int> order = _order.For(built, _items.Capacity);
+        if (_sorted.Length < built.Length) _sorted = new DrawItem[_items.Capacity];
         for (int i = 0; i < order.Length; i++) _sorted[i] = built[order[i]];
     }
 }
