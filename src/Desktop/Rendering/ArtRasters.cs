@@ -30,9 +30,10 @@ public sealed class ArtRasters
         Cache = cache;
         PixelsPerUnit = pixelsPerUnit;
         _log = log;
-        string[] firstNames = first.Distinct(StringComparer.Ordinal).ToArray();
+        // A name the game has no picture of is said when it is drawn, not here.
+        string[] firstNames = first.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).ToArray();
         var wanted = new HashSet<string>(firstNames, StringComparer.Ordinal);
-        string[] restNames = rest.Distinct(StringComparer.Ordinal).Where(n => !wanted.Contains(n)).ToArray();
+        string[] restNames = rest.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).Where(n => !wanted.Contains(n)).ToArray();
         _first = Task.Run(() => Make(firstNames, withDisc: true));
         _rest = _first.ContinueWith(_ => Make(restNames, withDisc: false), TaskScheduler.Default);
         wanted.UnionWith(restNames);
