@@ -98,7 +98,9 @@ public sealed class ArtAtlas : IDisposable
         Scene active = world.Scenes.Active;
         if (!HasRoom) PackAll(ArtRasters.ForRoom(_cache, PixelsPerUnit, _log, world), active);
         else if (_scene == null) _scene = active;
-        else if (!ReferenceEquals(active, _scene)) PackAll(ArtRasters.ForRoom(_cache, PixelsPerUnit, _log, world), active);
+        // Behind the loading screen the whole room comes in at once, so all its pictures share pages in
+        // drawing order; only the very first frame is hurried, and takes the rest of its room after.
+        else if (!ReferenceEquals(active, _scene)) PackAll(ArtRasters.Begin(_cache, PixelsPerUnit, _log, RoomPictures.Of(world), []), active);
         SayWhenOthersAreKept();
         if (_rasters == null) return;
         ArtRasters.Part? rest = _rasters.Rest;
@@ -165,7 +167,12 @@ public sealed class ArtAtlas : IDisposable
         if (_room.Regions.TryGetValue(sprite.Name, out AtlasRegion? known)) return known;
         AtlasRegion? region = null;
         if (!ArtCatalog.Contains(sprite.Name)) _log.Error($"No picture named \"{sprite.Name}\"; it is not drawn.");
-        else if (ArtRasters.Draw(_cache, sprite.Name, PixelsPerUnit, _log) is { } r) region = _room.Place(r);
+        else if (ArtRasters.Draw(_cache, sprite.Name, PixelsPerUnit, _log) is { } r)
+        {
+            // Said once a visit, so a picture the room's look-through misses shows in the log.
+            _log.Info($"Art: \"{sprite.Name}\" is not among the pictures of {_scene?.Name}; it goes on a spare page.");
+            region = _room.Place(r);
+        }
         _room.Regions[sprite.Name] = region;
         return region;
     }

@@ -13,7 +13,9 @@ namespace SunnyWard.Desktop;
 /// </summary>
 public sealed class ArtLayout
 {
-    public const int PageSize = 2048, Padding = 2;
+    // As wide as the widest picture may be drawn, so a room's backdrops share its page; a page
+    // only takes up the part its pictures fill.
+    public const int PageSize = ArtAtlas.MaxSide, Padding = 2;
     const string DiscName = "";
 
     /// <summary>Where one picture went: on a page (<see cref="Page"/> its index), or, with <see cref="Own"/>, alone.</summary>
@@ -23,25 +25,28 @@ public sealed class ArtLayout
     public sealed record Page(int Width, int Height, byte[] Pixels);
 
     readonly List<Page> _pages = new();
+    readonly int _size;
+
+    ArtLayout(int size) => _size = size;
 
     public IReadOnlyList<Page> Pages => _pages;
     public Spot? Disc { get; private set; }
     public List<(string Name, Spot Spot)> Pictures { get; } = new();
 
-    public static ArtLayout Of(IEnumerable<(string Name, Raster Raster)> pictures, bool withDisc = true)
+    public static ArtLayout Of(IEnumerable<(string Name, Raster Raster)> pictures, bool withDisc = true, int pageSize = PageSize)
     {
-        var layout = new ArtLayout();
+        var layout = new ArtLayout(pageSize);
         var group = new List<(string Name, Raster Raster)>();
         if (withDisc) group.Add((DiscName, Shapes.Disc()));
         foreach ((string Name, Raster Raster) p in pictures)
         {
-            if (!FitsAPage(p.Raster))
+            if (!new ShelfPacker(pageSize, pageSize, Padding).Fits(p.Raster.Width, p.Raster.Height))
             {
                 layout.Pictures.Add((p.Name, new Spot(-1, new Rectangle(0, 0, p.Raster.Width, p.Raster.Height), p.Raster.TexelsPerUnit, p.Raster)));
                 continue;
             }
             group.Add(p);
-            if (Pack(group) != null) continue;
+            if (layout.Pack(group) != null) continue;
             group.RemoveAt(group.Count - 1);
             layout.AddPage(group);
             group = [p];
@@ -50,13 +55,10 @@ public sealed class ArtLayout
         return layout;
     }
 
-    /// <summary>Whether a picture of this size fits on a page at all.</summary>
-    public static bool FitsAPage(Raster r) => new ShelfPacker(PageSize, PageSize, Padding).Fits(r.Width, r.Height);
-
     // Where each picture of the group goes on one page, tallest first; null when they do not all fit.
-    static (int X, int Y)[]? Pack(List<(string Name, Raster Raster)> group)
+    (int X, int Y)[]? Pack(List<(string Name, Raster Raster)> group)
     {
-        var packer = new ShelfPacker(PageSize, PageSize, Padding);
+        var packer = new ShelfPacker(_size, _size, Padding);
         var spots = new (int X, int Y)[group.Count];
         foreach (int i in TallestFirst(group))
         {

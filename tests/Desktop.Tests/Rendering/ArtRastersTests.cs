@@ -22,7 +22,7 @@ public sealed class ArtRastersTests : IDisposable
     [Fact]
     public void The_layout_puts_the_disc_first_then_the_tallest_and_copies_each_picture_onto_its_page_cut_to_size()
     {
-        ArtLayout layout = ArtLayout.Of([("short", Solid(30, 10, 7)), ("tall", Solid(20, 40, 9)), ("huge", Solid(3000, 5, 1))]);
+        ArtLayout layout = ArtLayout.Of([("short", Solid(30, 10, 7)), ("tall", Solid(20, 40, 9)), ("huge", Solid(300, 5, 1))], pageSize: 256);
 
         Assert.Equal(ArtLayout.Padding, layout.Disc!.Value.Source.X);
         ArtLayout.Spot tall = layout.Pictures.Single(p => p.Name == "tall").Spot, small = layout.Pictures.Single(p => p.Name == "short").Spot,
@@ -48,14 +48,14 @@ public sealed class ArtRastersTests : IDisposable
         // Tallest first over all would put both backdrops together and the small ones apart.
         (string, Raster)[] drawn =
         [
-            ("back 1", Solid(2000, 1200, 1)), ("cup", Solid(40, 40, 2)), ("back 2", Solid(2000, 1200, 3)),
+            ("back 1", Solid(200, 120, 1)), ("cup", Solid(40, 40, 2)), ("back 2", Solid(200, 120, 3)),
             ("pen", Solid(10, 60, 4)), ("hat", Solid(50, 20, 5)),
         ];
-        ArtLayout layout = ArtLayout.Of(drawn, withDisc: false);
+        ArtLayout layout = ArtLayout.Of(drawn, withDisc: false, pageSize: 200 + 2 * ArtLayout.Padding);
 
         Dictionary<string, int> page = layout.Pictures.ToDictionary(p => p.Name, p => p.Spot.Page);
         Assert.Equal([0, 0, 1, 1, 1], drawn.Select(d => page[d.Item1]));
-        Assert.All(layout.Pages, p => Assert.True(p.Height < ArtLayout.PageSize && p.Pixels.Length == p.Width * p.Height * 4));
+        Assert.All(layout.Pages, p => Assert.True(p.Height < 200 && p.Pixels.Length == p.Width * p.Height * 4));
         Assert.Equal([3, 3, 3, 3], PixelAt(layout.Pages[1], layout.Pictures.Single(p => p.Name == "back 2").Spot.Source.X, 2));
     }
 
