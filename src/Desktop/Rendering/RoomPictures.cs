@@ -9,7 +9,8 @@ namespace SunnyWard.Desktop;
 /// The pictures a room may show, found from the room as built: first what its next frame draws,
 /// in drawing order (render list, then canvases), then every picture its nodes hold anywhere,
 /// switched off or not: sprites and art names in the fields of their components, in lists and
-/// tables there (stocks, dresses, faces), and in the templates those fields point at. Read once
+/// tables there (stocks, dresses, faces), and in the templates those fields point at; then the
+/// pictures named by constants of the components met and of the game's static classes. Read once
 /// when a room comes in, so the cost of looking through the fields is the room change's.
 /// </summary>
 public static class RoomPictures
@@ -25,6 +26,19 @@ public static class RoomPictures
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
         foreach (Scene scene in world.Scenes.LoadedScenes)
             foreach (Node root in scene.Roots) Collect(root, names, seen, 0);
+        // Pictures a room's code names and puts up only when something happens (a lifted thing's
+        // shadow, a sparkle, the fade at a door) live in constants: those of the components met,
+        // and of the game's static builders and helpers, which every room shares.
+        var types = new HashSet<Type>();
+        foreach (object o in seen)
+            if (o is Component c) types.Add(c.GetType());
+        foreach (Assembly game in types.Select(t => t.Assembly).Distinct().ToList())
+            foreach (Type t in game.GetTypes())
+                if (t.IsAbstract && t.IsSealed) types.Add(t);
+        foreach (Type t in types.OrderBy(t => t.FullName, StringComparer.Ordinal))
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                if (f.FieldType == typeof(string) && (f.IsLiteral ? f.GetRawConstantValue() : f.IsInitOnly ? f.GetValue(null) : null) is string text)
+                    Collect(text, names, seen, 0);
         return names.InOrder;
     }
 
