@@ -42,15 +42,22 @@ public static class SoundLibrary
 
     public static int VoiceTakes => CastVoices.Takes;
 
-    // How much faster (and so higher) a second take plays its recipe.
-    const double SecondTake = 1.06;
+    // How much faster (and so higher) a second take plays its recipe, and how much slower (lower) a third.
+    const double SecondTake = 1.06, ThirdTake = 0.94;
 
     static IEnumerable<(string, double, Func<float[]>, bool)> TakeOf(string name, double seconds, Func<float[]> make) =>
-        [(name + "_2", seconds / SecondTake, () => Synth.Resample(make(), SecondTake, Synth.SampleCount(seconds / SecondTake)), false)];
+        [Retake(name + "_2", seconds, make, SecondTake)];
 
-    /// <summary>The takes of a sound: the first alone, or with its second take when it has one.</summary>
+    static IEnumerable<(string, double, Func<float[]>, bool)> TwoTakesOf(string name, double seconds, Func<float[]> make) =>
+        [Retake(name + "_2", seconds, make, SecondTake), Retake(name + "_3", seconds, make, ThirdTake)];
+
+    static (string, double, Func<float[]>, bool) Retake(string name, double seconds, Func<float[]> make, double ratio) =>
+        (name, seconds / ratio, () => Synth.Resample(make(), ratio, Synth.SampleCount(seconds / ratio)), false);
+
+    /// <summary>The takes of a sound: the first alone, or with the other takes it has.</summary>
     public static AudioClip[] Takes(string name) =>
-        Clips.TryGetValue(name + "_2", out AudioClip? second) ? [Get(name), second] : [Get(name)];
+        !Clips.TryGetValue(name + "_2", out AudioClip? second) ? [Get(name)]
+        : Clips.TryGetValue(name + "_3", out AudioClip? third) ? [Get(name), second, third] : [Get(name), second];
 
     static readonly (string Name, double Seconds, Func<float[]> Make, bool Loops)[] Recipes =
     [
@@ -83,6 +90,12 @@ public static class SoundLibrary
         .. TakeOf(Click, FeelRecipes.ClickSeconds, FeelRecipes.Click), .. TakeOf(Boing, FeelRecipes.BoingSeconds, FeelRecipes.Boing),
         .. TakeOf(Whirr, FeelRecipes.WhirrSeconds, FeelRecipes.Whirr), .. TakeOf(Splash, FeelRecipes.SplashSeconds, FeelRecipes.Splash),
         (Dust, FeelRecipes.DustSeconds, FeelRecipes.Dust, false),
+        // The effects heard most often get two more takes, one higher and one lower, so repeats never grate.
+        .. TwoTakesOf(Tap, SoundRecipes.TapSeconds, SoundRecipes.Tap), .. TwoTakesOf(Pop, SoundRecipes.PopSeconds, SoundRecipes.Pop),
+        .. TwoTakesOf(PickUp, SoundRecipes.PickUpSeconds, SoundRecipes.PickUp), .. TwoTakesOf(Place, SoundRecipes.PlaceSeconds, SoundRecipes.Place),
+        .. TwoTakesOf(Land, SoundRecipes.LandSeconds, SoundRecipes.Land), .. TwoTakesOf(Whoosh, SoundRecipes.WhooshSeconds, SoundRecipes.Whoosh),
+        .. TwoTakesOf(DoorOpen, SoundRecipes.DoorOpenSeconds, SoundRecipes.DoorOpen),
+        .. TwoTakesOf(ElevatorDing, SoundRecipes.ElevatorDingSeconds, SoundRecipes.ElevatorDing),
         .. Enumerable.Range(0, FeelRecipes.BarNotes.Length)
             .Select(i => (Bar(i), FeelRecipes.BarSeconds, (Func<float[]>)(() => FeelRecipes.Bar(i)), false)),
         .. RoomAirs.Names.Select(n => (n, RoomAirs.Seconds, (Func<float[]>)(() => RoomAirs.Make(n)), true)),
@@ -95,6 +108,10 @@ public static class SoundLibrary
         Recipes.ToDictionary(r => r.Name, r => new AudioClip(r.Name, Synth.SampleCount(r.Seconds), r.Make, SampleRate));
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
+
+    /// <summary>Every sound with more than one take, by its first take's name, for the sound manager to choose among.</summary>
+    public static IReadOnlyDictionary<string, AudioClip[]> Retakes { get; } =
+        Names.Where(n => Clips.ContainsKey(n + "_2")).ToDictionary(n => n, Takes);
 
     /// <summary>Clips made to be played on a loop; they join without a seam.</summary>
     public static IReadOnlyList<string> LoopNames { get; } = Recipes.Where(r => r.Loops).Select(r => r.Name).ToArray();

@@ -95,4 +95,37 @@ public abstract partial class RoomBuilder
         group.SetActive(false);
         return group;
     }
+    /// <summary>
+    /// A painted fixture that answers by moving the pieces cut out of it (a window's cloud drifts,
+    /// its curtains swish, the flags of bunting flutter): a box over it with the pieces as children,
+    /// each given at its place on <paramref name="wall"/>.
+    /// </summary>
+    protected TapTrick AnswerParts(Node wall, string name, Vector2 at, Vector2 size, int order, TrickKind kind,
+        float amount, float seconds, string sound, params (string Art, Vector2 At)[] parts)
+    {
+        Node fixture = wall.Child(name).At(at).Box(size);
+        var pieces = new Node[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            pieces[i] = fixture.Child($"{name} {i}").At(parts[i].At - at).Sprite(parts[i].Art, order);
+        return fixture.Trick(kind, amount, seconds, SoundLibrary.Takes(sound), pieces);
+    }
+
+    /// <summary>Bunting along the top of a wall: any flag tapped sets the whole row fluttering on its string.</summary>
+    protected TapTrick AnswerBunting(Node wall, int order, (string Art, Vector2 At)[] flags)
+    {
+        float left = flags.Min(f => f.At.X), right = flags.Max(f => f.At.X), top = flags.Max(f => f.At.Y);
+        var at = new Vector2((left + right) / 2, top - 0.2f);
+        return AnswerParts(wall, "Bunting", at, new Vector2(right - left + 0.6f, 0.6f), order,
+            TrickKind.Rustle, 0.3f, 1f, SoundLibrary.Rustle, flags);
+    }
+
+    /// <summary>Painted stars, each cut out on its own, that spin round and twinkle when tapped.</summary>
+    protected void AnswerStars(Node wall, int order, (string Art, Vector2 At)[] stars)
+    {
+        for (int i = 0; i < stars.Length; i++)
+        {
+            Node star = wall.Child($"Wall Star {i}").At(stars[i].At).Sprite(stars[i].Art, order).Box(new Vector2(0.6f, 0.6f));
+            Answer(star, TrickKind.Spin, 1, 0.9f, SoundLibrary.Twinkle);
+        }
+    }
 }

@@ -90,6 +90,7 @@ public abstract partial class RoomBuilder
         Node sound = Root(SoundName);
         var manager = sound.AddComponent<SoundManager>();
         manager.effectSource = sound.AddComponent<AudioSource>();
+        manager.Takes = SoundLibrary.Retakes;
         manager.loopSource = sound.AddComponent<AudioSource>();
         manager.loopSource.Loop = true;
         manager.buttonClick = Sound(SoundLibrary.Tap);

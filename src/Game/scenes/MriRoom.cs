@@ -35,6 +35,7 @@ public sealed class MriRoom : ExamRoom
             if (i == 0) Surprise(fish, HiddenDrift(fish, "Fish Bubbles", Vector2.Zero, "art/reception/bubble.svg", WallOrder + 1, FishBubbles, 2.5f), SoundLibrary.Bubble);
         }
         BuildPlant(Plant);
+        AnswerParts(wall, "Sea", Sea, SeaSize, WallOrder - 1, TrickKind.Hop, 0.3f, 0.9f, SoundLibrary.Splash, ("art/mri/sea_bubbles.svg", SeaBubbles));
         Node screen = BuildMri(Mri).Node.Find(MriScreenName)!;
         // The scanner's screen, tapped three times, shows a fish swimming across it.
         Node screenFish = Hidden(screen, "Screen Fish", Vector2.Zero, "art/mri/fish.svg", screen.Renderer().SortingOrder + 3);

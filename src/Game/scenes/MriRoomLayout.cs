@@ -31,4 +31,7 @@ public static class MriRoomLayout
     public static readonly Vector2[] FishBubbles = [new(0.45f, 0.3f), new(0.6f, 0.7f), new(0.4f, 1.1f), new(0.7f, 1.45f)];
 
     public static readonly Vector2 Standing = new(0.0f, GroundY - 0.05f);
+
+    // The painted sea along the wall, and its bubbles cut out so they can rise when it is tapped.
+    public static readonly Vector2 Sea = new(0, 0.3f), SeaSize = new(16, 2.2f), SeaBubbles = new(0, 1.03f);
 }

@@ -67,4 +67,24 @@ public static class NurseryLayout
     public static readonly Vector2 Boy = new(-0.9f, GroundY - 0.05f);
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
+
+    // The night window (a box over it) and its curtains cut out of the wall, hanging from the rail.
+    public static readonly Vector2 NightWindow = new(2.17f, 1.43f), NightWindowSize = new(3.2f, 2.26f);
+    public static readonly (string Art, Vector2 At)[] WindowCurtains =
+        [("art/nursery/window_curtain_left.svg", new(0.88f, 2.58f)), ("art/nursery/window_curtain_right.svg", new(3.43f, 2.58f))];
+    public static readonly (string Art, Vector2 At)[] Flags =
+    [
+        ("art/nursery/flag_0.svg", new(-8.28f, 3.045f)), ("art/nursery/flag_1.svg", new(-7.56f, 3.015f)), ("art/nursery/flag_2.svg", new(-6.84f, 2.995f)), ("art/nursery/flag_3.svg", new(-6.12f, 2.975f)),
+        ("art/nursery/flag_0.svg", new(-5.4f, 2.965f)), ("art/nursery/flag_1.svg", new(-4.68f, 2.955f)), ("art/nursery/flag_2.svg", new(-3.96f, 2.955f)), ("art/nursery/flag_3.svg", new(-3.24f, 2.965f)),
+        ("art/nursery/flag_0.svg", new(-2.52f, 2.985f)), ("art/nursery/flag_1.svg", new(-1.8f, 3.005f)), ("art/nursery/flag_2.svg", new(-1.08f, 3.035f)), ("art/nursery/flag_3.svg", new(-0.36f, 3.065f)),
+        ("art/nursery/flag_0.svg", new(0.36f, 3.065f)), ("art/nursery/flag_1.svg", new(1.08f, 3.035f)), ("art/nursery/flag_2.svg", new(1.8f, 3.005f)), ("art/nursery/flag_3.svg", new(2.52f, 2.985f)),
+        ("art/nursery/flag_0.svg", new(3.24f, 2.965f)), ("art/nursery/flag_1.svg", new(3.96f, 2.955f)), ("art/nursery/flag_2.svg", new(4.68f, 2.955f)), ("art/nursery/flag_3.svg", new(5.4f, 2.965f)),
+        ("art/nursery/flag_0.svg", new(6.12f, 2.975f)), ("art/nursery/flag_1.svg", new(6.84f, 2.995f)), ("art/nursery/flag_2.svg", new(7.56f, 3.015f)), ("art/nursery/flag_3.svg", new(8.28f, 3.045f)),
+    ];
+    public static readonly (string Art, Vector2 At)[] WallStars =
+    [
+        ("art/nursery/wall_star.svg", new(-8.2f, 2f)), ("art/nursery/wall_star.svg", new(-7f, 0.6f)), ("art/nursery/wall_star.svg", new(-5.8f, 2.3f)), ("art/nursery/wall_star.svg", new(-3.4f, 0.2f)),
+        ("art/nursery/wall_star.svg", new(-1.4f, 2.4f)), ("art/nursery/wall_star.svg", new(-0.2f, 0.7f)), ("art/nursery/wall_star.svg", new(4f, 2f)), ("art/nursery/wall_star.svg", new(5.2f, 0.2f)),
+        ("art/nursery/wall_star.svg", new(6.6f, 2.3f)), ("art/nursery/wall_star.svg", new(8f, 0.9f)), ("art/nursery/wall_star.svg", new(1.8f, 0f)), ("art/nursery/wall_star.svg", new(-4.3f, 1.3f)),
+    ];
 }

@@ -117,14 +117,19 @@ public sealed class NurseryRoom : StationRoom
         AddStreamSwitch(mobile, "Stars", MobileStars, stars, HangingOrder + 1, SoundLibrary.Lullaby);
     }
 
-    /// <summary>The giraffe, the rainbow picture and the blocks on the wall, each answering a tap; the giraffe hides hearts.</summary>
+    /// <summary>The giraffe, the rainbow picture, the blocks, the window, the bunting and the stars on the wall, each answering a tap; the giraffe hides hearts.</summary>
     void BuildWallToys(Node wall)
     {
+        // Made first, so the blocks' shelf is drawn over the curtain as it was painted.
+        AnswerParts(wall, "Night Window", NightWindow, NightWindowSize, WallOrder + 1, TrickKind.Rustle, 0.08f, 0.9f,
+            SoundLibrary.Whoosh, WindowCurtains);
         Node giraffe = wall.Child("Giraffe").At(GiraffeOnWall).Sprite(Art("giraffe"), WallOrder + 1);
         Answer(giraffe, TrickKind.Nod, 0.14f, 1f, SoundLibrary.Boing);
         Surprise(giraffe, HiddenDrift(giraffe, "Giraffe Hearts", Vector2.Zero, "art/feel/heart.svg", WallOrder + 2, GiraffeHearts, 0.8f), SoundLibrary.Twinkle);
         AnswerPicture(wall.Child("Rainbow Picture").At(PictureOnWall).Sprite(Art("rainbow_picture"), WallOrder + 1), 0);
         Answer(wall.Child("Blocks").At(BlocksOnWall).Sprite(Art("blocks"), WallOrder + 1), TrickKind.Hop, 0.12f, 0.5f, SoundLibrary.Boing);
+        AnswerBunting(wall, WallOrder + 1, Flags);
+        AnswerStars(wall, WallOrder + 1, WallStars);
     }
 
     /// <summary>The changing table with the baby scale on it; babies sit up on the scale.</summary>

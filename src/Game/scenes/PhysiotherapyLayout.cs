@@ -66,4 +66,8 @@ public static class PhysiotherapyLayout
     public const int FurnitureOrder = 20, DoorOrder = 15, PlantOrder = 16, ClockOrder = WallOrder;
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
+
+    // The two painted windows (a box over each) and the clouds cut out of them.
+    public static readonly (Vector2 At, Vector2 Cloud)[] Windows = [(new(2.5f, 1.45f), new(2.445f, 1.92f)), (new(5.9f, 1.45f), new(5.845f, 1.92f))];
+    public static readonly Vector2 WindowSize = new(3.0f, 2.1f);
 }

@@ -45,6 +45,9 @@ public sealed class PhysiotherapyRoom : StationRoom
     {
         Node background = BuildFrame(BackgroundName, Art("physio_wall"), BackgroundOrder, CameraStart, Color.FromHex("#f4efff"), RoomAirs.Gym);
         BuildDecor();
+        for (int i = 0; i < Windows.Length; i++)
+            AnswerParts(background, $"Window {i}", Windows[i].At, WindowSize, WallOrder, TrickKind.Dart, 0.2f, 1.2f,
+                SoundLibrary.Whoosh, (Art($"window_cloud_{i + 1}"), Windows[i].Cloud));
 
         BuildExerciseMachine(Gym);
         BuildYogaMat(Mat).Node.TapBounce(Sound(SoundLibrary.Pop));

@@ -106,4 +106,15 @@ public static class ReceptionLayout
     public const float SplashSize = 100;
 
     public static int PlaceOrder(float y) => SandboxLayout.PlaceOrder(y);
+
+    // Painted pieces cut out of the two walls: a box over each window with its cloud, the heart
+    // poster's hook, the rainbow's foot.
+    public static readonly (Vector2 At, Vector2 Size, Vector2 Cloud, string Art)[] LowerWindows =
+        [(new(7.9f, 1.45f), new(2.2f, 1.7f), new(7.48f, 1.89f), "art/reception/window_cloud.svg")];
+    public static readonly (Vector2 At, Vector2 Size, Vector2 Cloud, string Art)[] UpperWindows =
+    [
+        (new(7.9f, 1.55f), new(2.0f, 1.7f), new(7.53f, 1.99f), "art/reception/window_cloud_1.svg"),
+        (new(10.5f, 1.55f), new(2.0f, 1.7f), new(10.13f, 1.99f), "art/reception/window_cloud_2.svg"),
+    ];
+    public static readonly Vector2 HeartPoster = new(10.35f, 2.24f), RainbowArch = new(-3.8f, 0.44f);
 }

@@ -36,11 +36,24 @@ public sealed partial class ReceptionRoom : RoomBuilder
 
     public static void Build(Scene scene) => new ReceptionRoom(scene).BuildAll();
 
+    /// <summary>The windows (their clouds drift), the heart poster and the rainbow, cut out of the two walls.</summary>
+    void BuildWallPieces(Node lower, Node upper)
+    {
+        foreach ((Node wall, var windows) in new[] { (lower, LowerWindows), (upper, UpperWindows) })
+            for (int i = 0; i < windows.Length; i++)
+                AnswerParts(wall, $"{wall.Name} Window {i}", windows[i].At, windows[i].Size, WallDecorOrder,
+                    TrickKind.Dart, 0.14f, 1.2f, SoundLibrary.Whoosh, (windows[i].Art, windows[i].Cloud));
+        AnswerPicture(lower.Child("Heart Poster").At(HeartPoster).Sprite("art/reception/heart_poster.svg", WallDecorOrder), 0);
+        Answer(upper.Child("Rainbow").At(RainbowArch).Sprite("art/reception/rainbow_arch.svg", WallDecorOrder),
+            TrickKind.Hop, 0.12f, 0.55f, SoundLibrary.Boing);
+    }
+
     void BuildAll()
     {
         AddCamera(CameraStart, Color.FromHex("#fff3df"));
         Node lower = Root(LowerFloorName).Sprite("art/reception/wall_lower.svg", BackgroundOrder);
-        Root(UpperFloorName).At(0, FloorHeight).Sprite("art/reception/wall_upper.svg", BackgroundOrder);
+        Node upper = Root(UpperFloorName).At(0, FloorHeight).Sprite("art/reception/wall_upper.svg", BackgroundOrder);
+        BuildWallPieces(lower, upper);
         AddRoomServices(SceneCatalogue.MainSceneName);
         AddAmbience(SoundLibrary.WardAmbience);
         _bar = AddCharacterBar();

@@ -42,4 +42,16 @@ public static class UltrasoundLayout
     public static readonly Vector2 Teddy = new(5.5f, ExamRoomLayout.GroundY - 0.1f);
 
     public static readonly Vector2 Standing = new(-2.3f, ExamRoomLayout.GroundY - 0.05f);
+
+    // Painted pieces cut out of the wall: the baby picture's hook, the jar shelf's foot, the bunting's flags.
+    public static readonly Vector2 BabyPicture = new(-4.85f, 1.34f), JarShelf = new(-2.15f, 0.94f);
+    public static readonly (string Art, Vector2 At)[] Flags =
+    [
+        ("art/ultrasound/flag_0.svg", new(-7.27f, 3.045f)), ("art/ultrasound/flag_1.svg", new(-6.55f, 3.005f)), ("art/ultrasound/flag_2.svg", new(-5.82f, 2.985f)), ("art/ultrasound/flag_3.svg", new(-5.09f, 2.965f)),
+        ("art/ultrasound/flag_0.svg", new(-4.36f, 2.955f)), ("art/ultrasound/flag_1.svg", new(-3.64f, 2.955f)), ("art/ultrasound/flag_2.svg", new(-2.91f, 2.965f)), ("art/ultrasound/flag_3.svg", new(-2.18f, 2.985f)),
+        ("art/ultrasound/flag_0.svg", new(-1.45f, 3.005f)), ("art/ultrasound/flag_1.svg", new(-0.73f, 3.045f)), ("art/ultrasound/flag_2.svg", new(0f, 3.085f)), ("art/ultrasound/flag_3.svg", new(0.73f, 3.045f)),
+        ("art/ultrasound/flag_0.svg", new(1.45f, 3.005f)), ("art/ultrasound/flag_1.svg", new(2.18f, 2.985f)), ("art/ultrasound/flag_2.svg", new(2.91f, 2.965f)), ("art/ultrasound/flag_3.svg", new(3.64f, 2.955f)),
+        ("art/ultrasound/flag_0.svg", new(4.36f, 2.955f)), ("art/ultrasound/flag_1.svg", new(5.09f, 2.965f)), ("art/ultrasound/flag_2.svg", new(5.82f, 2.985f)), ("art/ultrasound/flag_3.svg", new(6.55f, 3.005f)),
+        ("art/ultrasound/flag_0.svg", new(7.27f, 3.045f)),
+    ];
 }

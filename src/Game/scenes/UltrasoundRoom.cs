@@ -49,7 +49,7 @@ public sealed class UltrasoundRoom : ExamRoom
         print.arrayOfAreasToCollideWith.AddRange([.. PropAreas, .. hands]);
     }
 
-    /// <summary>The lamp, the curtains and the heart picture, cut out of the wall so they move and answer a tap.</summary>
+    /// <summary>The lamp, the curtains, the pictures, the jar shelf and the bunting, cut out of the wall so they move and answer a tap.</summary>
     void BuildWallThings(Node wall)
     {
         Node lamp = wall.Child("Lamp").At(LampOnWall).Sprite("art/ultrasound/lamp.svg", ExamRoomLayout.WallOrder)
@@ -62,6 +62,10 @@ public sealed class UltrasoundRoom : ExamRoom
             Answer(wall.Child(name).At(at).Sprite($"art/ultrasound/{name.ToLowerInvariant().Replace(' ', '_')}.svg", ExamRoomLayout.WallOrder)
                 .Ambient(AmbientKind.Sway, period: 4.4f, amount: 0.025f, phase: at.X * 0.1f), TrickKind.Rustle, 0.06f, 0.8f, SoundLibrary.Whoosh);
         AnswerPicture(wall.Child("Heart Picture").At(HeartPicture).Sprite("art/ultrasound/heart_picture.svg", ExamRoomLayout.WallOrder), 0);
+        AnswerPicture(wall.Child("Baby Picture").At(BabyPicture).Sprite("art/ultrasound/baby_picture.svg", ExamRoomLayout.WallOrder), 0);
+        Answer(wall.Child("Jar Shelf").At(JarShelf).Sprite("art/ultrasound/jar_shelf.svg", ExamRoomLayout.WallOrder),
+            TrickKind.Hop, 0.08f, 0.5f, SoundLibrary.Click);
+        AnswerBunting(wall, ExamRoomLayout.WallOrder, Flags);
     }
 
     /// <summary>

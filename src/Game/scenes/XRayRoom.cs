@@ -44,6 +44,7 @@ public sealed class XRayRoom : ExamRoom
         BuildLightBox();
         BuildApron();
         BuildClock(wall, Clock);
+        AnswerStars(wall, ExamRoomLayout.WallOrder, WallStars);
         BuildBench(Bench);
         BuildPlant(Plant);
         Finish(wall, Cast.Boy, Standing, Cast.Girl, Cast.Grandpa, Cast.Nurse, Cast.Dad);

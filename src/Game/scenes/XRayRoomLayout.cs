@@ -29,4 +29,11 @@ public static class XRayRoomLayout
     public static readonly Vector2 Plant = new(7.2f, -2.3f);
 
     public static readonly Vector2 Standing = new(-0.3f, GroundY - 0.05f);
+
+    // The stars painted on the wall, cut out so each can spin.
+    public static readonly (string Art, Vector2 At)[] WallStars =
+    [
+        ("art/xray/wall_star_0.svg", new(-6.6f, 2.5f)), ("art/xray/wall_star_1.svg", new(-2.8f, 2.72f)), ("art/xray/wall_star_0.svg", new(1f, 2.4f)), ("art/xray/wall_star_2.svg", new(3.8f, 2.8f)),
+        ("art/xray/wall_star_1.svg", new(6.8f, 2.3f)), ("art/xray/wall_star_2.svg", new(-4.7f, 1.7f)), ("art/xray/wall_star_0.svg", new(5.2f, 1.5f)),
+    ];
 }

@@ -30,6 +30,9 @@ public sealed class SoundManager : Component
     /// <remarks>Properties rather than fields: the sound manager's fields are the scene data's and stay as they are.</remarks>
     public float PitchSpread { get; set; } = 0.04f;
 
+    /// <summary>The takes of each sound that has several, by its first take's name; an effect played is one of them at random.</summary>
+    public IReadOnlyDictionary<string, AudioClip[]>? Takes { get; set; }
+
     // Its own little generator, so varying sounds never shifts what the world's random source gives the room.
     uint Vary { get; set; } = 0x9e3779b9u;
 
@@ -43,6 +46,7 @@ public sealed class SoundManager : Component
     public void PlayEffect(AudioClip? x)
     {
         if (x == null || effectSource == null) return;
+        if (Takes != null && Takes.TryGetValue(x.Name, out AudioClip[]? takes)) x = takes[(int)(NextUnit() * takes.Length) % takes.Length];
         effectSource.PlayOneShot(x, 1f, 1f + PitchSpread * (2f * NextUnit() - 1f));
     }
 

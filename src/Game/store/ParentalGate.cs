@@ -48,7 +48,7 @@ public sealed class ParentalGate : Component
     // The frame whose back key press closed the check: that press is spent, so it does not also leave the room.
     int backTakenFrame = -1;
 
-    // Its own source, seeded from the clock of the run: asking never shifts what the world's random source gives the room.
+    // Its own source, seeded afresh each run: asking never shifts what the world's random source gives the room.
     Random? codes;
 
     public bool IsAsking => gatePanel is { ActiveSelf: true };
@@ -64,7 +64,7 @@ public sealed class ParentalGate : Component
     public void Ask(string purpose, Action onPassed)
     {
         if (IsAsking || gatePanel == null) return;
-        codes ??= new Random(Environment.TickCount);
+        codes ??= new Random(World.RunSeed);
         for (int i = 0; i < Digits; i++) code[i] = codes.Next(1, 10);
         typed = 0;
         passed = onPassed;

@@ -25,6 +25,7 @@ public sealed class World
         Time = new GameTime();
         Input = new InputState { ScreenWidth = options.ScreenWidth, ScreenHeight = options.ScreenHeight };
         Random = new Random(options.RandomSeed);
+        RunSeed = options.RunSeed;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
@@ -44,6 +45,9 @@ public sealed class World
     public GameTime Time { get; }
     public InputState Input { get; }
     public Random Random { get; }
+
+    /// <summary>See <see cref="WorldOptions.RunSeed"/>.</summary>
+    public int RunSeed { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }

@@ -47,13 +47,18 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void A_fixtures_sound_has_a_second_take_a_little_higher_and_shorter()
+    public void A_fixtures_sound_has_a_second_take_a_little_higher_and_shorter_and_the_commonest_a_third_lower()
     {
         AudioClip[] rustle = SoundLibrary.Takes(SoundLibrary.Rustle);
         Assert.Equal(2, rustle.Length);
         Assert.InRange(rustle[0].SampleCount / (double)rustle[1].SampleCount, 1.04, 1.08);
         Assert.NotEqual(rustle[0].Samples.Take(2000), rustle[1].Samples.Take(2000));
-        Assert.Single(SoundLibrary.Takes(SoundLibrary.Tap));
+        Assert.Single(SoundLibrary.Takes(SoundLibrary.Fanfare));
+        // The effects heard most have a third take, a little lower and longer, and the sound manager knows them all.
+        AudioClip[] pop = SoundLibrary.Takes(SoundLibrary.Pop);
+        Assert.Equal(3, pop.Length);
+        Assert.InRange(pop[2].SampleCount / (double)pop[0].SampleCount, 1.04, 1.08);
+        Assert.Equal(pop, SoundLibrary.Retakes[SoundLibrary.Pop]);
     }
 
     [Fact]

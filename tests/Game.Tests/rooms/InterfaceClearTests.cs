@@ -57,10 +57,10 @@ public sealed class InterfaceClearTests : IDisposable
         _r.Enter(room);
         _r.Seconds(1.5f);
         var output = (RecordingAudioOutput)_r.World.Audio.Output!;
-        int before = output.Count(AudioEventKind.OneShot, SoundLibrary.Pop);
+        int before = SoundLibrary.Takes(SoundLibrary.Pop).Sum(c => output.Count(AudioEventKind.OneShot, c.Name));
         _r.Host.Tap(_r.Component<UiRect>(RoomBuilder.SplashName).ScreenRect.Center);
         _r.Seconds(0.2f);
-        Assert.Equal(before + 1, output.Count(AudioEventKind.OneShot, SoundLibrary.Pop));
+        Assert.Equal(before + 1, SoundLibrary.Takes(SoundLibrary.Pop).Sum(c => output.Count(AudioEventKind.OneShot, c.Name)));
         Assert.Null(ItemMover.selectedItem);
     }
 

@@ -89,7 +89,7 @@ public sealed class RoomFeelTests : IDisposable
         DrawEffect effect = ball.Components.OfType<DrawEffect>().Single(e => e.Owner == nameof(LiftAndSettle));
         // The frame the landing starts and the next: the outline is clearly flatter than at rest.
         int frame = 0;
-        while (frame++ < 120 && Played("land") == 0) _r.Step();
+        while (frame++ < 120 && Played("land") + Played("land_2") + Played("land_3") == 0) _r.Step();
         float flattest = effect.Scale.Y;
         _r.Step();
         flattest = Math.Min(flattest, effect.Scale.Y);

@@ -10,9 +10,9 @@ namespace SunnyWard.Game.Tests.Rooms;
 /// <summary>
 /// The game's scenes on a fresh world with an empty data folder of its own, the advertising SDK
 /// answering at once, stepped at 1/60 s with the drawing pass run after every frame (the fader
-/// steps there). Web answers come the frame after their request, and the promotion server, unless
-/// a test names its own, is a closed port: every run sees the same frames. The folder goes when
-/// the fixture is disposed.
+/// steps there). Web answers come the frame after their request, the promotion server, unless a
+/// test names its own, is a closed port, and the run's seed is fixed (the grown-ups' check asks
+/// the same codes): every run sees the same frames. The folder goes when the fixture is disposed.
 /// </summary>
 public sealed class RoomsWorld : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class RoomsWorld : IDisposable
         GameStatics.Reset();
         DataFolder = folder ?? Path.Combine(Path.GetTempPath(), "rooms-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
-        World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput() });
+        World = new World(new WorldOptions { DataFolder = DataFolder, AudioOutput = new RecordingAudioOutput(), RunSeed = 1 });
         World.Ads.Simulation.Instant();
         World.Net.WaitsForAnswers = true;
         before?.Invoke(World);

@@ -64,7 +64,8 @@ public class DeveloperSceneTests
         Assert.Equal(
             [(AudioEventKind.Loop, SoundLibrary.MotorHum), (AudioEventKind.OneShot, SoundLibrary.Tap),
              (AudioEventKind.Stop, SoundLibrary.MotorHum), (AudioEventKind.OneShot, SoundLibrary.Tap)],
-            _audio.Events.Select(e => (e.Kind, e.ClipName)));
+            // Any take of the tap counts as the tap.
+            _audio.Events.Select(e => (e.Kind, e.ClipName is "tap_2" or "tap_3" ? SoundLibrary.Tap : e.ClipName)));
         Assert.Equal("Hum: off", label.Value);
         Assert.True(_world.Log.Contains("Developer scene: hum on"));
     }

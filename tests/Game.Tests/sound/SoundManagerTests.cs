@@ -45,6 +45,20 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void An_effect_with_several_takes_plays_each_of_them_and_one_without_plays_as_it_is()
+    {
+        var t = Create();
+        AudioClip[] pops = [Pop, Clip("pop_2"), Clip("pop_3")];
+        t.Sound.Takes = new Dictionary<string, AudioClip[]> { ["pop"] = pops };
+        for (int i = 0; i < 30; i++) t.Sound.PlayEffect(Pop);
+        t.Sound.PlayEffect(Ding);
+        t.Host.Step();
+        Assert.All(pops, take => Assert.Contains(t.Audio.Events, e => e.ClipName == take.Name));
+        Assert.Equal(30, t.Audio.Events.Count(e => e.ClipName.StartsWith("pop")));
+        Assert.Equal(1, t.Audio.Events.Count(e => e.ClipName == "ding"));
+    }
+
+    [Fact]
     public void A_new_loop_replaces_the_one_playing_at_once()
     {
         var t = Create();

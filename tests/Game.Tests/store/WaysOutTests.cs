@@ -20,19 +20,22 @@ public sealed class WaysOutTests : IDisposable
     readonly RecordingUrlOpener _opened = new();
     RoomsWorld _r;
 
-    public WaysOutTests()
+    public WaysOutTests() => _r = TitleRoomOfALaterRun();
+
+    RoomsWorld TitleRoomOfALaterRun()
     {
-        _r = new RoomsWorld(w =>
+        var r = new RoomsWorld(w =>
         {
             w.Settings.SetInt(StoredSettings.PrivacyShownOnce, 1);
             w.Net.UrlOpener = _opened;
             BuildSettings.Of(w).ApplyTo(w);
             w.Net.ReachabilityProbe = () => Reachability.Reachable;
         });
-        _r.Enter("0");
-        _r.Step(3);
+        r.Enter("0");
+        r.Step(3);
         MobAdsNetwork.instance!.interstitialGraceSeconds = 0;
         MobAdsNetwork.instance.interstitialGapSeconds = 0;
+        return r;
     }
 
     public void Dispose() => _r.Dispose();
@@ -173,6 +176,30 @@ public sealed class WaysOutTests : IDisposable
             Assert.Equal(lucky, _opened.Opened.Count);
         }
         Assert.Equal(attempts - lucky, _r.LogCount(ParentalGate.FailedLine));
+    }
+
+    // A test run asks what the run before it asked: the codes come from the run's seed, not the clock.
+    [Fact]
+    public void The_codes_asked_come_from_the_runs_seed()
+    {
+        string Codes()
+        {
+            var codes = new List<string>();
+            for (int i = 0; i < 6; i++)
+            {
+                TakeWay("rate button");
+                codes.Add(string.Concat(Gate.code));
+                Gate.Cancel();
+            }
+            return string.Join(" ", codes);
+        }
+
+        string first = Codes();
+        _r.Dispose();
+        _r = TitleRoomOfALaterRun();
+
+        Assert.Equal(first, Codes());
+        Assert.True(first.Split(' ').Distinct().Count() > 1, first);
     }
 
     [Fact]

@@ -32,13 +32,20 @@ public sealed class Monkey
         _rng = new Random(seed);
         _afterFrame = afterFrame;
         _screen = new Vector2(r.World.Input.ScreenWidth, r.World.Input.ScreenHeight);
-        r.World.Scenes.Loaded += _ => EnteredAt = Frames;
+        r.World.Scenes.Loaded += _ =>
+        {
+            EnteredAt = Frames;
+            _enteredAtTime = r.World.Time.Time;
+        };
     }
 
     public long Frames { get; private set; }
     public long EnteredAt { get; private set; }
     public double GameSeconds => Frames * _r.Host.FrameTime;
-    public double SecondsInRoom => (Frames - EnteredAt) * _r.Host.FrameTime;
+    /// <summary>Game time in the room: it stands still while a popup pauses the game, as the restore's wait does.</summary>
+    public double SecondsInRoom => _r.World.Time.Time - _enteredAtTime;
+
+    double _enteredAtTime;
     public int DoorExits { get; private set; }
     public int ElevatorPresses { get; private set; }
     public int BackPresses { get; private set; }
@@ -70,7 +77,13 @@ public sealed class Monkey
     {
         string scene = _r.Active;
         if (World.Ads.Showing != null) { CloseAd(); return; }
-        if (World.Scenes.IsLoading || scene == LoadingRoom.Name || SecondsInRoom < ArrivalSeconds) { Step(); return; }
+        if (World.Scenes.IsLoading || scene == LoadingRoom.Name || SecondsInRoom < ArrivalSeconds)
+        {
+            // A popup that pauses the game as the room opens holds its restore back: answer it.
+            if (World.Time.TimeScale == 0 && Chance(0.05)) TapButton(StorePopups.LaterButtonName, StorePopups.PromotionCloseName);
+            else Step();
+            return;
+        }
         if (DeveloperRooms.Contains(scene) && Chance(0.04)) { JumpTo(_rng.Next(SceneCatalogue.Count).ToString()); return; }
         if (Chance(0.008)) { JumpTo(DeveloperRooms[_rng.Next(DeveloperRooms.Length)]); return; }
         // A child moves on after a while: the longer in one room, the likelier a way out.

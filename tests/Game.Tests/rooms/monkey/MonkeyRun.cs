@@ -34,6 +34,12 @@ public sealed class MonkeyRun : IDisposable
         _r.World.Log.AddSink(line =>
         {
             if (line.Level == LogLevel.Error) Found(MonkeyCheck.ErrorLine, line.Text);
+            // A snapshot the game wrote itself and then refuses is a restore that lost the room.
+            else if (line.Text.Contains(" not restored: ", StringComparison.Ordinal))
+            {
+                Found(MonkeyCheck.RestoreDiffers, line.Text);
+                _restorePending = false;
+            }
         });
         _r.World.Scenes.Loaded += scene =>
         {

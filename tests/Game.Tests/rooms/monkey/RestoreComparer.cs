@@ -2,6 +2,7 @@ using System.Numerics;
 using SunnyWard.Game.Equipment;
 using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Tests.Rooms.Monkey;
@@ -77,7 +78,9 @@ public static class RestoreComparer
                 found(MonkeyCheck.RestoreDiffers, $"{name} at ({n.LocalPosition.X:0.###}, {n.LocalPosition.Y:0.###}), saved at ({at.X:0.###}, {at.Y:0.###})");
             if (n.ActiveSelf != data.arrayOfActiveStatus[i])
                 found(MonkeyCheck.RestoreDiffers, $"{name} {(n.ActiveSelf ? "shown" : "hidden")}, saved {(data.arrayOfActiveStatus[i] ? "shown" : "hidden")}");
-            if (items[i].isAllowToDrag != data.arrayOfIsAllowToDrag[i])
+            // The bar always comes back closed, holding its characters fixed; an elevator's riders
+            // can be taken out exactly while its doors are open, and the arrival floor's opens.
+            if (items[i].isAllowToDrag != data.arrayOfIsAllowToDrag[i] && !HeldByBarOrElevator(world, n))
                 found(MonkeyCheck.RestoreDiffers, $"{name} {(items[i].isAllowToDrag ? "draggable" : "fixed")}, saved {(data.arrayOfIsAllowToDrag[i] ? "draggable" : "fixed")}");
             DrawnParts.Collect(n, includeInactive: true, parts);
             string layer = parts.Count > 0 ? parts[0].SortingLayerName : SortingLayers.Default;
@@ -132,6 +135,15 @@ public static class RestoreComparer
         }
         if (!live.SequenceEqual(saved))
             found(MonkeyCheck.BarOrder, $"bar stands {string.Join(", ", live)}; saved {string.Join(", ", saved)}");
+    }
+
+    static bool HeldByBarOrElevator(World world, Node n)
+    {
+        if (n.Parent is not { } point) return false;
+        if (CharacterBarController.instance?.arrayOfStandingPoints.Contains(point) == true) return true;
+        foreach (ElevatorScript e in world.FindComponents<ElevatorScript>(includeInactive: true))
+            if (e.placingArea?.Node.GetComponent<PlacingObjectData>()?.arrayOfPoints.Contains(point) == true) return true;
+        return false;
     }
 
     static bool InBar(List<Node> nodes, int index, HashSet<Node> barPoints) => index >= 0 && barPoints.Contains(nodes[index]);

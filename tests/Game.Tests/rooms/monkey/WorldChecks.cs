@@ -39,9 +39,11 @@ public static class WorldChecks
     public static void DrawnOutside(World world, Bounds walls, Action<MonkeyCheck, string> found)
     {
         Vector3 min = walls.Min - new Vector3(WallMargin), max = walls.Max + new Vector3(WallMargin);
+        // The bar rides on the camera and scrolls on its own: what it holds is seen only through the view.
+        Node? bar = CharacterBarController.instance is { IsGone: false } b ? b.Node : null;
         foreach (Renderer2D r in world.FindComponents<Renderer2D>())
         {
-            if (!r.IsActiveAndEnabled || r.Node.Scene != world.Scenes.Active) continue;
+            if (!r.IsActiveAndEnabled || r.Node.Scene != world.Scenes.Active || (bar != null && IsUnder(r.Node, bar))) continue;
             Vector3 c = r.Bounds.Center;
             if (!float.IsFinite(c.X) || !float.IsFinite(c.Y) || c.X < min.X || c.X > max.X || c.Y < min.Y || c.Y > max.Y)
                 found(MonkeyCheck.DrawnOutside, $"{SavedState.PathOf(r.Node)} drawn at ({c.X:0.##}, {c.Y:0.##}), walls ({walls.Min.X:0.##}, {walls.Min.Y:0.##})-({walls.Max.X:0.##}, {walls.Max.Y:0.##})");
@@ -80,6 +82,13 @@ public static class WorldChecks
             if (ItemMover.selectedItem == null && parts.Any(p => p.SortingLayerName == SortingLayers.Drag))
                 found(MonkeyCheck.OffItsPlace, $"{name} left on the drag layer");
         }
+    }
+
+    static bool IsUnder(Node node, Node ancestor)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
     }
 
     static bool Near(Bounds b, Vector3 p, float margin) =>
