@@ -44,6 +44,7 @@ public sealed class BieshapBodyMachine : Component
             if (!stop)
             {
                 myAnimator?.Rebind();
+                FollowSitter();
                 stop = true;
             }
             if (myAnimator != null) myAnimator.Enabled = true;
@@ -54,6 +55,15 @@ public sealed class BieshapBodyMachine : Component
         int n = Math.Min(arrayOfHandles.Length, arrayOfHandlePoints.Length);
         for (int i = 0; i < n; i++)
             if (arrayOfHandles[i] != null) arrayOfHandles[i].Position = arrayOfHandlePoints[i];
+    }
+
+    // The pull keeps time with the sitter's arms. A sitter that just arrived is at the start of its
+    // exercise too; one put back by a return is as far into it as it was left, and so are the handles.
+    void FollowSitter()
+    {
+        if (myAnimator is not { CurrentState: { } pull } || CharacterStation.CharacterAnimator(characterPoint) is not { } sitter) return;
+        foreach (AnimationClip clip in myAnimator.Clips)
+            if (clip.Name == pull && clip.Length > 0) myAnimator.Play(pull, sitter.StateTime % clip.Length / clip.Length);
     }
 
     static void Draw(LineRenderer? line, Node? start, Node? end)

@@ -29,6 +29,9 @@ public class BlackBoardObject : Component, IRestoreAware
     Vector3 curScreenPoint;
     Vector3 curPosition;
 
+    // The note's drag keeps its start, grab offset and owner; offset and selectedItem show it.
+    PointerDrag Note { get; } = new();
+
     public override void Start()
     {
         myCamera = World.MainCamera;
@@ -66,9 +69,9 @@ public class BlackBoardObject : Component, IRestoreAware
         {
             SpriteRenderer? picture = note?.GetComponent<SpriteRenderer>();
             if (picture == null || !picture.Bounds.Contains(location)) continue;
-            PointerGesture.Claim(this, PointerRank.Fixture);
-            selectedItem = note;
-            offset = note!.Position - PointerGesture.CameraPoint(myCamera, Input);
+            Note.Begin(World, this, PointerRank.Fixture, note!, PointerDrag.GrabOffset(note!, myCamera, Input));
+            selectedItem = Note.Item;
+            offset = Note.Offset;
             return;
         }
     }
@@ -77,7 +80,7 @@ public class BlackBoardObject : Component, IRestoreAware
     {
         if (selectedItem == null || myCamera == null) return;
         curScreenPoint = Input.PointerPosition3;
-        curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
+        curPosition = Note.Follow(myCamera, curScreenPoint);
         Vector3 board = Node.Position;
         curPosition.X = Clamp(curPosition.X, board.X - width, board.X + width);
         curPosition.Y = Clamp(curPosition.Y, board.Y - height + BottomMargin, board.Y + height);
@@ -117,7 +120,7 @@ public class BlackBoardObject : Component, IRestoreAware
     void OnTouchEnded()
     {
         if (selectedItem == null) return;
-        PointerGesture.Release(this);
+        Note.End(World);
         selectedItem = null;
     }
 }

@@ -20,11 +20,16 @@ public class HingeMachinesObjects : Component, IRestoreAware
     public Node? IK_CCD;
     public Node? focusPoint;
 
+    // The finger moves the arm's target, which keeps to the finger as it lay to the handle at the
+    // touch, so the arm does not jump; offset (handle minus target) shows the drag's grab offset.
+    PointerDrag Arm { get; } = new();
+
     public override void OnPointerDown()
     {
-        PointerGesture.Claim(this, PointerRank.Fixture);
-        if (IK_CCD == null) return;
-        offset = Node.Position - IK_CCD.Position;
+        // An arm without a target holds only the touch.
+        Vector3 grab = IK_CCD is { } target ? target.Position - Node.Position : Arm.Offset;
+        Arm.Begin(World, this, PointerRank.Fixture, IK_CCD ?? Node, grab);
+        offset = -Arm.Offset;
     }
 
     public override void OnPointerHeld()
@@ -33,7 +38,7 @@ public class HingeMachinesObjects : Component, IRestoreAware
         if (IK_CCD == null || camera == null) return;
         curScreenPoint = Input.PointerPosition3;
         // At screen depth 0 the point lies at the camera's own depth, as the target's depth rule expects.
-        curPosition = camera.ScreenToWorld(curScreenPoint) - offset;
+        curPosition = Arm.Follow(camera, curScreenPoint);
         IK_CCD.Position = curPosition;
 
         if (focusPoint == null) return;
@@ -56,5 +61,5 @@ public class HingeMachinesObjects : Component, IRestoreAware
         return true;
     }
 
-    public override void OnPointerUp() => PointerGesture.Release(this);
+    public override void OnPointerUp() => Arm.End(World);
 }

@@ -1,3 +1,4 @@
+using SunnyWard.Game.Play;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Equipment;
@@ -7,7 +8,7 @@ namespace SunnyWard.Game.Equipment;
 /// and back down to 0 when none does.
 /// Built by StationRoom.BuildScale in scenes/; NurseryRoom builds the baby scale.
 /// </summary>
-public sealed class WeightingMachine : Component
+public sealed class WeightingMachine : Component, IRestoreAware
 {
     public const float MaxWeight = 90f;
 
@@ -22,6 +23,16 @@ public sealed class WeightingMachine : Component
     {
         currentWeight += CharacterStation.HasCharacter(characterStandingPlace) ? 1 : -1;
         currentWeight = Math.Clamp(currentWeight, 0, MaxWeight);
+        if (myWeightTextBox != null) myWeightTextBox.Value = Readings[(int)currentWeight];
+    }
+
+    /// <summary>
+    /// The reading follows who stands on the scale, which the room keeps already: a room put back
+    /// shows the settled reading for them at once instead of counting up again under the child's eyes.
+    /// </summary>
+    public void EndRestore()
+    {
+        currentWeight = CharacterStation.HasCharacter(characterStandingPlace) ? MaxWeight : 0;
         if (myWeightTextBox != null) myWeightTextBox.Value = Readings[(int)currentWeight];
     }
 

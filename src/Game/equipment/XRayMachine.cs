@@ -38,6 +38,9 @@ public sealed class XRayMachine : Component, IRestoreAware
     Vector3 curScreenPoint;
     Vector3 curPosition;
 
+    // The head's drag keeps its start, grab offset and owner; offset and selectedItem show it.
+    PointerDrag Head { get; } = new();
+
     public override void Start()
     {
         myCamera = World.MainCamera;
@@ -105,10 +108,11 @@ public sealed class XRayMachine : Component, IRestoreAware
         if (!mahcineToMove.Bounds.Contains(location)) return;
         // Taken even when the drag controller picks up a play object with the same touch: the drag
         // then holds the pointer and the head waits for the drop.
-        PointerGesture.Claim(this, PointerRank.Fixture);
+        Node head = mahcineToMove.Node;
+        Head.Begin(World, this, PointerRank.Fixture, head, PointerDrag.GrabOffset(head, myCamera, Input));
         SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
-        selectedItem = mahcineToMove.Node;
-        offset = selectedItem.Position - PointerGesture.CameraPoint(myCamera, Input);
+        selectedItem = Head.Item;
+        offset = Head.Offset;
         lightObject?.SetActive(true);
     }
 
@@ -116,7 +120,7 @@ public sealed class XRayMachine : Component, IRestoreAware
     {
         if (selectedItem == null || ItemMover.selectedItem != null || myCamera == null) return;
         curScreenPoint = Input.PointerPosition3;
-        curPosition = myCamera.ScreenToWorld(curScreenPoint) + offset;
+        curPosition = Head.Follow(myCamera, curScreenPoint);
         // The head's stretch is measured from the machine's own place, so the machine can stand anywhere in a room.
         float home = Node.Position.X;
         curPosition.X = home + Math.Clamp(curPosition.X - home, MinHeadX, MaxHeadX);
@@ -154,7 +158,7 @@ public sealed class XRayMachine : Component, IRestoreAware
     void OnTouchEnded()
     {
         if (selectedItem == null) return;
-        PointerGesture.Release(this);
+        Head.End(World);
         selectedItem = null;
         lightObject?.SetActive(false);
     }

@@ -33,9 +33,13 @@ public sealed class CameraController : Component, IPointerOwner
     /// <summary>Half the world height of the current room's background. Outlives rooms.</summary>
     public static float maxHeight;
 
+    /// <summary>Where the finger and the camera were when the swipe began, as its drag keeps them.</summary>
     public Vector3 TouchStartingPosition;
     public Vector3 CameraStartingPostion;
     public bool onTouchMove;
+
+    // The swipe holds the camera's own node; it has no grab point, the room moves by the finger's travel.
+    readonly PointerDrag _swipe = new();
 
     internal static void ResetStatics() => maxHeight = 0;
 
@@ -79,9 +83,9 @@ public sealed class CameraController : Component, IPointerOwner
     void OnTouchBegin()
     {
         if (PointerGesture.ControlHasPointer(World) || Locked) return;
-        if (!PointerOwner.Of(World).Claim(this, PointerRank.Scroll)) return;
-        TouchStartingPosition = Input.PointerPosition3;
-        CameraStartingPostion = Node.Position;
+        if (!_swipe.TryBegin(World, this, PointerRank.Scroll, Node, Vector3.Zero)) return;
+        TouchStartingPosition = _swipe.StartScreen;
+        CameraStartingPostion = _swipe.StartPosition;
         onTouchMove = true;
     }
 
@@ -90,9 +94,9 @@ public sealed class CameraController : Component, IPointerOwner
         // A lock freezes the camera but keeps the swipe: when it clears, the whole offset applies.
         if (Locked || myCamera == null) return;
         Vector3 now = PointerGesture.CameraPoint(myCamera, Input);
-        Vector3 start = myCamera.ScreenToWorld(TouchStartingPosition);
+        Vector3 start = myCamera.ScreenToWorld(_swipe.StartScreen);
         Vector3 offset = -1f * (now - start);
-        float x = Clamp(CameraStartingPostion.X + offset.X, minimum_CameraX, maximum_CameraX);
+        float x = Clamp(_swipe.StartPosition.X + offset.X, minimum_CameraX, maximum_CameraX);
         Node.Position = new Vector3(x, Node.Position.Y, -10f);
     }
 
@@ -101,11 +105,15 @@ public sealed class CameraController : Component, IPointerOwner
     void OnTouchEnded()
     {
         onTouchMove = false;
-        PointerOwner.Of(World).Release(this);
+        _swipe.End(World);
     }
 
     /// <summary>Something the same touch landed on took it: no swipe.</summary>
-    public void LetGo() => onTouchMove = false;
+    public void LetGo()
+    {
+        onTouchMove = false;
+        _swipe.End(World);
+    }
 
     /// <summary>
     /// Below the minimum gives the minimum, else above the maximum gives the maximum, even when they

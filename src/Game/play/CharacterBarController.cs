@@ -45,6 +45,9 @@ public sealed class CharacterBarController : Component, IPointerOwner, IRestoreA
 
     readonly List<Renderer2D> _parts = new();
 
+    // A touch on the bar: the bar moves by the finger's travel from the start the fields above show.
+    readonly PointerDrag _touch = new();
+
     public override void Awake() => instance = this;
 
     internal static void ResetStatics() => instance = null;
@@ -218,16 +221,16 @@ public sealed class CharacterBarController : Component, IPointerOwner, IRestoreA
         if (PointerGesture.ControlHasPointer(World) || !BarContains(location)) return;
         // A character picked from the bar with this touch outranks the bar; the touch still
         // makes room under it.
-        PointerOwner.Of(World).Claim(this, PointerRank.Bar);
-        TouchStartingPosition = Input.PointerPosition3;
-        PanelStartingPostion = Node.LocalPosition;
+        _touch.Begin(World, this, PointerRank.Bar, Node, Vector3.Zero);
+        TouchStartingPosition = _touch.StartScreen;
+        PanelStartingPostion = _touch.StartLocalPosition;
         onTouchMove = true;
     }
 
     void OnTouchEnded()
     {
         onTouchMove = false;
-        PointerOwner.Of(World).Release(this);
+        _touch.End(World);
         TakeHeldCharacter();
     }
 
@@ -269,8 +272,8 @@ public sealed class CharacterBarController : Component, IPointerOwner, IRestoreA
         }
         if (!BarContains(location)) return;
         // The start is converted with the camera where it is now; location is the pointer already converted.
-        Vector3 start = myCamera.ScreenToWorld(TouchStartingPosition);
-        float x = CameraController.Clamp(PanelStartingPostion.X + (location.X - start.X), minimum_CameraX, maximum_CameraX);
+        Vector3 start = myCamera.ScreenToWorld(_touch.StartScreen);
+        float x = CameraController.Clamp(_touch.StartLocalPosition.X + (location.X - start.X), minimum_CameraX, maximum_CameraX);
         Vector3 local = Node.LocalPosition;
         Node.LocalPosition = new Vector3(x, local.Y, local.Z);
     }

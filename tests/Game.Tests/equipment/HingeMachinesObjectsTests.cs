@@ -6,59 +6,16 @@ using static SunnyWard.Game.Tests.GameTestWorld;
 
 namespace SunnyWard.Game.Tests.Equipment;
 
-/// <summary>
-/// An arm of two bones from a root at (-2, -1), each 1.5 long and bent at the elbow, with the
-/// handle at the tip, bent by the solver towards a target that starts on the handle; the handle
-/// may face a focus point at (3, 2).
-/// </summary>
+/// <summary>The handle of a lamp arm (see <see cref="LampArm"/>) dragged by the finger.</summary>
 [Collection("Game statics")]
 public sealed class HingeMachinesObjectsTests
 {
-    sealed class Arm
-    {
-        public GameTestWorld T = null!;
-        public HingeMachinesObjects Handle = null!;
-        public Node Target = null!, Upper = null!;
-        public Vector3 HandleAt => Handle.Node.Position;
-        public float HandleAngle => Rotations.ToEuler(Handle.Node.Rotation).Z;
-    }
-
-    static Arm Build(bool focus)
-    {
-        var a = new Arm();
-        a.T = Create(t =>
-        {
-            Node root = t.World.CreateNode("Arm Root");
-            root.Position = At(-2, -1);
-            a.Upper = t.World.CreateNode("Upper", root);
-            a.Upper.LocalEulerAngles = new Vector3(0, 0, 60);
-            Node fore = t.World.CreateNode("Fore", a.Upper);
-            fore.LocalPosition = new Vector3(1.5f, 0, 0);
-            fore.LocalEulerAngles = new Vector3(0, 0, -90);
-            Node handle = t.World.CreateNode("Handle", fore);
-            handle.LocalPosition = new Vector3(1.5f, 0, 0);
-            handle.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
-            a.Target = t.World.CreateNode("Target");
-            a.Target.Position = handle.Position;
-            root.AddComponent(new CcdSolver2D { Chain = [a.Upper, fore, handle], Target = a.Target });
-            a.Handle = handle.AddComponent<HingeMachinesObjects>();
-            a.Handle.IK_CCD = a.Target;
-            if (focus)
-            {
-                Node f = t.World.CreateNode("Focus");
-                f.Position = At(3, 2);
-                a.Handle.focusPoint = f;
-            }
-        });
-        return a;
-    }
-
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.2f, -0.15f)]
     public void The_first_drag_frame_moves_the_target_by_the_fingers_offset_from_the_handle(float dx, float dy)
     {
-        Arm a = Build(focus: false);
+        LampArm a = LampArm.Build(focus: false);
         Vector3 handle = a.HandleAt, target = a.Target.Position;
         a.T.Host.PointerDown(a.T.Screen(handle + new Vector3(dx, dy, 0)));
         a.T.Host.Step();
@@ -76,7 +33,7 @@ public sealed class HingeMachinesObjectsTests
     [Fact]
     public void Dragging_the_handle_bends_the_arm_after_the_finger_and_it_stays_there()
     {
-        Arm a = Build(focus: false);
+        LampArm a = LampArm.Build(focus: false);
         Quaternion local = a.Handle.Node.LocalRotation;
         Quaternion upper = a.Upper.LocalRotation;
         Vector3 to = At(-0.5f, 0.8f);
@@ -91,7 +48,7 @@ public sealed class HingeMachinesObjectsTests
     [Fact]
     public void The_handle_turns_a_sixth_of_the_way_to_its_focus_each_frame_and_resumes_at_the_next_drag()
     {
-        Arm a = Build(focus: true);
+        LampArm a = LampArm.Build(focus: true);
         Vector3 d = a.Handle.focusPoint!.Position - a.HandleAt;
         float facing = Rotations.Wrap(MathF.Atan2(d.Y, d.X) * HingeMachinesObjects.DegreesPerRadian);
         float start = a.HandleAngle;

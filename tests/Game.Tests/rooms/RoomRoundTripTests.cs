@@ -72,16 +72,7 @@ public sealed class RoomRoundTripTests : IDisposable
         string scene = _r.Active;
         RoomPicture left = RoomPicture.Of(_r.World, Scenery);
 
-        if (room == SceneCatalogue.TitleRoom) _r.Click(TitleRoom.PlayName);
-        else _r.Host.Back();
-        for (int i = 0; i < 600 && _r.Active == scene; i++) _r.Step();
-        Assert.NotEqual(scene, _r.Active);
-        _r.Seconds(0.5f);
-
-        _r.Enter(number);
-        ScreenFader fader = ScreenFader.instance!;
-        for (int i = 0; i < 600 && fader.a >= 1f; i++) _r.Step();
-        Assert.True(fader.a < 1f, "the room never came out from under its cover");
+        LeaveAndEnterAgain(room);
         List<string> first = RoomPicture.Differences(left, RoomPicture.Of(_r.World, Scenery), inViewOnly: true);
         Assert.True(first.Count == 0, $"{scene}, first visible frame:\n" + string.Join('\n', first));
 
@@ -89,6 +80,106 @@ public sealed class RoomRoundTripTests : IDisposable
         List<string> rest = RoomPicture.Differences(left, RoomPicture.Of(_r.World, Scenery));
         Assert.True(rest.Count == 0, $"{scene}, at rest:\n" + string.Join('\n', rest));
         Assert.Empty(_r.Errors);
+    }
+
+    // What a child leaves at a station or in a hand that the picture alone does not show (a reading,
+    // a count, a beat, who holds what), and how to read it off the room.
+    static readonly Dictionary<string, (int Room, Action<RoomRoundTripTests> Play, Func<RoomRoundTripTests, string> Look)> Kept = new()
+    {
+        ["the baby on the baby scale"] = (6,
+            p => p.Drag("Baby", p.Point<WeightingMachine>(NurseryRoom.BabyScaleName, m => m.characterStandingPlace) + new Vector3(0, 0.9f, 0)),
+            p => p._r.Component<Text>(NurseryRoom.BabyScaleDisplayName).Value),
+        ["the girl on the yoga mat, two figures on"] = (8,
+            p =>
+            {
+                p.Press(RoomBuilder.TabName);
+                p.Drag(Cast.Girl.Name, p.Point<YogaMatScript>(StationRoom.MatName, m => m.characterPoint) + new Vector3(0, 1.1f, 0));
+                p.Press(RoomBuilder.TabName);
+                Vector3 matEnd = p._r.Find(StationRoom.MatName).Position + new Vector3(-0.75f, 0.05f, 0);
+                p._r.Host.TapWorld(matEnd);
+                p._r.Seconds(0.3f);
+                p._r.Host.TapWorld(matEnd);
+            },
+            p => p.Pose(Cast.Girl.Name) + " count " + p._r.Component<YogaMatScript>(StationRoom.MatName).animationCounter),
+        ["the grandpa on the exercise machine"] = (8,
+            p => p.Drag(Cast.Grandpa.Name, p.Point<BieshapBodyMachine>(StationRoom.GymName, m => m.characterPoint) + new Vector3(0, 0.1f, 0)),
+            p => p.Pose(Cast.Grandpa.Name) + (p.HandlesInStep(Cast.Grandpa.Name) ? ", handles in step" : ", handles out of step")),
+        ["the boy at the echo machine, its beat stepped on"] = (5,
+            p =>
+            {
+                p.Drag(Cast.Boy.Name, p.Point<EchoMachine>(UltrasoundRoom.EchoName, m => m.characterStandingPoint) + new Vector3(0, 0.9f, 0));
+                p.Press(StationRoom.EchoButtonName);
+            },
+            p =>
+            {
+                EchoMachine echo = p._r.Component<EchoMachine>(UltrasoundRoom.EchoName);
+                return $"{p.Pose(Cast.Boy.Name)}, machine {echo.machineAnimator!.CurrentState}, count {echo.animationCounter}, sound {echo.GetComponent<AudioSource>()!.Clip?.Name}";
+            }),
+        ["a medicine bottle given to the grandpa on his chair, then he is carried off it"] = (SceneCatalogue.Emergency,
+            p =>
+            {
+                p.Tap(StationRoom.LockerDoorName);
+                p.Drag(EmergencyRoom.LockerMedicineName, p.HandOf(EmergencyRoom.Visitor.Name));
+                p.Drag(EmergencyRoom.Visitor.Name, new Vector3(7.6f, -1.6f, 0));
+            },
+            p =>
+            {
+                Node bottle = p._r.Find(EmergencyRoom.LockerMedicineName);
+                Node hand = CharacterPuppet.Of(p._r.Component<CharacterManager>(EmergencyRoom.Visitor.Name)).RightHold.arrayOfPoints[0];
+                float off = Vector2.Distance(new Vector2(bottle.Position.X, bottle.Position.Y), new Vector2(hand.Position.X, hand.Position.Y));
+                return $"held by {Under(bottle)}, {(off < RoomPicture.Near ? "in the hand" : $"{off:0.00} from the hand")}, grandpa {p.Pose(EmergencyRoom.Visitor.Name)} under {Under(p._r.Find(EmergencyRoom.Visitor.Name))}";
+            }),
+    };
+
+    public static TheoryData<string> KeptCases() => new(Kept.Keys);
+
+    [Theory]
+    [MemberData(nameof(KeptCases))]
+    public void What_was_left_at_a_station_or_in_a_hand_is_so_from_the_first_visible_frame(string name)
+    {
+        (int room, Action<RoomRoundTripTests> play, Func<RoomRoundTripTests, string> look) = Kept[name];
+        _r.Enter(room.ToString(CultureInfo.InvariantCulture));
+        _r.Seconds(1.5f);
+        play(this);
+        _r.Seconds(1.5f);
+        string left = look(this);
+
+        LeaveAndEnterAgain(room);
+        Assert.Equal(left, look(this));
+        _r.Seconds(3f);
+        Assert.Equal(left, look(this));
+        Assert.Empty(_r.Errors);
+    }
+
+    // Leaves with the back key (the title room by its play button), enters again and steps to the
+    // first frame in which the room's cover lets anything be seen.
+    void LeaveAndEnterAgain(int room)
+    {
+        string scene = _r.Active;
+        if (room == SceneCatalogue.TitleRoom) _r.Click(TitleRoom.PlayName);
+        else _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == scene; i++) _r.Step();
+        Assert.NotEqual(scene, _r.Active);
+        _r.Seconds(0.5f);
+
+        _r.Enter(room.ToString(CultureInfo.InvariantCulture));
+        ScreenFader fader = ScreenFader.instance!;
+        for (int i = 0; i < 600 && fader.a >= 1f; i++) _r.Step();
+        Assert.True(fader.a < 1f, "the room never came out from under its cover");
+    }
+
+    Vector3 Point<T>(string node, Func<T, Node?> point) where T : Component => point(_r.Component<T>(node))!.Position with { Z = 0 };
+
+    static string Under(Node node) => node.Parent is { } parent ? SavedState.PathOf(parent) : "the room";
+
+    string Pose(string character) => _r.Find(character).GetComponent<Animator>()!.CurrentState ?? "no pose";
+
+    // The machine's pull and the sitter's exercise run on one length from one start: in step, they are within a frame.
+    bool HandlesInStep(string sitter)
+    {
+        Animator gym = _r.Component<Animator>(StationRoom.GymName), arms = _r.Find(sitter).GetComponent<Animator>()!;
+        float length = gym.GetClips()[0].Length, apart = MathF.Abs(gym.StateTime % length - arms.StateTime % length);
+        return gym.Enabled && MathF.Min(apart, length - apart) < 2.5f / 60f;
     }
 
     [Theory]
