@@ -18,7 +18,7 @@ public sealed class BareGame : Microsoft.Xna.Framework.Game
 
     readonly GameSession _session;
     readonly int _frames;
-    readonly FrameTimeStats _gameFrames, _bareFrames, _gameWork, _bareWork;
+    readonly FrameTimeStats _gameFrames, _bareFrames, _gameWork, _bareWork, _stepWork;
     readonly List<Quad> _quads = new();
     readonly Stopwatch _sinceLastDraw = new(), _work = new();
     FrameRenderer? _renderer;
@@ -33,6 +33,7 @@ public sealed class BareGame : Microsoft.Xna.Framework.Game
         _bareFrames = new FrameTimeStats(frames);
         _gameWork = new FrameTimeStats(frames);
         _bareWork = new FrameTimeStats(frames);
+        _stepWork = new FrameTimeStats(frames);
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Width,
@@ -61,6 +62,7 @@ public sealed class BareGame : Microsoft.Xna.Framework.Game
         if (_drawn < _frames)
         {
             _session.Step(GameSession.FixedFrameTime);
+            _stepWork.Add(_work.Elapsed);
             if (_drawn == _frames - 1) _renderer!.RecordNextFrame(_quads);
             _renderer!.Draw(_session.World, Width, Height);
             _gameWork.Add(_work.Elapsed);
@@ -83,6 +85,7 @@ public sealed class BareGame : Microsoft.Xna.Framework.Game
         int textures = _quads.Select(q => q.Texture).Distinct().Count();
         yield return _gameFrames.Summary("Game frame (frame step and renderer, unpaced)");
         yield return _gameWork.Summary("Game work (frame step and renderer, before the swap)");
+        yield return _stepWork.Summary("Of that, the frame step alone");
         yield return _bareFrames.Summary($"Bare SpriteBatch frame ({_quads.Count} quads of that frame on {textures} textures)");
         yield return _bareWork.Summary("Bare SpriteBatch work (before the swap)");
     }

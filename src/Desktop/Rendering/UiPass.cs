@@ -9,15 +9,19 @@ namespace SunnyWard.Desktop;
 public sealed class UiPass
 {
     readonly List<UiDrawItem> _items = new();
+    readonly TextSizes _sizes = new();
+
+    public int TextsMeasured => _sizes.Measured;
 
     public void Draw(DrawContext ctx)
     {
         ctx.World.Ui.BuildDrawList(_items);
-        foreach (UiDrawItem item in _items)
+        for (int i = 0; i < _items.Count; i++)
         {
+            UiDrawItem item = _items[i];
             XnaColor tint = XnaColors.Premultiplied(item.Color);
             if (item.Kind == UiDrawKind.Image) DrawImage(ctx, item, tint);
-            else if (!string.IsNullOrEmpty(item.Text)) DrawText(ctx, item, tint);
+            else if (!string.IsNullOrEmpty(item.Text)) DrawText(ctx, item, tint, _sizes, i);
         }
     }
 
@@ -38,12 +42,12 @@ public sealed class UiPass
             ctx.Stretch(ctx.Art.White, topLeft, size, tint);
     }
 
-    static void DrawText(in DrawContext ctx, in UiDrawItem item, XnaColor tint)
+    static void DrawText(in DrawContext ctx, in UiDrawItem item, XnaColor tint, TextSizes sizes, int place)
     {
         string text = item.Text!;
         SpriteFontBase? font = ctx.Fonts.Get(item.FontSize, text);
         if (font == null) return;
-        XnaVector2 size = font.MeasureString(text);
+        XnaVector2 size = sizes.Of(place, font, text);
         Rect2D r = item.Rect;
         float left = r.X, top = ctx.ScreenHeight - r.Y - r.Height;
         (float ax, float ay) = Alignment(item.Alignment);

@@ -120,6 +120,8 @@ public sealed class AudioSystem
         float[]? own = AudioEnvelope.Of(voice.Clip);
         if (own == null || volume <= 0f) return 1f;
         float share = 1f;
+        int frame = _world.Time.FrameCount;
+        float step = _world.Time.UnscaledDeltaTime;
         for (int j = 0; j < own.Length; j++)
         {
             float loud = own[j] * volume;
@@ -129,7 +131,11 @@ public sealed class AudioSystem
             {
                 float[]? env = v.Clip.Envelope;
                 if (env == null || !v.IsPlaying || (voice.Loop && !v.Loop)) continue;
-                int block = (int)(v.Elapsed / AudioEnvelope.BlockSeconds) + j;
+                // A voice of an earlier frame has been heard one frame more than it has counted
+                // (it counts from the frame after its start), and a pitch walks it faster or slower
+                // through its clip.
+                float heard = v.Elapsed + (v.StartFrame < frame ? step : 0f);
+                int block = (int)((heard + j * AudioEnvelope.BlockSeconds) * v.Pitch / AudioEnvelope.BlockSeconds);
                 others += v.Volume * AudioEnvelope.At(env, block, v.Loop);
             }
             share = Math.Min(share, Math.Max(0f, Ceiling - others) / loud);

@@ -20,6 +20,10 @@ public sealed class AudioVoice
         VolumeScale = volumeScale;
         Volume = 0f;
         Elapsed = 0f;
+        // A voice taken up again is judged afresh: a headroom left from its last sound would make
+        // the mix think it silent (0) or keep it turned down for nothing.
+        Headroom = 1f;
+        Pitch = 1f;
     }
 
     public int Id { get; private set; }

@@ -9,7 +9,10 @@ namespace SunnyWard.Platform.Rendering;
 /// </summary>
 public sealed class RenderList
 {
+    // Items as visited; Items hands out their sorted copy.
     readonly List<DrawItem> _items = new();
+    DrawItem[] _sorted = Array.Empty<DrawItem>();
+    readonly DrawOrder _order = new();
     readonly List<LinePoint> _linePoints = new();
     readonly List<DrawnParticle> _particles = new();
 
@@ -18,9 +21,12 @@ public sealed class RenderList
     public int Count => _items.Count;
 
     /// <summary>Sorted back to front: the last item is drawn on top.</summary>
-    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
+    public ReadOnlySpan<DrawItem> Items => _sorted.AsSpan(0, _items.Count);
 
-    public ref readonly DrawItem this[int index] => ref CollectionsMarshal.AsSpan(_items)[index];
+    public ref readonly DrawItem this[int index] => ref Items[index];
+
+    /// <summary>How many builds had to sort again because the order of what is drawn changed.</summary>
+    public int Sorts => _order.Sorts;
 
     public ReadOnlySpan<LinePoint> LinePoints(in DrawItem line) =>
         CollectionsMarshal.AsSpan(_linePoints).Slice(line.First, line.Kind == DrawItemKind.Line ? line.Count : 0);
@@ -89,6 +95,14 @@ public sealed class RenderList
             Sequence = _items.Count, First = first, Count = _particles.Count - first,
         });
 
-    // DrawItem is IComparable, so the sort takes the comparer-free path and allocates nothing.
-    internal void Sort() => _items.Sort();
+    // The order is sorted as small keys, and only when it changed since the last build; the
+    // items are then copied into it once.
+    internal void Sort()
+    {
+        ReadOnlySpan<DrawItem> built = CollectionsMarshal.AsSpan(_items);
+        // Grown with the items' own list, so the copy allocates only on the frames when it grows.
+        ReadOnlySpan<int> order = _order.For(built, _items.Capacity);
+        if (_sorted.Length < built.Length) _sorted = new DrawItem[_items.Capacity];
+        for (int i = 0; i < order.Length; i++) _sorted[i] = built[order[i]];
+    }
 }

@@ -25,14 +25,15 @@ public static class RenderListBuilder
 
     static void AddScene(Scene scene, RenderList list)
     {
-        IReadOnlyList<Node> roots = scene.Roots;
+        ListView<Node> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) AddNode(roots[i], list);
     }
 
     static void AddNode(Node node, RenderList list)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
-        IReadOnlyList<Component> comps = node.Components;
+        // The views are sealed classes, so these calls go straight to the lists, not through an interface.
+        ListView<Component> comps = node.Components;
         // The node's effects first, so that they bend its own drawing as well as its children's.
         bool outerHasEffect = list.HasEffect;
         Matrix4x4 outer = list.Effect;
@@ -53,7 +54,7 @@ public static class RenderListBuilder
             if (c is Renderer2D r) r.AddDrawItems(list);
             else if (c is LineRenderer line) line.AddDrawItems(list);
         }
-        IReadOnlyList<Node> children = node.Children;
+        ListView<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++) AddNode(children[i], list);
         if (hasOwn) list.SetEffect(outer, outerHasEffect);
     }
