@@ -132,6 +132,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _renderer!.Draw(_session.World, Width, Height);
         Report?.AddDraw(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Report?.Rooms.Add(_session.World.Scenes.Active.Name, _renderer.LastDrawCalls, _renderer.TextureBytes);
         if (_screenshotPath != null)
         {
             try

@@ -48,8 +48,8 @@ public static class WindowHost
                 audio.Prepare(SoundLibrary.All.Values);
             }
             // The art is read or drawn on other cores, what the first frame shows first.
-            var art = ArtRasters.Begin(new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log),
-                ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log, ArtRasters.DrawnBy(session.World));
+            var art = ArtRasters.ForRoom(new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log),
+                ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log, session.World, keepOthers: true);
             return new StartedRun(session, audio, art, new FontStore(log));
         }
         catch

@@ -24,6 +24,7 @@ public sealed class WindowReport(int frames)
     int _frames;
 
     public FrameTimeStats FrameTimes { get; } = new(frames);
+    public RoomDrawReport Rooms { get; } = new();
     public FrameTimeStats WorkTimes { get; } = new(frames);
     public long DrawAllocatedBytes { get; private set; }
     public int DrawsCounted { get; private set; }
@@ -76,6 +77,7 @@ public sealed class WindowReport(int frames)
         yield return FrameTimes.Summary("Frame time (window, between frames)");
         yield return WorkTimes.Summary("Work per frame (update and draw)");
         yield return $"Draw calls in the last frame: {drawCalls}";
+        yield return Rooms.Summary();
         yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted)";
         yield return $"Frames allocated {FrameAllocatedBytes} bytes in {FramesCounted} frames, at most {MostInOneFrame} in one (frame {MostAtFrame}); the world's step {StepAllocatedBytes}, the host {HostAllocatedBytes}";
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SunnyWard.Game.Art;
 using SunnyWard.Platform;
@@ -7,26 +6,26 @@ using SunnyWard.Platform;
 namespace SunnyWard.Desktop;
 
 /// <summary>
-/// Every picture of the game rasterised at one scale and packed onto 2048 x 2048 pages, so that a
-/// room draws from a handful of textures. Pictures too large for a page get a texture of their own.
-/// The pictures of the first frame are packed at start-up, the rest in the frames after it (see
-/// <see cref="ArtRasters"/>); a name not packed yet when first drawn is added there and then.
+/// The pictures of the room on screen, rasterised at one scale and put on pages of that room's
+/// own in its drawing order (see <see cref="RoomPictures"/>, <see cref="ArtLayout"/>), so that a
+/// room draws in a few texture changes and only one room's art is on the GPU. When another scene
+/// becomes active its pages are made (what its first frame draws at once, the rest of the room in
+/// the frames after) and the last room's are let go. A picture asked for that is on none of the
+/// room's pages is drawn on the spot onto a spare page of the room's.
 /// </summary>
 public sealed class ArtAtlas : IDisposable
 {
     public const int PageSize = ArtLayout.PageSize;
-    const int Padding = ArtLayout.Padding;
     public const int MaxSide = 4096;
 
     readonly GraphicsDevice _device;
     readonly RasterCache _cache;
     readonly Log _log;
-    readonly Dictionary<string, AtlasRegion?> _regions = new(StringComparer.Ordinal);
-    readonly List<Texture2D> _textures = new();
     readonly RuntimeTextures _runtime;
-    Texture2D? _page;
-    ShelfPacker? _packer;
-    ArtRasters? _rasters; // while the rest of the art is still to come in
+    RoomPages _room;
+    Scene? _scene; // whose pages these are; null until the first frame names it
+    ArtRasters? _rasters; // while the rest of the room's art is still to come in
+    ArtRasters? _keeping; // while every other picture's file is being made
     ArtRasters.Part? _first;
     List<Texture2D?>? _restPages;
     Dictionary<string, ArtLayout.Spot>? _restSpots;
@@ -41,45 +40,68 @@ public sealed class ArtAtlas : IDisposable
         _log = log;
         PixelsPerUnit = pixelsPerUnit;
         _runtime = new RuntimeTextures(device);
+        _room = new RoomPages(device, "");
     }
 
     public float PixelsPerUnit { get; }
-    public int TextureCount => _textures.Count;
+    public int TextureCount => _room.TextureCount;
+
+    /// <summary>Bytes of the room's textures on the GPU (run-time pictures left out).</summary>
+    public long TextureBytes => _room.TextureBytes;
+
+    /// <summary>The pages of the room on screen, for a test that they change and are let go with the room.</summary>
+    public RoomPages Room => _room;
+
+    /// <summary>False until a room's first pages are in: nothing can be drawn before.</summary>
+    public bool HasRoom => Disc != null;
 
     /// <summary>The white disc of <see cref="Shapes"/>: round line joins, sprite-less particles.</summary>
     public AtlasRegion Disc { get; private set; } = null!;
+
 
     /// <summary>Solid white texels on the first page: plain rectangles and line segments.</summary>
     public AtlasRegion White { get; private set; } = null!;
 
     /// <summary>
-    /// Uploads the first part of the art, drawn and laid out beforehand at this atlas's scale; the
-    /// rest comes in through <see cref="TakeInRest"/> once it is made.
+    /// Uploads the first part of a room's art, drawn and laid out beforehand at this atlas's scale;
+    /// the rest comes in through <see cref="TakeInRest"/> once it is made. The room these are for is
+    /// the scene active at the next <see cref="TakeInRest"/> unless given.
     /// </summary>
-    public void PackAll(ArtRasters rasters)
+    public void PackAll(ArtRasters rasters, Scene? scene = null)
     {
         if (rasters.PixelsPerUnit != PixelsPerUnit) throw new ArgumentException("rasters of another scale", nameof(rasters));
         var clock = Stopwatch.StartNew();
         ArtRasters.Part first = rasters.First();
-        List<Texture2D> pages = Upload(first.Layout);
-        _page = pages.Count > 0 ? pages[^1] : null;
-        _packer = first.Layout.LastPage;
-        Disc = RegionAt(first.Layout.Disc!.Value, pages);
+        var room = new RoomPages(_device, scene?.Name ?? "");
+        List<Texture2D?> pages = first.Layout.Pages.Select(p => (Texture2D?)room.Upload(p)).ToList();
+        Disc = room.RegionAt(first.Layout.Disc!.Value, pages);
         White = Disc with { Source = Shapes.SolidMiddle(Disc.Source) };
-        TakeIn(first, pages);
-        _rasters = rasters;
-        _first = first;
-        _log.Info($"Art: {first.Layout.Pictures.Count} pictures for the first frame made in {first.DoneAfter} ms, placed in {clock.ElapsedMilliseconds} ms.");
+        foreach ((string name, ArtLayout.Spot spot) in first.Layout.Pictures) room.Regions.TryAdd(name, room.RegionAt(spot, pages));
+        foreach (string name in first.Failed) room.Regions.TryAdd(name, null);
+        RoomPages last = _room;
+        (_room, _scene, _rasters, _first, _restPages, _restSpots) = (room, scene, rasters, first, null, null);
+        if (rasters.KeepsOthers) _keeping = rasters;
+        int lastTextures = last.TextureCount;
+        last.Dispose();
+        _log.Info($"Art: {first.Layout.Pictures.Count} pictures for the first frame{(scene == null ? "" : $" of {scene.Name}")} made in {first.DoneAfter} ms, placed in {clock.ElapsedMilliseconds} ms" +
+                  (lastTextures > 0 ? $"; the last room's {lastTextures} textures let go." : "."));
     }
 
     /// <summary>
-    /// Once a frame, before it is drawn, while the rest of the art is still to come: a picture the
-    /// frame will show that is not in yet is taken in now (from the rest when that is made, else
-    /// drawn on the spot); the rest is uploaded a page a drawn frame, from the first frame on, so that
-    /// no frame waits long for it and the updates that catch up before a frame add no uploads.
+    /// Once a frame, before it is drawn: a newly active scene gets its pages (the last room's are
+    /// let go); while the rest of the room's art is still to come, a picture the frame will show
+    /// that is not in yet is taken in now (from the rest when that is made, else drawn on the spot),
+    /// and the rest is uploaded a page a drawn frame, so that no frame waits long for it.
     /// </summary>
     public void TakeInRest(World world)
     {
+        Scene active = world.Scenes.Active;
+        if (!HasRoom) PackAll(ArtRasters.ForRoom(_cache, PixelsPerUnit, _log, world), active);
+        else if (_scene == null) _scene = active;
+        // Behind the loading screen the whole room comes in at once, so all its pictures share pages in
+        // drawing order; only the very first frame is hurried, and takes the rest of its room after.
+        else if (!ReferenceEquals(active, _scene)) PackAll(ArtRasters.Begin(_cache, PixelsPerUnit, _log, RoomPictures.Of(world), []), active);
+        SayWhenOthersAreKept();
         if (_rasters == null) return;
         ArtRasters.Part? rest = _rasters.Rest;
         if (rest != null && _restPages == null)
@@ -102,12 +124,21 @@ public sealed class ArtAtlas : IDisposable
             return;
         }
         foreach ((string name, ArtLayout.Spot spot) in rest.Layout.Pictures)
-            if (spot.Own != null && !_regions.ContainsKey(name)) _regions[name] = OwnTexture(spot.Own);
-        foreach (string name in rest.Failed) _regions.TryAdd(name, null);
+            if (spot.Own != null && !_room.Regions.ContainsKey(name)) _room.Regions[name] = _room.Own(spot.Own);
+        foreach (string name in rest.Failed) _room.Regions.TryAdd(name, null);
         ArtRasters.Part first = _first!;
         (_rasters, _first, _restPages, _restSpots) = (null, null, null, null);
-        _log.Info($"Art: {_regions.Count(r => r.Value != null)} pictures at {PixelsPerUnit:0.##} px per unit on {_textures.Count} textures " +
-                  $"in {rest.DoneAfter} ms ({first.FromCache + rest.FromCache} from the cache, {first.Drawn + rest.Drawn} drawn).");
+        _log.Info($"Art: {_room.Regions.Count(r => r.Value != null)} pictures of {_scene?.Name} at {PixelsPerUnit:0.##} px per unit on {_room.TextureCount} textures, " +
+                  $"{_room.TextureBytes / 1024 / 1024.0:0.#} MiB, in {rest.DoneAfter} ms ({first.FromCache + rest.FromCache} from the cache, {first.Drawn + rest.Drawn} drawn).");
+    }
+
+    void SayWhenOthersAreKept()
+    {
+        if (_keeping?.Others is not { } others) return;
+        ArtRasters.Part first = _keeping.First(), rest = _keeping.WaitForRest();
+        _keeping = null;
+        int there = first.FromCache + rest.FromCache + others.FromCache, drawn = first.Drawn + rest.Drawn + others.Drawn;
+        _log.Info($"Art: every picture's file at {PixelsPerUnit:0.##} px per unit ready in {others.DoneAfter} ms ({there} from the cache, {drawn} drawn).");
     }
 
     /// <summary>A frame has been drawn: the next <see cref="TakeInRest"/> may upload a page of the rest.</summary>
@@ -115,88 +146,40 @@ public sealed class ArtAtlas : IDisposable
 
     void TakeInNow(Sprite? sprite, ArtRasters.Part? rest)
     {
-        if (sprite is not { Texture: null } || _regions.ContainsKey(sprite.Name)) return;
+        if (sprite is not { Texture: null } || _room.Regions.ContainsKey(sprite.Name)) return;
         if (rest == null || !_restSpots!.TryGetValue(sprite.Name, out ArtLayout.Spot spot)) Find(sprite);
-        else if (spot.Own != null) _regions[sprite.Name] = OwnTexture(spot.Own);
+        else if (spot.Own != null) _room.Regions[sprite.Name] = _room.Own(spot.Own);
         else TakeInPage(rest, spot.Page);
     }
 
     // A picture drawn on the spot before its page came keeps the place it was given.
     void TakeInPage(ArtRasters.Part rest, int page)
     {
-        Texture2D texture = _restPages![page] ??= UploadPage(rest.Layout.Pages[page]);
+        Texture2D texture = _restPages![page] ??= _room.Upload(rest.Layout.Pages[page]);
         foreach ((string name, ArtLayout.Spot spot) in rest.Layout.Pictures)
-            if (spot.Page == page) _regions.TryAdd(name, new AtlasRegion(texture, spot.Source, spot.TexelsPerUnit));
-    }
-
-    void TakeIn(ArtRasters.Part part, List<Texture2D> pages)
-    {
-        foreach ((string name, ArtLayout.Spot spot) in part.Layout.Pictures) _regions.TryAdd(name, RegionAt(spot, pages));
-        foreach (string name in part.Failed) _regions.TryAdd(name, null);
-    }
-
-    List<Texture2D> Upload(ArtLayout layout) => layout.Pages.Select(UploadPage).ToList();
-
-    Texture2D UploadPage(byte[] pixels)
-    {
-        var page = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color);
-        page.SetData(pixels);
-        _textures.Add(page);
-        return page;
-    }
-
-    AtlasRegion RegionAt(ArtLayout.Spot spot, List<Texture2D> pages) =>
-        spot.Own is { } own ? OwnTexture(own) : new AtlasRegion(pages[spot.Page], spot.Source, spot.TexelsPerUnit);
-
-    AtlasRegion OwnTexture(Raster r)
-    {
-        var own = new Texture2D(_device, r.Width, r.Height, false, SurfaceFormat.Color);
-        own.SetData(r.Pixels);
-        _textures.Add(own);
-        return new AtlasRegion(own, new Rectangle(0, 0, r.Width, r.Height), r.TexelsPerUnit);
+            if (spot.Page == page) _room.Regions.TryAdd(name, new AtlasRegion(texture, spot.Source, spot.TexelsPerUnit));
     }
 
     /// <summary>The picture's region (a run-time texture's own); null for a name the game has no picture of (logged once).</summary>
     public AtlasRegion? Find(Sprite sprite)
     {
         if (sprite.Texture is { } texture) return _runtime.Find(sprite, texture);
-        if (_regions.TryGetValue(sprite.Name, out AtlasRegion? known)) return known;
+        if (_room.Regions.TryGetValue(sprite.Name, out AtlasRegion? known)) return known;
         AtlasRegion? region = null;
         if (!ArtCatalog.Contains(sprite.Name)) _log.Error($"No picture named \"{sprite.Name}\"; it is not drawn.");
-        else if (ArtRasters.Draw(_cache, sprite.Name, PixelsPerUnit, _log) is { } r) region = Place(r);
-        _regions[sprite.Name] = region;
-        return region;
-    }
-
-    // A picture first asked for after the packing goes onto the last page, or a new one.
-    AtlasRegion Place(Raster r)
-    {
-        if (!ArtLayout.FitsAPage(r)) return OwnTexture(r);
-        (int X, int Y)? spot = _packer?.TryPlace(r.Width, r.Height);
-        if (spot == null)
+        else if (ArtRasters.Draw(_cache, sprite.Name, PixelsPerUnit, _log) is { } r)
         {
-            NewPage();
-            spot = _packer!.TryPlace(r.Width, r.Height);
+            // Said once a visit, so a picture the room's look-through misses shows in the log.
+            _log.Info($"Art: \"{sprite.Name}\" is not among the pictures of {_scene?.Name}; it goes on a spare page.");
+            region = _room.Place(r);
         }
-        var rect = new Rectangle(spot!.Value.X, spot.Value.Y, r.Width, r.Height);
-        _page!.SetData(0, rect, r.Pixels, 0, r.Pixels.Length);
-        return new AtlasRegion(_page, rect, r.TexelsPerUnit);
-    }
-
-    void NewPage()
-    {
-        _page = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color);
-        // New GPU memory is not guaranteed clear; the padding must be transparent.
-        _page.SetData(new byte[PageSize * PageSize * 4]);
-        _textures.Add(_page);
-        _packer = new ShelfPacker(PageSize, PageSize, Padding);
+        _room.Regions[sprite.Name] = region;
+        return region;
     }
 
     public void Dispose()
     {
         _runtime.Dispose();
-        foreach (Texture2D t in _textures) t.Dispose();
-        _textures.Clear();
-        _regions.Clear();
+        _room.Dispose();
     }
 }

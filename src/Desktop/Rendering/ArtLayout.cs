@@ -3,55 +3,96 @@ using Microsoft.Xna.Framework;
 namespace SunnyWard.Desktop;
 
 /// <summary>
-/// The atlas worked out in memory, away from the GPU: where each picture goes, and each page's
-/// pixels drawn whole, so that the window only uploads finished pages. The disc (if asked for)
-/// comes first, then the pictures tallest first (by name among equals), on shelves of
-/// <see cref="ShelfPacker"/>; a picture too large for a page is kept to get a texture of its own.
-/// Fresh pages are transparent, padding included.
+/// Pages worked out in memory, away from the GPU: where each picture goes, and each page's pixels
+/// drawn whole, so that the window only uploads finished pages. Pictures fill pages in the order
+/// given (a room's drawing order, so pictures drawn one after another share a page and the batch
+/// seldom changes texture); within a page they go tallest first on shelves of
+/// <see cref="ShelfPacker"/>, which wastes little room. The disc (if asked for) opens the first
+/// page. A page is cut down to the part its pictures use; a picture too large for a page is kept
+/// to get a texture of its own. Fresh pages are transparent, padding included.
 /// </summary>
 public sealed class ArtLayout
 {
-    public const int PageSize = 2048, Padding = 2;
+    // As wide as the widest picture may be drawn, so a room's backdrops share its page; a page
+    // only takes up the part its pictures fill.
+    public const int PageSize = ArtAtlas.MaxSide, Padding = 2;
+    const string DiscName = "";
 
     /// <summary>Where one picture went: on a page (<see cref="Page"/> its index), or, with <see cref="Own"/>, alone.</summary>
     public readonly record struct Spot(int Page, Rectangle Source, float TexelsPerUnit, Raster? Own);
 
-    readonly List<byte[]> _pages = new();
+    /// <summary>A page's pixels, rows of <see cref="Width"/> texels.</summary>
+    public sealed record Page(int Width, int Height, byte[] Pixels);
 
-    public IReadOnlyList<byte[]> Pages => _pages;
+    readonly List<Page> _pages = new();
+    readonly int _size;
+
+    ArtLayout(int size) => _size = size;
+
+    public IReadOnlyList<Page> Pages => _pages;
     public Spot? Disc { get; private set; }
     public List<(string Name, Spot Spot)> Pictures { get; } = new();
 
-    /// <summary>The packer of the last page, for pictures placed later onto it.</summary>
-    public ShelfPacker? LastPage { get; private set; }
-
-    public static ArtLayout Of(IEnumerable<(string Name, Raster Raster)> pictures, bool withDisc = true)
+    public static ArtLayout Of(IEnumerable<(string Name, Raster Raster)> pictures, bool withDisc = true, int pageSize = PageSize)
     {
-        var layout = new ArtLayout();
-        if (withDisc) layout.Disc = layout.Place(Shapes.Disc());
-        foreach ((string name, Raster r) in pictures.OrderByDescending(x => x.Raster.Height).ThenBy(x => x.Name, StringComparer.Ordinal))
-            layout.Pictures.Add((name, layout.Place(r)));
+        var layout = new ArtLayout(pageSize);
+        var group = new List<(string Name, Raster Raster)>();
+        if (withDisc) group.Add((DiscName, Shapes.Disc()));
+        foreach ((string Name, Raster Raster) p in pictures)
+        {
+            if (!new ShelfPacker(pageSize, pageSize, Padding).Fits(p.Raster.Width, p.Raster.Height))
+            {
+                layout.Pictures.Add((p.Name, new Spot(-1, new Rectangle(0, 0, p.Raster.Width, p.Raster.Height), p.Raster.TexelsPerUnit, p.Raster)));
+                continue;
+            }
+            group.Add(p);
+            if (layout.Pack(group) != null) continue;
+            group.RemoveAt(group.Count - 1);
+            layout.AddPage(group);
+            group = [p];
+        }
+        if (group.Count > 0) layout.AddPage(group);
         return layout;
     }
 
-    /// <summary>Whether a picture of this size fits on a page at all.</summary>
-    public static bool FitsAPage(Raster r) => new ShelfPacker(PageSize, PageSize, Padding).Fits(r.Width, r.Height);
-
-    Spot Place(Raster r)
+    // Where each picture of the group goes on one page, tallest first; null when they do not all fit.
+    (int X, int Y)[]? Pack(List<(string Name, Raster Raster)> group)
     {
-        if (!FitsAPage(r)) return new Spot(-1, new Rectangle(0, 0, r.Width, r.Height), r.TexelsPerUnit, r);
-        (int X, int Y)? at = LastPage?.TryPlace(r.Width, r.Height);
-        if (at == null)
+        var packer = new ShelfPacker(_size, _size, Padding);
+        var spots = new (int X, int Y)[group.Count];
+        foreach (int i in TallestFirst(group))
         {
-            _pages.Add(new byte[PageSize * PageSize * 4]);
-            LastPage = new ShelfPacker(PageSize, PageSize, Padding);
-            at = LastPage.TryPlace(r.Width, r.Height);
+            if (packer.TryPlace(group[i].Raster.Width, group[i].Raster.Height) is not { } at) return null;
+            spots[i] = at;
         }
-        var rect = new Rectangle(at!.Value.X, at.Value.Y, r.Width, r.Height);
-        byte[] page = _pages[^1];
-        int row = r.Width * 4;
-        for (int y = 0; y < r.Height; y++)
-            Buffer.BlockCopy(r.Pixels, y * row, page, ((rect.Y + y) * PageSize + rect.X) * 4, row);
-        return new Spot(_pages.Count - 1, rect, r.TexelsPerUnit, null);
+        return spots;
+    }
+
+    static IEnumerable<int> TallestFirst(List<(string Name, Raster Raster)> group) =>
+        Enumerable.Range(0, group.Count).OrderByDescending(i => group[i].Raster.Height).ThenBy(i => group[i].Name, StringComparer.Ordinal);
+
+    void AddPage(List<(string Name, Raster Raster)> group)
+    {
+        (int X, int Y)[] at = Pack(group)!;
+        int width = 1, height = 1;
+        for (int i = 0; i < group.Count; i++)
+        {
+            width = Math.Max(width, at[i].X + group[i].Raster.Width + Padding);
+            height = Math.Max(height, at[i].Y + group[i].Raster.Height + Padding);
+        }
+        var page = new Page(width, height, new byte[width * height * 4]);
+        int index = _pages.Count;
+        _pages.Add(page);
+        for (int i = 0; i < group.Count; i++)
+        {
+            Raster r = group[i].Raster;
+            var rect = new Rectangle(at[i].X, at[i].Y, r.Width, r.Height);
+            int row = r.Width * 4;
+            for (int y = 0; y < r.Height; y++)
+                Buffer.BlockCopy(r.Pixels, y * row, page.Pixels, ((rect.Y + y) * width + rect.X) * 4, row);
+            var spot = new Spot(index, rect, r.TexelsPerUnit, null);
+            if (ReferenceEquals(group[i].Name, DiscName)) Disc = spot;
+            else Pictures.Add((group[i].Name, spot));
+        }
     }
 }

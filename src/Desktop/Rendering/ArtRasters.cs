@@ -6,10 +6,11 @@ namespace SunnyWard.Desktop;
 
 /// <summary>
 /// Every picture of the game as a raster at one scale, read from the cache or drawn on worker
-/// threads and laid out on atlas pages in memory (<see cref="ArtLayout"/>). Begun as soon as the
-/// scale is known, before the window opens, so that the first frame finds them made instead of
-/// waiting for them; only the upload of finished pages is left for the window. The pictures the
-/// first frame draws come first, in a part of their own; the rest follow while the game runs.
+/// threads and laid out on pages in memory (<see cref="ArtLayout"/>), for one room. The first room's
+/// are begun as soon as the scale is known, before the window opens, so that the first frame finds
+/// them made instead of waiting for them; only the upload of finished pages is left for the window.
+/// The pictures the room's first frame draws come first, in a part of their own; the room's other
+/// pictures follow while it plays.
 /// </summary>
 public sealed class ArtRasters
 {
@@ -24,28 +25,66 @@ public sealed class ArtRasters
     /// </summary>
     public sealed record Part(ArtLayout Layout, string[] Failed, int FromCache, int Drawn, long DoneAfter);
 
-    ArtRasters(RasterCache cache, float pixelsPerUnit, Log log, IReadOnlyCollection<string> first)
+    ArtRasters(RasterCache cache, float pixelsPerUnit, Log log, IEnumerable<string> first, IEnumerable<string> rest, bool keepOthers)
     {
         Cache = cache;
         PixelsPerUnit = pixelsPerUnit;
         _log = log;
-        string[] all = ArtCatalog.AllNames.ToArray();
-        var wanted = new HashSet<string>(first, StringComparer.Ordinal);
-        string[] firstNames = all.Where(wanted.Contains).ToArray();
-        string[] restNames = all.Where(n => !wanted.Contains(n)).ToArray();
+        // A name the game has no picture of is said when it is drawn, not here.
+        string[] firstNames = first.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).ToArray();
+        var wanted = new HashSet<string>(firstNames, StringComparer.Ordinal);
+        string[] restNames = rest.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).Where(n => !wanted.Contains(n)).ToArray();
         _first = Task.Run(() => Make(firstNames, withDisc: true));
         _rest = _first.ContinueWith(_ => Make(restNames, withDisc: false), TaskScheduler.Default);
+        wanted.UnionWith(restNames);
+        _others = !keepOthers ? null : _rest.ContinueWith(_ => KeepOthers(ArtCatalog.AllNames.Where(n => !wanted.Contains(n)).ToArray()), TaskScheduler.Default);
+    }
+
+    readonly Task<(int FromCache, int Drawn, long DoneAfter)>? _others;
+
+    /// <summary>
+    /// Once the room's own are made: how many of every other picture were in the cache already and
+    /// how many were drawn into it, so other rooms come in from files; null before.
+    /// </summary>
+    public (int FromCache, int Drawn, long DoneAfter)? Others => _others is { IsCompleted: true } ? _others.GetAwaiter().GetResult() : null;
+
+    /// <summary>Whether these rasters make every other picture's file as well (the first room's do).</summary>
+    public bool KeepsOthers => _others != null;
+
+    (int, int, long) KeepOthers(string[] names)
+    {
+        int there = 0, drawn = 0;
+        Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, name =>
+        {
+            try
+            {
+                Interlocked.Increment(ref Cache.Keep(name, PixelsPerUnit, ArtAtlas.MaxSide) ? ref there : ref drawn);
+            }
+            catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
+            {
+                // Said when a room asks for it.
+            }
+        });
+        return (there, drawn, _clock.ElapsedMilliseconds);
     }
 
     public RasterCache Cache { get; }
     public float PixelsPerUnit { get; }
 
-    /// <summary>All the art in one part.</summary>
-    public static ArtRasters Begin(RasterCache cache, float pixelsPerUnit, Log log) => new(cache, pixelsPerUnit, log, ArtCatalog.AllNames.ToArray());
+    /// <summary>
+    /// The pictures named in <paramref name="first"/> first (with the disc), those of
+    /// <paramref name="rest"/> not among them after; each part keeps the order it is given in.
+    /// </summary>
+    public static ArtRasters Begin(RasterCache cache, float pixelsPerUnit, Log log, IEnumerable<string> first, IEnumerable<string> rest,
+        bool keepOthers = false) =>
+        new(cache, pixelsPerUnit, log, first, rest, keepOthers);
 
-    /// <summary>The pictures named in <paramref name="first"/> first (with the disc), the others after them.</summary>
-    public static ArtRasters Begin(RasterCache cache, float pixelsPerUnit, Log log, IReadOnlyCollection<string> first) =>
-        new(cache, pixelsPerUnit, log, first);
+    /// <summary>
+    /// The pictures of the world's room as it stands: what it draws now first, the rest of the room
+    /// after, and with <paramref name="keepOthers"/> every other picture's file made after those.
+    /// </summary>
+    public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, World world, bool keepOthers = false) =>
+        new(cache, pixelsPerUnit, log, DrawnBy(world), RoomPictures.Of(world), keepOthers);
 
     /// <summary>The first part; waits for the workers.</summary>
     public Part First() => _first.GetAwaiter().GetResult();
@@ -67,18 +106,19 @@ public sealed class ArtRasters
             _clock.ElapsedMilliseconds);
     }
 
-    /// <summary>The pictures a world draws as it stands: those of its render list and of its canvases.</summary>
-    public static IReadOnlyCollection<string> DrawnBy(World world)
+    /// <summary>The pictures a world draws as it stands, each once, in drawing order: its render list's, then its canvases'.</summary>
+    public static IReadOnlyList<string> DrawnBy(World world)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var names = new List<string>();
         var list = new RenderList();
         world.BuildRenderList(list);
         foreach (DrawItem item in list.Items)
-            if (item.Sprite != null) names.Add(item.Sprite.Name);
+            if (item.Sprite is { Texture: null } s && seen.Add(s.Name)) names.Add(s.Name);
         var ui = new List<UiDrawItem>();
         world.Ui.BuildDrawList(ui);
         foreach (UiDrawItem item in ui)
-            if (item.Sprite != null) names.Add(item.Sprite.Name);
+            if (item.Sprite is { Texture: null } s && seen.Add(s.Name)) names.Add(s.Name);
         return names;
     }
 

@@ -48,7 +48,8 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(World world, int width, int height)
     {
-        FollowWindowSize(height);
+        FollowWindowSize(world, height);
+        if (!_art.HasRoom) _art.TakeInRest(world);
         _worldPass.Build(world);
         RenderCamera cam = _worldPass.Camera;
         _device.Clear(cam.Exists ? XnaColors.Opaque(cam.BackgroundColor) : Microsoft.Xna.Framework.Color.Black);
@@ -93,7 +94,10 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The art's textures, for a bench that draws recorded quads after this renderer has moved on.</summary>
     public int TextureCount => _art.TextureCount;
 
-    void FollowWindowSize(int height)
+    /// <summary>Bytes of the room's pictures on the GPU.</summary>
+    public long TextureBytes => _art.TextureBytes;
+
+    void FollowWindowSize(World world, int height)
     {
         float wanted = ViewTransform.RasterPixelsPerUnit(height);
         if (wanted != _wantedPixelsPerUnit)
@@ -103,13 +107,15 @@ public sealed class FrameRenderer : IDisposable
         }
         if (_art.PixelsPerUnit == _wantedPixelsPerUnit || _sinceResize.Elapsed < ResizeSettle) return;
         _art.Dispose();
-        _art = NewAtlas(_wantedPixelsPerUnit);
+        _art = NewAtlas(_wantedPixelsPerUnit, world: world);
+        _art.TakeInRest(world);
     }
 
-    ArtAtlas NewAtlas(float pixelsPerUnit, ArtRasters? early = null)
+    ArtAtlas NewAtlas(float pixelsPerUnit, ArtRasters? early = null, World? world = null)
     {
         var atlas = new ArtAtlas(_device, _cache, pixelsPerUnit, _log);
-        atlas.PackAll(early?.PixelsPerUnit == pixelsPerUnit ? early : ArtRasters.Begin(_cache, pixelsPerUnit, _log));
+        if (early?.PixelsPerUnit == pixelsPerUnit) atlas.PackAll(early);
+        else if (world != null) atlas.PackAll(ArtRasters.ForRoom(_cache, pixelsPerUnit, _log, world), world.Scenes.Active);
         return atlas;
     }
 

@@ -38,15 +38,36 @@ public sealed class RasterCache
     /// <summary>The picture at <paramref name="pixelsPerUnit"/>; at most <paramref name="maxSide"/> pixels a side (large art is drawn coarser).</summary>
     public Raster Get(string name, float pixelsPerUnit, int maxSide) => Get(name, pixelsPerUnit, maxSide, out _);
 
+    /// <summary>
+    /// Makes sure the picture's file is there, drawing it if not, without reading it: the art of
+    /// the rooms not yet visited is made ahead so that entering them only reads files. True when
+    /// the file was there already.
+    /// </summary>
+    public bool Keep(string name, float pixelsPerUnit, int maxSide)
+    {
+        byte[] svg = ArtCatalog.ReadSvg(name);
+        SvgHeader header = ArtCatalog.Header(name);
+        float scale = ScaleFor(header, pixelsPerUnit, maxSide);
+        string path = PathFor(name, scale, svg);
+        if (File.Exists(path)) return true;
+        using SKBitmap bitmap = SvgRasterizer.Rasterize(svg, header.Width, header.Height, scale);
+        Write(path, SvgRasterizer.EncodePng(bitmap));
+        return false;
+    }
+
+    static float ScaleFor(SvgHeader header, float pixelsPerUnit, int maxSide)
+    {
+        float scale = pixelsPerUnit / ArtCatalog.PixelsPerUnit;
+        float largest = MathF.Max(header.Width, header.Height) * scale;
+        return largest > maxSide ? scale * maxSide / largest : scale;
+    }
+
     /// <summary>The same, saying whether the picture came from its file.</summary>
     public Raster Get(string name, float pixelsPerUnit, int maxSide, out bool fromCache)
     {
         byte[] svg = ArtCatalog.ReadSvg(name);
         SvgHeader header = ArtCatalog.Header(name);
-        float scale = pixelsPerUnit / ArtCatalog.PixelsPerUnit;
-        float largest = MathF.Max(header.Width, header.Height) * scale;
-        if (largest > maxSide) scale *= maxSide / largest;
-
+        float scale = ScaleFor(header, pixelsPerUnit, maxSide);
         string path = PathFor(name, scale, svg);
         (int width, int height) = SvgRasterizer.RasterSize(header.Width, header.Height, scale);
         SKBitmap? bitmap = File.Exists(path) || Directory.Exists(path) ? TryRead(path, width, height) : null;

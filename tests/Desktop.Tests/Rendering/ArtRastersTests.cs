@@ -6,7 +6,7 @@ namespace SunnyWard.Desktop.Tests.Rendering;
 
 public sealed class ArtRastersTests : IDisposable
 {
-    const string Red = "art/dev/layer_red.svg", Green = "art/dev/layer_green.svg";
+    const string Red = "art/dev/layer_red.svg", Green = "art/dev/layer_green.svg", Blue = "art/dev/layer_blue.svg", Sparkle = "art/dev/sparkle.svg";
     readonly string _folder = Path.Combine(Path.GetTempPath(), "sw-art-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -17,20 +17,22 @@ public sealed class ArtRastersTests : IDisposable
     static Raster Solid(int width, int height, byte shade) =>
         new(width, height, Enumerable.Repeat(shade, width * height * 4).ToArray(), 100);
 
-    static byte[] PixelAt(byte[] page, int x, int y) => page[((y * ArtLayout.PageSize + x) * 4)..((y * ArtLayout.PageSize + x) * 4 + 4)];
+    static byte[] PixelAt(ArtLayout.Page page, int x, int y) => page.Pixels[((y * page.Width + x) * 4)..((y * page.Width + x) * 4 + 4)];
 
     [Fact]
-    public void The_layout_puts_the_disc_first_then_the_tallest_and_copies_each_picture_onto_its_page()
+    public void The_layout_puts_the_disc_first_then_the_tallest_and_copies_each_picture_onto_its_page_cut_to_size()
     {
-        ArtLayout layout = ArtLayout.Of([("short", Solid(30, 10, 7)), ("tall", Solid(20, 40, 9)), ("huge", Solid(3000, 5, 1))]);
+        ArtLayout layout = ArtLayout.Of([("short", Solid(30, 10, 7)), ("tall", Solid(20, 40, 9)), ("huge", Solid(300, 5, 1))], pageSize: 256);
 
         Assert.Equal(ArtLayout.Padding, layout.Disc!.Value.Source.X);
-        Assert.Equal(["tall", "short", "huge"], layout.Pictures.Select(p => p.Name));
-        ArtLayout.Spot tall = layout.Pictures[0].Spot, small = layout.Pictures[1].Spot, huge = layout.Pictures[2].Spot;
+        ArtLayout.Spot tall = layout.Pictures.Single(p => p.Name == "tall").Spot, small = layout.Pictures.Single(p => p.Name == "short").Spot,
+            huge = layout.Pictures.Single(p => p.Name == "huge").Spot;
         Assert.Equal(-1, huge.Page);
         Assert.NotNull(huge.Own);
-        Assert.Single(layout.Pages);
-        byte[] page = layout.Pages[0];
+        ArtLayout.Page page = Assert.Single(layout.Pages);
+        // The disc is the tallest, then "tall" beside it on the same shelf, then "short".
+        Assert.True(layout.Disc.Value.Source.X < tall.Source.X && tall.Source.X < small.Source.X);
+        Assert.Equal((small.Source.Right + ArtLayout.Padding, layout.Disc.Value.Source.Bottom + ArtLayout.Padding), (page.Width, page.Height));
         Assert.Equal([9, 9, 9, 9], PixelAt(page, tall.Source.X, tall.Source.Y));
         Assert.Equal([9, 9, 9, 9], PixelAt(page, tall.Source.Right - 1, tall.Source.Bottom - 1));
         Assert.Equal([7, 7, 7, 7], PixelAt(page, small.Source.X + 29, small.Source.Y + 9));
@@ -40,19 +42,39 @@ public sealed class ArtRastersTests : IDisposable
     }
 
     [Fact]
-    public void The_pictures_asked_for_come_first_and_every_other_picture_follows()
+    public void Pictures_fill_pages_in_the_order_they_are_drawn_so_neighbours_in_that_order_share_a_page()
     {
-        var rasters = ArtRasters.Begin(new RasterCache(_folder, new Log()), 10, new Log(), [Green, Red, "no/such/picture.svg"]);
+        // Drawn in this order: a backdrop, a small thing, a second backdrop, small things again.
+        // Tallest first over all would put both backdrops together and the small ones apart.
+        (string, Raster)[] drawn =
+        [
+            ("back 1", Solid(200, 120, 1)), ("cup", Solid(40, 40, 2)), ("back 2", Solid(200, 120, 3)),
+            ("pen", Solid(10, 60, 4)), ("hat", Solid(50, 20, 5)),
+        ];
+        ArtLayout layout = ArtLayout.Of(drawn, withDisc: false, pageSize: 200 + 2 * ArtLayout.Padding);
+
+        Dictionary<string, int> page = layout.Pictures.ToDictionary(p => p.Name, p => p.Spot.Page);
+        Assert.Equal([0, 0, 1, 1, 1], drawn.Select(d => page[d.Item1]));
+        Assert.All(layout.Pages, p => Assert.True(p.Height < 200 && p.Pixels.Length == p.Width * p.Height * 4));
+        Assert.Equal([3, 3, 3, 3], PixelAt(layout.Pages[1], layout.Pictures.Single(p => p.Name == "back 2").Spot.Source.X, 2));
+    }
+
+    [Fact]
+    public void The_room_drawn_now_comes_first_in_its_order_then_the_rest_of_the_room_and_nothing_else()
+    {
+        var rasters = ArtRasters.Begin(new RasterCache(_folder, new Log()), 10, new Log(), [Green, Red, "no/such/picture.svg"], [Red, Blue, Green]);
 
         ArtRasters.Part first = rasters.First();
-        Assert.Equal([Green, Red], first.Layout.Pictures.Select(p => p.Name).Order(StringComparer.Ordinal));
+        Assert.Equal([Green, Red], first.Layout.Pictures.Select(p => p.Name));
+        Assert.Empty(first.Failed);
         Assert.NotNull(first.Layout.Disc);
         ArtRasters.Part rest = rasters.WaitForRest();
         Assert.Null(rest.Layout.Disc);
-        Assert.Equal(ArtCatalog.AllNames.Order(StringComparer.Ordinal),
-            first.Layout.Pictures.Concat(rest.Layout.Pictures).Select(p => p.Name).Concat(rest.Failed).Order(StringComparer.Ordinal));
+        Assert.Equal([Blue], rest.Layout.Pictures.Select(p => p.Name));
         Assert.Equal((0, 2), (first.FromCache, first.Drawn));
         Assert.True(first.DoneAfter <= rest.DoneAfter);
+        Assert.False(rasters.KeepsOthers);
+        Assert.Equal(3, Directory.GetFiles(_folder, "*.png").Length);
     }
 
     [Fact]
