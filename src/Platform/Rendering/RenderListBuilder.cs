@@ -31,25 +31,27 @@ public static class RenderListBuilder
 
     static void AddNode(Node node, RenderList list)
     {
-        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
-        // The views are sealed classes, so these calls go straight to the lists, not through an interface.
-        ListView<Component> comps = node.Components;
+        // A branch with no renderer at all adds nothing, so it is not walked.
+        if (node.DrawingBelow == 0 || !node.ActiveInHierarchy || node.IsDestroyed) return;
+        // Only the node's drawing components are read: its other components stay untouched.
+        List<Component>? comps = node.Drawing;
         // The node's effects first, so that they bend its own drawing as well as its children's.
         bool outerHasEffect = list.HasEffect;
         Matrix4x4 outer = list.Effect;
         Matrix4x4 own = Matrix4x4.Identity;
         bool hasOwn = false;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is DrawEffect { IsGone: false, IsActiveAndEnabled: true } e && !e.IsIdentity)
+        int count = comps?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+            if (comps![i] is DrawEffect { IsGone: false, IsActiveAndEnabled: true } e && !e.IsIdentity)
             {
                 own = hasOwn ? own * e.WorldEffect() : e.WorldEffect();
                 hasOwn = true;
             }
         if (hasOwn) list.SetEffect(outerHasEffect ? own * outer : own, true);
 
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            Component c = comps[i];
+            Component c = comps![i];
             if (c.IsGone || !c.IsActiveAndEnabled) continue;
             if (c is Renderer2D r) r.AddDrawItems(list);
             else if (c is LineRenderer line) line.AddDrawItems(list);
