@@ -147,7 +147,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _screenshotPath = null;
         }
         base.Draw(gameTime);
-        Report?.WorkTimes.Add(_work.Elapsed);
+        Report?.AddWork(_work.Elapsed);
         if (Report != null && _frameAllocatedFrom >= 0)
         {
             while (_marks.TryDequeue(out string? mark)) Report.Mark(mark);

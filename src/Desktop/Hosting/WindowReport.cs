@@ -37,6 +37,13 @@ public sealed class WindowReport(int frames)
     public long StepAllocatedBytes { get; private set; }
     public long HostAllocatedBytes => FrameAllocatedBytes - StepAllocatedBytes;
 
+    /// <summary>A whole frame's work (update and draw).</summary>
+    public void AddWork(TimeSpan work)
+    {
+        WorkTimes.Add(work);
+        Rooms.AddWork(work);
+    }
+
     public void AddDraw(long allocatedBytes)
     {
         if (++_draws <= WarmUpDraws) return;
@@ -51,6 +58,7 @@ public sealed class WindowReport(int frames)
         if (_draws <= WarmUpDraws || _paused) return;
         FrameAllocatedBytes += allocatedBytes;
         StepAllocatedBytes += byStep;
+        Rooms.AddAllocated(allocatedBytes);
         FramesCounted++;
         if (allocatedBytes <= MostInOneFrame) return;
         MostInOneFrame = allocatedBytes;
@@ -78,6 +86,8 @@ public sealed class WindowReport(int frames)
         yield return WorkTimes.Summary("Work per frame (update and draw)");
         yield return $"Draw calls in the last frame: {drawCalls}";
         yield return Rooms.Summary();
+        yield return Rooms.MemorySummary();
+        yield return Rooms.ChangeSummary();
         yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted)";
         yield return $"Frames allocated {FrameAllocatedBytes} bytes in {FramesCounted} frames, at most {MostInOneFrame} in one (frame {MostAtFrame}); the world's step {StepAllocatedBytes}, the host {HostAllocatedBytes}";
     }

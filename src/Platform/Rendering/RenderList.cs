@@ -13,6 +13,8 @@ public sealed class RenderList
     readonly List<DrawItem> _items = new();
     DrawItem[] _sorted = Array.Empty<DrawItem>();
     readonly DrawOrder _order = new();
+
+    internal DrawWalk Walk { get; } = new();
     readonly List<LinePoint> _linePoints = new();
     readonly List<DrawnParticle> _particles = new();
 
@@ -27,6 +29,9 @@ public sealed class RenderList
 
     /// <summary>How many builds had to sort again because the order of what is drawn changed.</summary>
     public int Sorts => _order.Sorts;
+
+    /// <summary>How many builds had to walk the tree again because its shape changed.</summary>
+    public int Walks => Walk.Writes;
 
     public ReadOnlySpan<LinePoint> LinePoints(in DrawItem line) =>
         CollectionsMarshal.AsSpan(_linePoints).Slice(line.First, line.Kind == DrawItemKind.Line ? line.Count : 0);

@@ -95,6 +95,7 @@ public sealed partial class Node
         bool now = Scene != null && !IsDestroyed && _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        World?.TreeChanged();
         World?.Lifecycle.OnNodeActiveChanged(this, now);
         foreach (Node c in _children.ToArray()) c.RefreshActive();
     }
@@ -113,6 +114,7 @@ public sealed partial class Node
 
         Vector3 pos = Position, scale = LossyScale;
         Quaternion rot = Rotation;
+        World?.TreeChanged();
 
         if (Parent != null)
         {
@@ -189,7 +191,11 @@ public sealed partial class Node
         component.Attach(this);
         _components.Add(component);
         if (component.PutsInRenderList) AddDrawing(1);
-        if (component.PutsInRenderList || component.BendsRenderList) (Drawing ??= new List<Component>(2)).Add(component);
+        if (component.PutsInRenderList || component.BendsRenderList)
+        {
+            (Drawing ??= new List<Component>(2)).Add(component);
+            World?.TreeChanged();
+        }
         World?.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -198,7 +204,7 @@ public sealed partial class Node
     {
         if (!_components.Remove(c)) return;
         if (c.PutsInRenderList) AddDrawing(-1);
-        Drawing?.Remove(c);
+        if (Drawing?.Remove(c) == true) World?.TreeChanged();
     }
 
     public T? GetComponent<T>() where T : class

@@ -24,7 +24,7 @@ public class KeptDrawOrderTests
         w.BuildRenderList(kept);
         for (int step = 0; step < 300; step++)
         {
-            int sortsBefore = kept.Sorts;
+            int sortsBefore = kept.Sorts, walksBefore = kept.Walks;
             bool reordering = rng.Next(4) != 0;
             if (reordering) Change(w, rng, holders, pieces);
             else pieces[rng.Next(pieces.Count)].Node.LocalPosition += new System.Numerics.Vector3(0.1f, 0, 0);
@@ -37,6 +37,8 @@ public class KeptDrawOrderTests
             AssertByTheRule(fresh);
             // A move alone keeps every key, so the kept order is used again unsorted.
             if (!reordering) Assert.Equal(sortsBefore, kept.Sorts);
+            // Nor does it change the tree's shape, so the kept walk of the tree is replayed as it was.
+            if (!reordering) Assert.Equal(walksBefore, kept.Walks);
         }
         Assert.InRange(kept.Sorts, 100, 300);
     }
@@ -99,6 +101,27 @@ public class KeptDrawOrderTests
             Assert.Equal(EveryNodeWalked(w), kept.Items.ToArray().Select(d => (d.Source, d.World)).ToArray());
             foreach (Node root in w.Scenes.Active.Roots) AssertCounted(root);
         }
+    }
+
+    [Fact]
+    public void Another_scene_coming_in_is_walked_afresh_and_nodes_that_survive_it_stay_drawn()
+    {
+        var (w, host) = Stage.Load(s =>
+        {
+            s.CreateNode("first").AddSprite(Stage.Picture(1, 1));
+            s.CreateNode("kept").AddSprite(Stage.Picture(1, 1), SortingLayers.Drag);
+        });
+        w.FindRoot("kept")!.SurviveSceneChanges();
+        w.Scenes.Register("second", s => s.CreateNode("second").AddSprite(Stage.Picture(1, 1)));
+        var list = new RenderList();
+        w.BuildRenderList(list);
+        Assert.Equal(new[] { "first", "kept" }, list.Items.ToArray().Select(d => d.Source.Node.Name));
+
+        w.Scenes.LoadNow("second");
+        host.Step();
+        w.BuildRenderList(list);
+        Assert.Equal(new[] { "second", "kept" }, list.Items.ToArray().Select(d => d.Source.Node.Name));
+        Assert.Equal(EveryNodeWalked(w).Select(d => d.Item1), list.Items.ToArray().Select(d => d.Source));
     }
 
     static void Reshape(World w, Random rng, List<Node> nodes)
@@ -170,6 +193,7 @@ public class KeptDrawOrderTests
             foreach (Node child in n.Children) Visit(child, bend);
         }
         foreach (Node root in w.Scenes.Active.Roots) Visit(root, null);
+        foreach (Node root in w.Scenes.Persistent.Roots) Visit(root, null);
         return found.OrderBy(f => f.Layer).ThenBy(f => f.Order).ThenBy(f => f.Place).Select(f => (f.Source, f.World)).ToArray();
     }
 
