@@ -63,8 +63,12 @@ public static class NurseryLayout
     // strip left of its locker: the first's between it and the dresser, the second's between the two.
     public static readonly Vector2[] Lockers = [new(5.91f, -2.05f), new(8.1f, -2.05f)];
 
-    /// <summary>Baby clothes come as the everyday onesie and a green one.</summary>
-    public static readonly int[] BabyClothes = [CharacterPuppet.EverydayDress, CharacterPuppet.OnesieDress];
+    /// <summary>
+    /// The lockers hold the hospital gown and the green onesie: each looks the same on whoever wears
+    /// it, so it dresses anyone as its folded picture shows. Everyday clothes look different on each
+    /// character, so they come only off the one who wore them.
+    /// </summary>
+    public static readonly int[] BabyClothes = [CharacterPuppet.GownDress, CharacterPuppet.OnesieDress];
 
     public static readonly Vector2 Boy = new(-0.9f, GroundY - 0.05f);
 
