@@ -1,18 +1,31 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
 
-/// <summary>Text in any size from one TTF: the system's sans-serif face, or DejaVu Sans where the system offers none.</summary>
+/// <summary>
+/// Text in any size from one TTF: the system's sans-serif face, or DejaVu Sans where the system
+/// offers none. Glyphs go on the free rows of the room's first page (<see cref="DrawOn"/>), so a
+/// room's pictures and its text share one texture and the batch does not change texture for text.
+/// </summary>
 public sealed class FontStore : IDisposable
 {
     public const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    readonly FontSystem _fonts = new();
+    readonly GlyphBitmaps _glyphs = new();
+    readonly FontSystem _fonts;
+    readonly Log _log;
+    Texture2D? _page;
+    int _pages;
+    string? _keepFirstAt;
 
     public FontStore(Log log)
     {
+        _log = log;
+        _fonts = new FontSystem(new FontSystemSettings { FontLoader = _glyphs });
+        _fonts.CurrentAtlasFull += (_, _) => _log.Info("Text: the room's page has no room for more glyphs; they go on a page of their own.");
         byte[]? ttf = SystemSansSerif(out string family) ?? ReadFallback();
         if (ttf == null)
         {
@@ -25,6 +38,21 @@ public sealed class FontStore : IDisposable
     }
 
     public bool HasFont { get; }
+
+    /// <summary>Glyph bitmaps the rasteriser itself made so far (the rest were made beforehand or copied).</summary>
+    public int GlyphsRasterised => _glyphs.Rasterised;
+
+    /// <summary>
+    /// Makes now, off the window's thread, the glyphs the first room drew the last time it was the
+    /// first (kept in <paramref name="cacheFolder"/>), so its first frame only places them; what
+    /// the first room draws this time is kept for the next start when it is left.
+    /// </summary>
+    public void PrepareFirstRoom(string cacheFolder, string scene)
+    {
+        _keepFirstAt = Path.Combine(cacheFolder, "glyphs " + scene + ".txt");
+        if (HasFont && WholeFile.TryRead(_keepFirstAt, 1 << 20, out byte[] kept, out _))
+            _glyphs.Prepare(GlyphBitmaps.Read(System.Text.Encoding.UTF8.GetString(kept)));
+    }
 
     /// <summary>A font whose line is <paramref name="pixels"/> high, rounded to whole pixels so sizes share glyph caches.</summary>
     public SpriteFontBase? Get(float pixels) => HasFont ? _fonts.GetFont(Size(pixels)) : null;
@@ -39,6 +67,25 @@ public sealed class FontStore : IDisposable
         SpriteFontBase? font = Get(pixels);
         if (font != null && text.AsSpan().IndexOfAnyInRange('0', '9') >= 0 && _ready.Add(Size(pixels))) font.MeasureString(DigitPairs);
         return font;
+    }
+
+    /// <summary>
+    /// From now on glyphs are made on <paramref name="page"/>, in its rows from <paramref name="freeFrom"/>
+    /// down, which must be transparent. The glyphs made so far were on the last room's pages, so
+    /// every size starts over; pages of glyphs alone made when a room's ran full are let go.
+    /// </summary>
+    public void DrawOn(Texture2D page, int freeFrom)
+    {
+        foreach (FontAtlas full in _fonts.Atlases)
+            if (!ReferenceEquals(full.Texture, _page)) full.Texture?.Dispose();
+        _fonts.Reset();
+        _ready.Clear();
+        if (_pages++ == 1) KeepFirstRoomsGlyphs();
+        _glyphs.StartOver();
+        _page = page;
+        var atlas = new FontAtlas(page.Width, page.Height, 256, page);
+        if (freeFrom > 0) atlas.AddSkylineLevel(0, 0, 0, page.Width, Math.Min(freeFrom, page.Height));
+        _fonts.SetFontAtlas(atlas);
     }
 
     static float Size(float pixels) => MathF.Max(1, MathF.Round(pixels));
@@ -74,5 +121,28 @@ public sealed class FontStore : IDisposable
 
     const int MaxFontBytes = 32 << 20;
 
-    public void Dispose() => _fonts.Dispose();
+    void KeepFirstRoomsGlyphs()
+    {
+        if (_keepFirstAt == null || _glyphs.Asked.Count == 0) return;
+        string file = _keepFirstAt, part = file + "." + Guid.NewGuid().ToString("N") + ".part";
+        _keepFirstAt = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(part, GlyphBitmaps.Write(_glyphs.Asked));
+            File.Move(part, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"Text: the first room's glyphs could not be kept for the next start ({e.Message}).");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_pages == 1) KeepFirstRoomsGlyphs();
+        foreach (FontAtlas atlas in _fonts.Atlases)
+            if (!ReferenceEquals(atlas.Texture, _page)) atlas.Texture?.Dispose();
+        _fonts.Dispose();
+    }
 }
