@@ -83,7 +83,7 @@ print("|---|---|---|---|")
 print(f"| start to first drawn frame vs a bare window drawing one sprite, plain Release build | <= 1.3x | {start_pair(read('start-plain.txt'))} | `bench/start-pair.sh` |")
 print(f"| the same, published linux-x64 ReadyToRun build | <= 1.3x | {start_pair(read('start-published.txt')) if read('start-published.txt') else 'not run'} | `scripts/publish.sh linux-x64 && GAME=publish/linux-x64/SunnyWard.Desktop bench/start-pair.sh` |")
 if alloc:
-    print(f"| bytes allocated in frames, every room's second round (taps, drags, machines, sounds) | 0 | {alloc.group(1)} B in {alloc.group(2)} frames, at most {alloc.group(3)} in one; the world's step {alloc.group(4)}, the host {alloc.group(5)} | the every-room script (`BareSpriteBatch --every-room-script F`) with `--frames 1000000` |")
+    print(f"| bytes allocated in frames, every room's second round (taps, drags, machines, sounds) | 0 | {alloc.group(1)} B in {alloc.group(2)} frames, at most {alloc.group(3)} in one; the world's step {alloc.group(4)}, the host {alloc.group(5)} | the every-room script (`BareSpriteBatch --every-room-script FILE`) with `--frames 1000000` |")
 else:
     print("| bytes allocated in frames, every room's second round | 0 | not measured (see every-room.log) | |")
 print(f"| work per frame vs a bare SpriteBatch drawing the same quads, rooms 1-8 | <= 1.15x | {span(ratios, 'x')} (median of {rounds.group(1) if rounds else '?'} rounds each) | `bench/frame-pair.sh` |")

@@ -85,6 +85,12 @@ public sealed class RoomDrawReport : IDisposable
         _current.MostInOneFrame = Math.Max(_current.MostInOneFrame, bytes);
     }
 
+    /// <summary>The count of bytes starts over (the report's first count mark): what frames allocated before is left out.</summary>
+    public void StartCountOver()
+    {
+        foreach (Figures f in _rooms.Values) f.Allocated = f.MostInOneFrame = 0;
+    }
+
     /// <summary>Draw calls in the last frame and the most, and texture MiB, of a scene; null for one not drawn.</summary>
     public (long Last, long Most, double TextureMiB)? Of(string scene) =>
         _rooms.TryGetValue(scene, out Figures? f) ? (f.Last, f.Most, f.Bytes / 1048576.0) : null;

@@ -78,6 +78,7 @@ public sealed class WindowReport(int frames)
         MostInOneFrame = 0;
         FramesCounted = 0;
         MostAtFrame = 0;
+        Rooms.StartCountOver();
     }
 
     public IEnumerable<string> Lines(long drawCalls)

@@ -36,6 +36,8 @@ public class RoomDrawReportTests
     public void Counted_bytes_go_to_the_scene_drawn_and_a_frame_adds_no_bytes_of_its_own()
     {
         var r = new RoomDrawReport();
+        Frame(r, "2.ReceptionScene", 1, allocated: 5000);
+        r.StartCountOver(); // the first count mark: what came before is left out
         Frame(r, "4.XRayRoomScene", 1, allocated: 100);
         Frame(r, "4.XRayRoomScene", 1, allocated: 300);
         Frame(r, "5.MRIRoomScene", 1, allocated: 0);
@@ -45,7 +47,7 @@ public class RoomDrawReportTests
         long during = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, during);
-        Assert.Matches(@"^By room \(counted frames' bytes, most in one frame; resident MiB at most\): 4\.XRayRoomScene 400, 300; (\d+|-), 5\.MRIRoomScene 1400, 7; (\d+|-)$", r.MemorySummary());
+        Assert.Matches(@"^By room \(counted frames' bytes, most in one frame; resident MiB at most\): 2\.ReceptionScene 0, 0; (\d+|-), 4\.XRayRoomScene 400, 300; (\d+|-), 5\.MRIRoomScene 1400, 7; (\d+|-)$", r.MemorySummary());
         using var memory = new ResidentMemory();
         if (memory.Available) Assert.InRange(memory.Bytes(), 1L << 20, 1L << 40);
     }
