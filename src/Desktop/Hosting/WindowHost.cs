@@ -23,6 +23,9 @@ public static class WindowHost
         {
             using var game = new DesktopGame(options, starting);
             game.Run();
+            // The window is gone; a run that ended before the rest of the art was drawn would leave
+            // the art cache short, and the next start would draw again what it missed.
+            starting.Result.Art.WaitForRest();
             if (game.Report != null)
                 foreach (string line in game.Report.Lines(game.LastDrawCalls)) log.Info(line);
             return starting.Result.Session.Failed ? Program.ExitFault : 0;
