@@ -182,6 +182,67 @@ public sealed class RoomRoundTripTests : IDisposable
         return gym.Enabled && MathF.Min(apart, length - apart) < 2.5f / 60f;
     }
 
+    // The line-up's poses row plays its station poses on a loop, on its own clock.
+    static readonly string[] PosesRow = CastLineupScene.Poses.Select(p => $"{p.Pose} {p.Member.Name}").ToArray();
+
+    // Two play objects put down on the floor a step apart, overlapping, the one listed later in the
+    // room put down first: at one layer and order, the one put down last is drawn over the other.
+    [Theory]
+    [InlineData("3", "Boy", 2.1f, XRayRoom.ApronName, 1.4f)]
+    [InlineData(CastLineupScene.Name, "Brother", -20.9f, "Girl", -21.6f)]
+    public void Two_things_left_overlapping_on_the_floor_are_drawn_over_each_other_as_they_were_left(
+        string room, string first, float firstX, string second, float secondX)
+    {
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Drag(first, new Vector3(firstX, -2.1f, 0));
+        Drag(second, new Vector3(secondX, -2.1f, 0));
+        _r.Seconds(1f);
+        RoomPicture left = RoomPicture.Of(_r.World, PosesRow);
+        Assert.Contains(left.Over, o => o.StartsWith(second, StringComparison.Ordinal) && o.Contains($" over {first}", StringComparison.Ordinal));
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == room; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+
+        List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World, PosesRow));
+        Assert.True(differences.Count == 0, string.Join('\n', differences));
+    }
+
+    [Fact]
+    public void A_thing_given_to_a_character_in_the_open_bar_is_drawn_in_her_hand_over_the_bar_and_so_after_a_return()
+    {
+        string room = SceneCatalogue.ReceptionLowerFloor.ToString(CultureInfo.InvariantCulture);
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+        // Both in view: a swipe would carry the bar, and her hand with it, away.
+        Node apple = _r.Find(ReceptionRoom.AppleName);
+        Vector3 grab = apple.Renderer().Bounds.Center with { Z = 0 };
+        _r.Host.DragWorld(grab, HandOf(Cast.Girl.Name) + grab - (apple.Position with { Z = 0 }), 0.4f);
+        _r.Seconds(1f);
+        SpriteRenderer bar = CharacterBarController.instance!.myBarRenderer!;
+        Assert.Equal(CharacterPuppet.Of(_r.Component<CharacterManager>(Cast.Girl.Name)).RightHold.arrayOfPoints[0], apple.Parent);
+        Assert.True(SortingLayers.CompareDrawOrder(apple.Renderer().SortingLayerName, apple.Renderer().SortingOrder,
+            bar.SortingLayerName, bar.SortingOrder) > 0, "the apple in her hand is drawn under the bar");
+        RoomPicture left = RoomPicture.Of(_r.World);
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == ReceptionRoom.Name; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+        // The bar comes back shut; opened, it shows what was left in it.
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+
+        List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
+        Assert.True(differences.Count == 0, string.Join('\n', differences));
+    }
+
     [Theory]
     [InlineData("3")]
     [InlineData("7")]
