@@ -80,11 +80,12 @@ public sealed class ArtRasters
         new(cache, pixelsPerUnit, log, first, rest, keepOthers);
 
     /// <summary>
-    /// The pictures of the world's room as it stands: what it draws now first, the rest of the room
-    /// after, and with <paramref name="keepOthers"/> every other picture's file made after those.
+    /// The pictures of the world's room as it stands, all in one part, what it draws now first: a
+    /// picture that turns up a moment later (a prompt) then shares the page its text is drawn on.
+    /// With <paramref name="keepOthers"/> every other picture's file is made after those.
     /// </summary>
     public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, World world, bool keepOthers = false) =>
-        new(cache, pixelsPerUnit, log, DrawnBy(world), RoomPictures.Of(world), keepOthers);
+        new(cache, pixelsPerUnit, log, RoomPictures.Of(world), [], keepOthers);
 
     /// <summary>The first part; waits for the workers.</summary>
     public Part First() => _first.GetAwaiter().GetResult();
@@ -100,7 +101,9 @@ public sealed class ArtRasters
         var made = new Raster?[names.Length];
         var cached = new bool[names.Length];
         Parallel.For(0, names.Length, i => made[i] = Draw(Cache, names[i], PixelsPerUnit, _log, out cached[i]));
-        ArtLayout layout = ArtLayout.Of(names.Zip(made).Where(p => p.Second != null).Select(p => (p.First, p.Second!)), withDisc);
+        // The first part's first page is the one the room's text is drawn on.
+        ArtLayout layout = ArtLayout.Of(names.Zip(made).Where(p => p.Second != null).Select(p => (p.First, p.Second!)), withDisc,
+            glyphRows: withDisc ? ArtLayout.GlyphRows : 0);
         int fromCache = cached.Count(c => c);
         return new Part(layout, names.Where((_, i) => made[i] == null).ToArray(), fromCache, made.Count(r => r != null) - fromCache,
             _clock.ElapsedMilliseconds);
