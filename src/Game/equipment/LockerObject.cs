@@ -100,18 +100,36 @@ public class LockerObject : Component, IRestoreAware
         return true;
     }
 
-    /// <summary>What lies in the locker after a restore is locked or free as the door stands now.</summary>
-    public void EndRestore() => SetContents(_free);
+    /// <summary>
+    /// What lies in the locker after a restore is locked or free as the door stands now. Locked
+    /// in, it did not settle again, so it is layered on its shelf as a thing put there is: the
+    /// restore raises what stays put by one order a visit, and in time it would be drawn over
+    /// the shut door.
+    /// </summary>
+    public void EndRestore()
+    {
+        SetContents(_free);
+        if (_free) return;
+        foreach ((PlacingObjectData area, Node item) in Contents())
+            item.GetComponent<Interactable>()?.ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
+    }
 
     void LockObjects() => SetContents(false);
 
     void UnlockObjects() => SetContents(true);
 
-    // The objects lying in each area (the first thing at each point, or everything in an area
-    // without points) may be dragged or not, and the areas take drops or not.
+    // The objects lying in each area may be dragged or not, and the areas take drops or not.
     void SetContents(bool free)
     {
         _free = free;
+        foreach ((PlacingObjectData _, Node item) in Contents()) SetDrag(item, free);
+        foreach (Collider2D c in arrayOfAreaUnderConsidration)
+            if (c != null) c.Enabled = free;
+    }
+
+    // What lies in each area: the first thing at each point, or everything in an area without points.
+    IEnumerable<(PlacingObjectData Area, Node Item)> Contents()
+    {
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
         {
             if (c == null) continue;
@@ -123,16 +141,14 @@ public class LockerObject : Component, IRestoreAware
                 for (int i = 0; i < area.arrayOfPoints.Count && i < areaNode.ChildCount; i++)
                 {
                     Node point = areaNode.GetChild(i);
-                    if (point.ChildCount > 0) SetDrag(point.GetChild(0), free);
+                    if (point.ChildCount > 0) yield return (area, point.GetChild(0));
                 }
             }
             else
             {
-                for (int i = 0; i < areaNode.ChildCount; i++) SetDrag(areaNode.GetChild(i), free);
+                for (int i = 0; i < areaNode.ChildCount; i++) yield return (area, areaNode.GetChild(i));
             }
         }
-        foreach (Collider2D c in arrayOfAreaUnderConsidration)
-            if (c != null) c.Enabled = free;
     }
 
     static void SetDrag(Node item, bool free)

@@ -212,6 +212,36 @@ public sealed class RoomRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void What_a_shut_locker_holds_stays_behind_its_door_however_often_the_room_is_entered_again()
+    {
+        const string room = "3";
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Interactable[] kept = [.. _r.World.FindComponents<Interactable>().Where(i => i.Node.Parent is { } p && IsIn(p, StationRoom.LockerName))];
+        Assert.NotEmpty(kept);
+        int[] left = kept.Select(k => k.GetLowesetSortingOrder()).ToArray();
+        for (int visit = 0; visit < 25; visit++)
+        {
+            _r.Host.Back();
+            for (int i = 0; i < 600 && _r.Active == XRayRoom.Name; i++) _r.Step();
+            _r.Seconds(0.5f);
+            _r.Enter(room);
+            _r.Seconds(2f);
+        }
+        SpriteRenderer door = _r.Find(StationRoom.LockerDoorName).Renderer();
+        kept = [.. kept.Select(k => _r.Component<Interactable>(k.Node.Name))];
+        Assert.All(kept, k => Assert.True(k.GetHighestSortingOrder() < door.SortingOrder, $"{k.Node.Name} is drawn over the shut door"));
+        Assert.Equal(left, kept.Select(k => k.GetLowesetSortingOrder()).ToArray());
+    }
+
+    static bool IsIn(Node node, string ancestor)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (n.Name == ancestor) return true;
+        return false;
+    }
+
+    [Fact]
     public void A_thing_given_to_a_character_in_the_open_bar_is_drawn_in_her_hand_over_the_bar_and_so_after_a_return()
     {
         string room = SceneCatalogue.ReceptionLowerFloor.ToString(CultureInfo.InvariantCulture);
