@@ -25,6 +25,7 @@ public sealed class MonkeyRun : IDisposable
     readonly Dictionary<string, Bounds?> _walls = new();
     readonly HashSet<string> _rooms = new();
     readonly Dictionary<string, bool[]?> _drawnWhenSaved = new();
+    readonly List<string> _trace = new();
     bool _restorePending;
     int _segments, _dragChecks;
 
@@ -56,6 +57,9 @@ public sealed class MonkeyRun : IDisposable
     public IReadOnlyList<MonkeyFinding> Findings => _findings;
     public IReadOnlyCollection<string> RoomsSeen => _rooms;
 
+    /// <summary>One line per stretch: when, where, and a digest of where every play object stands; equal runs play the same game.</summary>
+    public IReadOnlyList<string> Trace => _trace;
+
     public void Run(float seconds, string startRoom = "0")
     {
         _r.Enter(startRoom);
@@ -66,6 +70,7 @@ public sealed class MonkeyRun : IDisposable
             Monkey.Play(SegmentSeconds);
             if (Settle()) CheckRoom();
             WorldChecks.DestroyedReachable(_r.World, Found);
+            _trace.Add($"{Monkey.Frames} {_r.Active} {WorldChecks.Digest(_r.World):x16} {_findings.Count}");
             _segments++;
         }
     }
