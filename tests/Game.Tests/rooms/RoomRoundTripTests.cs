@@ -212,6 +212,34 @@ public sealed class RoomRoundTripTests : IDisposable
     }
 
     [Fact]
+    public void A_thing_handed_out_and_sent_back_to_where_it_was_handed_out_is_there_after_a_return()
+    {
+        const string room = "4";
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Tap(MriRoom.HeadphoneStandName);
+        // Let go past the end of the floor, where nothing takes them, the headphones go back to
+        // where they were handed out, in the air beside the stand.
+        Node headphones = _r.Find(MriRoom.HeadphoneStandName + " Item 0");
+        Vector3 grab = headphones.Renderer().Bounds.Center with { Z = 0 };
+        _r.Host.DragWorld(grab, new Vector3(12.6f, 0, 0), 0.4f);
+        _r.Seconds(1f);
+        Vector3 handOut = _r.Component<ObjectGenerator>(MriRoom.HeadphoneStandName).instantiationPoint!.Position;
+        Assert.Null(headphones.Parent);
+        Assert.Equal(handOut.Y, headphones.Position.Y, 3);
+        RoomPicture left = RoomPicture.Of(_r.World);
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == MriRoom.Name; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+
+        List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
+        Assert.True(differences.Count == 0, string.Join('\n', differences));
+    }
+
+    [Fact]
     public void What_a_shut_locker_holds_stays_behind_its_door_however_often_the_room_is_entered_again()
     {
         const string room = "3";
