@@ -168,6 +168,17 @@ public sealed class RoomRoundTripTests : IDisposable
         Assert.True(fader.a < 1f, "the room never came out from under its cover");
     }
 
+    // Leaves with the back key (a developer room's loads it again), enters the room again and lets it come to rest.
+    void BackAndEnter(string room, float seconds = 3f)
+    {
+        string scene = _r.Active;
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == scene; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(seconds);
+    }
+
     Vector3 Point<T>(string node, Func<T, Node?> point) where T : Component => point(_r.Component<T>(node))!.Position with { Z = 0 };
 
     static string Under(Node node) => node.Parent is { } parent ? SavedState.PathOf(parent) : "the room";
@@ -201,11 +212,7 @@ public sealed class RoomRoundTripTests : IDisposable
         RoomPicture left = RoomPicture.Of(_r.World, PosesRow);
         Assert.Contains(left.Over, o => o.StartsWith(second, StringComparison.Ordinal) && o.Contains($" over {first}", StringComparison.Ordinal));
 
-        _r.Host.Back();
-        for (int i = 0; i < 600 && _r.Active == room; i++) _r.Step();
-        _r.Seconds(0.5f);
-        _r.Enter(room);
-        _r.Seconds(3f);
+        BackAndEnter(room);
 
         List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World, PosesRow));
         Assert.True(differences.Count == 0, string.Join('\n', differences));
@@ -229,11 +236,7 @@ public sealed class RoomRoundTripTests : IDisposable
         Assert.Equal(handOut.Y, headphones.Position.Y, 3);
         RoomPicture left = RoomPicture.Of(_r.World);
 
-        _r.Host.Back();
-        for (int i = 0; i < 600 && _r.Active == MriRoom.Name; i++) _r.Step();
-        _r.Seconds(0.5f);
-        _r.Enter(room);
-        _r.Seconds(3f);
+        BackAndEnter(room);
 
         List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
         Assert.True(differences.Count == 0, string.Join('\n', differences));
@@ -250,11 +253,7 @@ public sealed class RoomRoundTripTests : IDisposable
         int[] left = kept.Select(k => k.GetLowesetSortingOrder()).ToArray();
         for (int visit = 0; visit < 25; visit++)
         {
-            _r.Host.Back();
-            for (int i = 0; i < 600 && _r.Active == XRayRoom.Name; i++) _r.Step();
-            _r.Seconds(0.5f);
-            _r.Enter(room);
-            _r.Seconds(2f);
+            BackAndEnter(room, 2f);
         }
         SpriteRenderer door = _r.Find(StationRoom.LockerDoorName).Renderer();
         kept = [.. kept.Select(k => _r.Component<Interactable>(k.Node.Name))];
@@ -288,11 +287,7 @@ public sealed class RoomRoundTripTests : IDisposable
             bar.SortingLayerName, bar.SortingOrder) > 0, "the apple in her hand is drawn under the bar");
         RoomPicture left = RoomPicture.Of(_r.World);
 
-        _r.Host.Back();
-        for (int i = 0; i < 600 && _r.Active == ReceptionRoom.Name; i++) _r.Step();
-        _r.Seconds(0.5f);
-        _r.Enter(room);
-        _r.Seconds(3f);
+        BackAndEnter(room);
         // The bar comes back shut; opened, it shows what was left in it.
         Press(RoomBuilder.TabName);
         _r.Seconds(1.5f);
