@@ -107,30 +107,17 @@ public class LockerObject : Component, IRestoreAware
     /// restore raises what stays put by one order a visit, and in time it would be drawn over
     /// the shut door.
     /// </summary>
-    public void EndRestore()
-    {
-        SetContents(_free);
-        if (_free) return;
-        foreach ((PlacingObjectData area, Node item) in Contents())
-            item.GetComponent<Interactable>()?.ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
-    }
+    public void EndRestore() => SetContents(_free, layerOnShelf: !_free);
 
     void LockObjects() => SetContents(false);
 
     void UnlockObjects() => SetContents(true);
 
-    // The objects lying in each area may be dragged or not, and the areas take drops or not.
-    void SetContents(bool free)
+    // The objects lying in each area (the first thing at each point, or everything in an area
+    // without points) may be dragged or not, and the areas take drops or not.
+    void SetContents(bool free, bool layerOnShelf = false)
     {
         _free = free;
-        foreach ((PlacingObjectData _, Node item) in Contents()) SetDrag(item, free);
-        foreach (Collider2D c in arrayOfAreaUnderConsidration)
-            if (c != null) c.Enabled = free;
-    }
-
-    // What lies in each area: the first thing at each point, or everything in an area without points.
-    IEnumerable<(PlacingObjectData Area, Node Item)> Contents()
-    {
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
         {
             if (c == null) continue;
@@ -142,19 +129,23 @@ public class LockerObject : Component, IRestoreAware
                 for (int i = 0; i < area.arrayOfPoints.Count && i < areaNode.ChildCount; i++)
                 {
                     Node point = areaNode.GetChild(i);
-                    if (point.ChildCount > 0) yield return (area, point.GetChild(0));
+                    if (point.ChildCount > 0) SetDrag(point.GetChild(0), free, layerOnShelf ? area : null);
                 }
             }
             else
             {
-                for (int i = 0; i < areaNode.ChildCount; i++) yield return (area, areaNode.GetChild(i));
+                for (int i = 0; i < areaNode.ChildCount; i++) SetDrag(areaNode.GetChild(i), free, layerOnShelf ? area : null);
             }
         }
+        foreach (Collider2D c in arrayOfAreaUnderConsidration)
+            if (c != null) c.Enabled = free;
     }
 
-    static void SetDrag(Node item, bool free)
+    static void SetDrag(Node item, bool free, PlacingObjectData? shelf)
     {
         Interactable? play = item.GetComponent<Interactable>();
-        if (play != null) play.isAllowToDrag = free;
+        if (play == null) return;
+        play.isAllowToDrag = free;
+        if (shelf != null) play.ChangeMySortingOrderAccordingToPlace(shelf.sortingOrderOfPlacingObject, shelf.SortingLayerOfPlacingObject);
     }
 }
