@@ -97,7 +97,8 @@ public sealed partial class Node
         ActiveInHierarchy = now;
         World?.TreeChanged();
         World?.Lifecycle.OnNodeActiveChanged(this, now);
-        foreach (Node c in _children.ToArray()) c.RefreshActive();
+        using var children = ListCopy<Node>.Of(_children);
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
     }
 
     // ---- hierarchy --------------------------------------------------------------------------
