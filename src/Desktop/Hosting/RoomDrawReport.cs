@@ -88,7 +88,12 @@ public sealed class RoomDrawReport : IDisposable
     /// <summary>The count of bytes starts over (the report's first count mark): what frames allocated before is left out.</summary>
     public void StartCountOver()
     {
-        foreach (Figures f in _rooms.Values) f.Allocated = f.MostInOneFrame = 0;
+        // By the list of names: a dictionary's first look at its values makes a collection object.
+        foreach (string scene in _order)
+        {
+            Figures f = _rooms[scene];
+            f.Allocated = f.MostInOneFrame = 0;
+        }
     }
 
     /// <summary>Draw calls in the last frame and the most, and texture MiB, of a scene; null for one not drawn.</summary>

@@ -26,7 +26,7 @@ public sealed class WorldPass
         if (!cam.Exists) return;
         var view = ViewTransform.For(cam.Position.X, cam.Position.Y, cam.OrthographicSize, ctx.ScreenWidth, ctx.ScreenHeight);
         ReadOnlySpan<DrawItem> items = _list.Items;
-        KeepRegionsFor(ctx.Art, items.Length);
+        KeepRegionsFor(ctx.Art, items.Length, _list.Capacity);
         for (int i = 0; i < items.Length; i++)
         {
             ref readonly DrawItem item = ref items[i];
@@ -51,7 +51,7 @@ public sealed class WorldPass
 
     // A room's pages keep a picture's region until they are let go, so the kept regions hold
     // while the atlas and its pages are the same; a run-time texture's sprite is asked every time.
-    void KeepRegionsFor(ArtAtlas art, int count)
+    void KeepRegionsFor(ArtAtlas art, int count, int capacity)
     {
         object pages = art.Room;
         if (!ReferenceEquals(pages, _regionsOf))
@@ -60,8 +60,9 @@ public sealed class WorldPass
             Array.Clear(_regions);
             _regionsOf = pages;
         }
+        // Grown with the list's own buffer, so only on the frames when the list grows as well.
         if (_sprites.Length >= count) return;
-        Array.Resize(ref _sprites, Math.Max(count, 2 * _sprites.Length));
+        Array.Resize(ref _sprites, Math.Max(count, capacity));
         Array.Resize(ref _regions, _sprites.Length);
     }
 

@@ -22,6 +22,9 @@ public sealed class RenderList
 
     public int Count => _items.Count;
 
+    /// <summary>How many items the list holds before it grows: a host keeping something per item sizes it by this, so it grows when the list does.</summary>
+    public int Capacity => _items.Capacity;
+
     /// <summary>Sorted back to front: the last item is drawn on top.</summary>
     public ReadOnlySpan<DrawItem> Items => _sorted.AsSpan(0, _items.Count);
 

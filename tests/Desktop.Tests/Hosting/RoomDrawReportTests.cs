@@ -37,14 +37,15 @@ public class RoomDrawReportTests
     {
         var r = new RoomDrawReport();
         Frame(r, "2.ReceptionScene", 1, allocated: 5000);
-        r.StartCountOver(); // the first count mark: what came before is left out
         Frame(r, "4.XRayRoomScene", 1, allocated: 100);
-        Frame(r, "4.XRayRoomScene", 1, allocated: 300);
         Frame(r, "5.MRIRoomScene", 1, allocated: 0);
-        Frame(r, "5.MRIRoomScene", 1);
+        // The first count mark comes inside a counted frame: what came before is left out.
         long before = GC.GetAllocatedBytesForCurrentThread();
+        r.StartCountOver();
         for (int i = 0; i < 200; i++) Frame(r, "5.MRIRoomScene", 1, allocated: 7);
         long during = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frame(r, "4.XRayRoomScene", 1, allocated: 100);
+        Frame(r, "4.XRayRoomScene", 1, allocated: 300);
 
         Assert.Equal(0, during);
         Assert.Matches(@"^By room \(counted frames' bytes, most in one frame; resident MiB at most\): 2\.ReceptionScene 0, 0; (\d+|-), 4\.XRayRoomScene 400, 300; (\d+|-), 5\.MRIRoomScene 1400, 7; (\d+|-)$", r.MemorySummary());
