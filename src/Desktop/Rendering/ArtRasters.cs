@@ -87,6 +87,9 @@ public sealed class ArtRasters
     public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, World world, bool keepOthers = false) =>
         new(cache, pixelsPerUnit, log, RoomPictures.Of(world), [], keepOthers);
 
+    /// <summary>True once the first part is made: <see cref="First"/> does not wait.</summary>
+    public bool FirstIsMade => _first.IsCompleted;
+
     /// <summary>The first part; waits for the workers.</summary>
     public Part First() => _first.GetAwaiter().GetResult();
 
