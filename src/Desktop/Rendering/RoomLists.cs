@@ -9,7 +9,8 @@ namespace SunnyWard.Desktop;
 public sealed class RoomLists(string cacheFolder, Log log)
 {
     const int MaxBytes = 1 << 20;
-    readonly Dictionary<string, List<string>> _known = new(StringComparer.Ordinal);
+    // A scene with no list yet is null here, so asking again (every frame) costs nothing.
+    readonly Dictionary<string, List<string>?> _known = new(StringComparer.Ordinal);
     bool _failSaid;
 
     string FileOf(string scene) => Path.Combine(cacheFolder, "pictures " + scene + ".txt");
@@ -17,8 +18,9 @@ public sealed class RoomLists(string cacheFolder, Log log)
     public List<string>? Of(string scene)
     {
         if (_known.TryGetValue(scene, out List<string>? names)) return names;
-        if (!WholeFile.TryRead(FileOf(scene), MaxBytes, out byte[] bytes, out _)) return null;
-        names = System.Text.Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+        names = WholeFile.TryRead(FileOf(scene), MaxBytes, out byte[] bytes, out _)
+            ? System.Text.Encoding.UTF8.GetString(bytes).Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList()
+            : null;
         _known[scene] = names;
         return names;
     }

@@ -25,7 +25,16 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
     readonly AdPictures _pictures;
     readonly string[] _countdown = Enumerable.Range(0, 61).Select(n => $"Your star comes in {n}…").ToArray();
 
-    public AdsOverlay(GraphicsDevice device) => _pictures = new AdPictures(device);
+    public AdsOverlay(GraphicsDevice device)
+    {
+        _pictures = new AdPictures(device);
+        // The banner and its sun at the window's size, drawn on a worker before a banner first shows.
+        var layout = new AdLayout(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        Rect2D banner = layout.Banner(AdSize.SmartBanner, AdPosition.Top);
+        int w = (int)MathF.Round(banner.Width), h = (int)MathF.Round(banner.Height);
+        _pictures.Prepare(AdPictures.Kind.Banner, w, h);
+        _pictures.Prepare(AdPictures.Kind.Sun, (int)(h * 0.84f), (int)(h * 0.84f));
+    }
 
     public void Draw(DrawContext ctx)
     {
