@@ -36,6 +36,7 @@ public sealed class ArtAtlas : IDisposable
     List<Texture2D?>? _restPages;
     Dictionary<string, ArtLayout.Spot>? _restSpots;
     bool _pageDue;
+    int _drawnHere; // frames drawn since the room came in
     readonly RenderList _shown = new();
     readonly List<UiDrawItem> _shownUi = new();
 
@@ -94,6 +95,7 @@ public sealed class ArtAtlas : IDisposable
         foreach ((string name, ArtLayout.Spot spot) in first.Layout.Pictures) room.Regions.TryAdd(name, room.RegionAt(spot, pages));
         foreach (string name in first.Failed) room.Regions.TryAdd(name, null);
         RoomPages last = _room;
+        _drawnHere = 0;
         (_room, _scene, _rasters, _first, _restPages, _restSpots) = (room, scene, rasters, first, null, null);
         if (rasters.KeepsOthers) _keeping = rasters;
         int lastTextures = last.TextureCount;
@@ -134,16 +136,20 @@ public sealed class ArtAtlas : IDisposable
         PackAll(ArtRasters.Begin(_cache, PixelsPerUnit, _log, names, []), scene);
     }
 
+    const int SettledFrames = 30;
+
     // More than this and the room's pictures are laid out again, so they stay on one page.
     const int MostMissing = 24;
 
     /// <summary>
     /// Behind the loading screen, the room it leads to, from the pictures it had the last time (none
-    /// the first time), uploaded a band a frame; in a room, the loading screen's, laid out only.
+    /// the first time), uploaded a band a frame; in a room, the loading screen's, laid out only, once
+    /// the room's first frames (the start's among them) are drawn.
     /// </summary>
     void PrepareNext(Scene active)
     {
         bool loading = active.Name == SceneCatalogue.LoadingSceneName;
+        if (!loading && _drawnHere < SettledFrames) return;
         string? scene = loading ? SceneCatalogue.SceneName(LoadingScene.SceneNumber) : SceneCatalogue.LoadingSceneName;
         if (_next == null && scene != null && _lists.Of(scene) is { } names)
             _next = new NextRoom(_device, scene, ArtRasters.Begin(_cache, PixelsPerUnit, _log, names, []));
@@ -206,7 +212,11 @@ public sealed class ArtAtlas : IDisposable
     }
 
     /// <summary>A frame has been drawn: the next <see cref="TakeInRest"/> may upload a page of the rest.</summary>
-    public void FrameDrawn() => _pageDue = true;
+    public void FrameDrawn()
+    {
+        _pageDue = true;
+        _drawnHere++;
+    }
 
     void TakeInNow(Sprite? sprite, ArtRasters.Part? rest)
     {
