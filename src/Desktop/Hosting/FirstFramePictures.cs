@@ -4,11 +4,11 @@ using SunnyWard.Platform;
 namespace SunnyWard.Desktop;
 
 /// <summary>
-/// The pictures the first room draws as it stands before its first step, kept beside the art cache
-/// for the next start: that one begins reading them before its world is built rather than after,
-/// and keeps what it read only if the room, once built, draws those very pictures in that order,
-/// so the first frame's pages are what they would have been. A list that is missing or out of date
-/// costs only time, and is written again.
+/// The names of the first room's pictures in page order (<see cref="ArtRasters.PicturesOf"/>), kept
+/// beside the art cache for the next start: that one begins reading them before its world is built
+/// rather than after, and keeps what it read only if the room, once built, names those very
+/// pictures in that order, so the first frame's pages are what they would have been. A list that
+/// is missing or out of date costs only time, and is written again.
 /// </summary>
 public sealed class FirstFramePictures(string cacheFolder, float pixelsPerUnit, Log log)
 {

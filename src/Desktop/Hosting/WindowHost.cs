@@ -63,9 +63,8 @@ public static class WindowHost
         {
             GameSession session = GameSession.Start(options, log, device == null ? null : new OpeningDevice<SoundEffectOutput>(device));
             cache ??= new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log);
-            IReadOnlyList<string> drawn = ArtRasters.DrawnBy(session.World);
-            if (firstFrame?.Holds(drawn) != true) early = null;
-            ArtRasters art = (early ?? ArtRasters.BeginFirst(cache, pixelsPerUnit, log, drawn)).Follow(RoomPictures.Of(session.World), keepOthers: true);
+            IReadOnlyList<string> pictures = ArtRasters.PicturesOf(session.World);
+            ArtRasters art = ArtRasters.ForRoom(cache, pixelsPerUnit, log, pictures, keepOthers: true, begun: firstFrame?.Holds(pictures) == true ? early : null);
             audio = device?.GetAwaiter().GetResult();
             session.World.Audio.Output = audio;
             if (audio != null)

@@ -22,6 +22,7 @@ public sealed class ArtAtlas : IDisposable
     readonly RasterCache _cache;
     readonly Log _log;
     readonly RuntimeTextures _runtime;
+    readonly FontStore? _fonts;
     RoomPages _room;
     Scene? _scene; // whose pages these are; null until the first frame names it
     ArtRasters? _rasters; // while the rest of the room's art is still to come in
@@ -33,8 +34,10 @@ public sealed class ArtAtlas : IDisposable
     readonly RenderList _shown = new();
     readonly List<UiDrawItem> _shownUi = new();
 
-    public ArtAtlas(GraphicsDevice device, RasterCache cache, float pixelsPerUnit, Log log)
+    /// <summary>With <paramref name="fonts"/>, the text's glyphs go on each room's first page.</summary>
+    public ArtAtlas(GraphicsDevice device, RasterCache cache, float pixelsPerUnit, Log log, FontStore? fonts = null)
     {
+        _fonts = fonts;
         _device = device;
         _cache = cache;
         _log = log;
@@ -74,6 +77,7 @@ public sealed class ArtAtlas : IDisposable
         ArtRasters.Part first = rasters.First();
         var room = new RoomPages(_device, scene?.Name ?? "");
         List<Texture2D?> pages = first.Layout.Pages.Select(p => (Texture2D?)room.Upload(p)).ToList();
+        _fonts?.DrawOn(pages[0]!, first.Layout.Pages[0].FreeFrom);
         Disc = room.RegionAt(first.Layout.Disc!.Value, pages);
         White = Disc with { Source = Shapes.SolidMiddle(Disc.Source) };
         foreach ((string name, ArtLayout.Spot spot) in first.Layout.Pictures) room.Regions.TryAdd(name, room.RegionAt(spot, pages));

@@ -9,33 +9,43 @@ namespace SunnyWard.Desktop;
 /// seldom changes texture); within a page they go tallest first on shelves of
 /// <see cref="ShelfPacker"/>, which wastes little room. The disc (if asked for) opens the first
 /// page. A page is cut down to the part its pictures use; a picture too large for a page is kept
-/// to get a texture of its own. Fresh pages are transparent, padding included.
+/// to get a texture of its own. Fresh pages are transparent, padding included. The first page can
+/// keep free rows at its bottom for the text's glyphs (<see cref="FontStore.DrawOn"/>).
 /// </summary>
 public sealed class ArtLayout
 {
     // As wide as the widest picture may be drawn, so a room's backdrops share its page; a page
     // only takes up the part its pictures fill.
     public const int PageSize = ArtAtlas.MaxSide, Padding = 2;
+
+    /// <summary>Rows kept for glyphs below a room's first page, and the least width they get: room for a few hundred glyphs.</summary>
+    public const int GlyphRows = 256, GlyphWidth = 1024;
     const string DiscName = "";
 
     /// <summary>Where one picture went: on a page (<see cref="Page"/> its index), or, with <see cref="Own"/>, alone.</summary>
     public readonly record struct Spot(int Page, Rectangle Source, float TexelsPerUnit, Raster? Own);
 
-    /// <summary>A page's pixels, rows of <see cref="Width"/> texels.</summary>
-    public sealed record Page(int Width, int Height, byte[] Pixels);
+    /// <summary>A page's pixels, rows of <see cref="Width"/> texels; the rows from <see cref="FreeFrom"/> down hold no picture.</summary>
+    public sealed record Page(int Width, int Height, byte[] Pixels, int FreeFrom);
 
     readonly List<Page> _pages = new();
     readonly int _size;
+    readonly int _glyphRows;
 
-    ArtLayout(int size) => _size = size;
+    ArtLayout(int size, int glyphRows)
+    {
+        _size = size;
+        _glyphRows = glyphRows;
+    }
 
     public IReadOnlyList<Page> Pages => _pages;
     public Spot? Disc { get; private set; }
     public List<(string Name, Spot Spot)> Pictures { get; } = new();
 
-    public static ArtLayout Of(IEnumerable<(string Name, Raster Raster)> pictures, bool withDisc = true, int pageSize = PageSize)
+    /// <summary>With <paramref name="glyphRows"/>, the first page is that much taller, its last rows left free.</summary>
+    public static ArtLayout Of(IEnumerable<(string Name, Raster Raster)> pictures, bool withDisc = true, int pageSize = PageSize, int glyphRows = 0)
     {
-        var layout = new ArtLayout(pageSize);
+        var layout = new ArtLayout(pageSize, glyphRows);
         var group = new List<(string Name, Raster Raster)>();
         if (withDisc) group.Add((DiscName, Shapes.Disc()));
         foreach ((string Name, Raster Raster) p in pictures)
@@ -80,8 +90,13 @@ public sealed class ArtLayout
             width = Math.Max(width, at[i].X + group[i].Raster.Width + Padding);
             height = Math.Max(height, at[i].Y + group[i].Raster.Height + Padding);
         }
-        var page = new Page(width, height, new byte[width * height * 4]);
-        int index = _pages.Count;
+        int index = _pages.Count, freeFrom = height;
+        if (index == 0 && _glyphRows > 0)
+        {
+            width = Math.Max(width, Math.Min(GlyphWidth, _size));
+            height += _glyphRows;
+        }
+        var page = new Page(width, height, new byte[width * height * 4], freeFrom);
         _pages.Add(page);
         for (int i = 0; i < group.Count; i++)
         {

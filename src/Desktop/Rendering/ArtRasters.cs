@@ -96,12 +96,23 @@ public sealed class ArtRasters
         new(cache, pixelsPerUnit, log, first);
 
     /// <summary>
-    /// The pictures of the world's room as it stands: what it draws now first, the rest of the room
-    /// after, and with <paramref name="keepOthers"/> every other picture's file made after those.
+    /// The pictures of the world's room as it stands, all in one part, what it draws now first: a
+    /// picture that turns up a moment later (a prompt) then shares the page its text is drawn on.
+    /// With <paramref name="keepOthers"/> every other picture's file is made after those.
     /// </summary>
     public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, World world, bool keepOthers = false) =>
-        // The first part is under way while the room is looked through for the rest.
-        new ArtRasters(cache, pixelsPerUnit, log, DrawnBy(world)).Follow(RoomPictures.Of(world), keepOthers);
+        ForRoom(cache, pixelsPerUnit, log, PicturesOf(world), keepOthers);
+
+    /// <summary>The names of the part <see cref="ForRoom"/> makes for the world's room, in order.</summary>
+    public static IReadOnlyList<string> PicturesOf(World world) => RoomPictures.Of(world);
+
+    /// <summary>
+    /// <see cref="ForRoom"/> from the room's names found already (<see cref="PicturesOf"/>), its part
+    /// made here or, given <paramref name="begun"/>, begun ahead from the same names.
+    /// </summary>
+    public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, IReadOnlyList<string> pictures, bool keepOthers = false,
+        ArtRasters? begun = null) =>
+        (begun ?? new ArtRasters(cache, pixelsPerUnit, log, pictures)).Follow([], keepOthers);
 
     /// <summary>The first part; waits for the workers.</summary>
     public Part First() => _first.GetAwaiter().GetResult();
@@ -117,7 +128,9 @@ public sealed class ArtRasters
         var made = new Raster?[names.Length];
         var cached = new bool[names.Length];
         Parallel.For(0, names.Length, i => made[i] = Draw(Cache, names[i], PixelsPerUnit, _log, out cached[i]));
-        ArtLayout layout = ArtLayout.Of(names.Zip(made).Where(p => p.Second != null).Select(p => (p.First, p.Second!)), withDisc);
+        // The first part's first page is the one the room's text is drawn on.
+        ArtLayout layout = ArtLayout.Of(names.Zip(made).Where(p => p.Second != null).Select(p => (p.First, p.Second!)), withDisc,
+            glyphRows: withDisc ? ArtLayout.GlyphRows : 0);
         int fromCache = cached.Count(c => c);
         return new Part(layout, names.Where((_, i) => made[i] == null).ToArray(), fromCache, made.Count(r => r != null) - fromCache,
             _clock.ElapsedMilliseconds);

@@ -1,18 +1,27 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
 
-/// <summary>Text in any size from one TTF: the system's sans-serif face, or DejaVu Sans where the system offers none.</summary>
+/// <summary>
+/// Text in any size from one TTF: the system's sans-serif face, or DejaVu Sans where the system
+/// offers none. Glyphs go on the free rows of the room's first page (<see cref="DrawOn"/>), so a
+/// room's pictures and its text share one texture and the batch does not change texture for text.
+/// </summary>
 public sealed class FontStore : IDisposable
 {
     public const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     readonly FontSystem _fonts = new();
+    readonly Log _log;
+    Texture2D? _page;
 
     public FontStore(Log log)
     {
+        _log = log;
+        _fonts.CurrentAtlasFull += (_, _) => _log.Info("Text: the room's page has no room for more glyphs; they go on a page of their own.");
         byte[]? ttf = SystemSansSerif(out string family) ?? ReadFallback();
         if (ttf == null)
         {
@@ -39,6 +48,23 @@ public sealed class FontStore : IDisposable
         SpriteFontBase? font = Get(pixels);
         if (font != null && text.AsSpan().IndexOfAnyInRange('0', '9') >= 0 && _ready.Add(Size(pixels))) font.MeasureString(DigitPairs);
         return font;
+    }
+
+    /// <summary>
+    /// From now on glyphs are made on <paramref name="page"/>, in its rows from <paramref name="freeFrom"/>
+    /// down, which must be transparent. The glyphs made so far were on the last room's pages, so
+    /// every size starts over; pages of glyphs alone made when a room's ran full are let go.
+    /// </summary>
+    public void DrawOn(Texture2D page, int freeFrom)
+    {
+        foreach (FontAtlas full in _fonts.Atlases)
+            if (!ReferenceEquals(full.Texture, _page)) full.Texture?.Dispose();
+        _fonts.Reset();
+        _ready.Clear();
+        _page = page;
+        var atlas = new FontAtlas(page.Width, page.Height, 256, page);
+        if (freeFrom > 0) atlas.AddSkylineLevel(0, 0, 0, page.Width, Math.Min(freeFrom, page.Height));
+        _fonts.SetFontAtlas(atlas);
     }
 
     static float Size(float pixels) => MathF.Max(1, MathF.Round(pixels));
@@ -74,5 +100,10 @@ public sealed class FontStore : IDisposable
 
     const int MaxFontBytes = 32 << 20;
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        foreach (FontAtlas atlas in _fonts.Atlases)
+            if (!ReferenceEquals(atlas.Texture, _page)) atlas.Texture?.Dispose();
+        _fonts.Dispose();
+    }
 }

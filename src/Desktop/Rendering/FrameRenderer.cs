@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using SunnyWard.Platform;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace SunnyWard.Desktop;
 
@@ -52,25 +54,24 @@ public sealed class FrameRenderer : IDisposable
         if (!_art.HasRoom) _art.TakeInRest(world);
         _worldPass.Build(world);
         RenderCamera cam = _worldPass.Camera;
-        _device.Clear(cam.Exists ? XnaColors.Opaque(cam.BackgroundColor) : Microsoft.Xna.Framework.Color.Black);
+        XnaColor clear = cam.Exists ? XnaColors.Opaque(cam.BackgroundColor) : XnaColor.Black;
+        _device.Clear(clear);
 
         // The game's view is the world's screen, at the bottom of the window; a strip above it
-        // (the banner's) is the overlays' alone, so nothing of the game is drawn under an ad.
+        // (the banner's) is the overlays' alone. The view is drawn moved down rather than in a
+        // viewport of its own, so the strip and the view share one batch (and one run of the room's
+        // page); the strip is covered before the overlays draw, so nothing of the game shows under an ad.
         int viewHeight = Math.Clamp(world.Input.ViewHeight, 1, Math.Max(1, height));
-        Viewport window = _device.Viewport;
-        if (viewHeight < height) _device.Viewport = new Viewport(0, height - viewHeight, width, viewHeight);
         var view = new DrawContext(_quads, _art, _fonts, world, width, viewHeight);
         Begin();
+        _quads.Offset = new XnaVector2(0, height - viewHeight);
         _worldPass.Draw(view);
         _uiPass.Draw(view);
         ImmediatePass.Draw(view);
-        if (viewHeight < height)
-        {
-            _batch.End();
-            _device.Viewport = window;
-            Begin();
-        }
+        _quads.Offset = default;
         var ctx = new DrawContext(_quads, _art, _fonts, world, width, height);
+        if (viewHeight < height)
+            ctx.Stretch(_art.White, default, new XnaVector2(width, height - viewHeight), clear);
         foreach (IOverlayPass overlay in Overlays) overlay.Draw(ctx);
         _batch.End();
         _quads.Recording = null;
@@ -113,7 +114,7 @@ public sealed class FrameRenderer : IDisposable
 
     ArtAtlas NewAtlas(float pixelsPerUnit, ArtRasters? early = null, World? world = null)
     {
-        var atlas = new ArtAtlas(_device, _cache, pixelsPerUnit, _log);
+        var atlas = new ArtAtlas(_device, _cache, pixelsPerUnit, _log, _fonts);
         if (early?.PixelsPerUnit == pixelsPerUnit) atlas.PackAll(early);
         else if (world != null) atlas.PackAll(ArtRasters.ForRoom(_cache, pixelsPerUnit, _log, world), world.Scenes.Active);
         return atlas;

@@ -20,11 +20,15 @@ public sealed class QuadBatch(SpriteBatch batch) : IFontStashRenderer
     public void Draw(Texture2D texture, Vector2 pos, Rectangle? src, Color color, float rotation, Vector2 scale, float depth) =>
         Draw(texture, pos, src ?? texture.Bounds, color, rotation, Vector2.Zero, scale, SpriteEffects.None);
 
+    /// <summary>Added to every quad's place: the game's view lies below the banner's strip, in the same batch as the strip.</summary>
+    public Vector2 Offset { get; set; }
+
     /// <summary>Set for one frame to record its quads into.</summary>
     public List<Quad>? Recording { get; set; }
 
     public void Draw(Texture2D texture, Vector2 position, Rectangle source, Color tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {
+        position += Offset;
         Recording?.Add(new Quad(texture, position, source, tint, rotation, origin, scale, effects));
         batch.Draw(texture, position, source, tint, rotation, origin, scale, effects, 0f);
     }

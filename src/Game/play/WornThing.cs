@@ -29,6 +29,7 @@ public sealed class WornThing : Interactable
     public override void InteractedWith()
     {
         // Still on its wearer, it was not picked up (a pick takes it off): a restore settling it stays.
+        // Still in a hand, a restore settling it puts it back there, not on the head beside it.
         if (Wearer() != null) return;
         Vector3 p = Node.Position;
         World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), DropRadius, Layers.AllButIgnoreRaycast, _touching);
@@ -76,7 +77,8 @@ public sealed class WornThing : Interactable
         return true;
     }
 
-    // Hangs on the person at the world point, drawn just over everything of theirs.
+    // Hangs on the person at the world point, drawn just over everything of theirs. The glide is in
+    // the holder's frame: a bed sliding on or a holder put back meanwhile still ends with it on.
     void PutOn(CharacterManager person, Node holder, Vector3 at)
     {
         int over = person.GetHighestSortingOrder() + 1;
@@ -85,6 +87,6 @@ public sealed class WornThing : Interactable
         Node.SetParent(holder);
         Node.LocalScale = originalScale;
         ChangeMySortingOrderAccordingToPlace(over, layer);
-        World.Tweens.Move(Node, at, PlaceSeconds);
+        World.Tweens.LocalMove(Node, holder.InverseTransformPoint(at), PlaceSeconds);
     }
 }

@@ -4,9 +4,9 @@ using System.Text.RegularExpressions;
 namespace SunnyWard.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// Through the doors: title, reception, the physiotherapy room and back. Each room the game walks
-/// into gets pages of its own, the last room's are let go, and the room then draws from them
-/// alone, in a few draw calls.
+/// Through the doors: title, reception, the physiotherapy room and back, then every other room
+/// straight. Each room the game walks into gets pages of its own, the last room's are let go, and
+/// the room then draws from them alone, its text and the banner's strip included, in a few draw calls.
 /// </summary>
 [Collection(GameWindowCollection.Name)]
 public sealed class RoomPagesRunTests : IDisposable
@@ -42,8 +42,22 @@ public sealed class RoomPagesRunTests : IDisposable
         wait 4.4
         expect-scene 2.ReceptionScene
         wait 1.5
+        room 3
+        wait 1
+        room 4
+        wait 1
+        room 5
+        wait 1
+        room 6
+        wait 1
+        room 7
+        wait 1
+        room 8
+        wait 1
         quit
         """;
+
+    static readonly string[] Straight = ["4.XRayRoomScene", "5.MRIRoomScene", "6.UltrasoundMachineSound", "7.NurseryRoom", "8.EmergencyScene", Physio];
 
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "sw-pages-" + Guid.NewGuid().ToString("N"));
 
@@ -61,7 +75,7 @@ public sealed class RoomPagesRunTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Empty(run.ErrorLines);
         MatchCollection entered = Regex.Matches(run.Output, @"Art: \d+ pictures for the first frame of (\S+) made .*; the last room's (\d+) textures let go\.");
-        Assert.Equal([Loading, Reception, Loading, Physio, Loading, Reception], entered.Select(m => m.Groups[1].Value));
+        Assert.Equal([Loading, Reception, Loading, Physio, Loading, Reception, .. Straight], entered.Select(m => m.Groups[1].Value));
         Assert.All(entered, m => Assert.True(int.Parse(m.Groups[2].Value) > 0, m.Value));
 
         foreach (string room in new[] { Reception, Physio })
@@ -73,10 +87,14 @@ public sealed class RoomPagesRunTests : IDisposable
             Assert.True(double.Parse(pages.Groups[3].Value, CultureInfo.InvariantCulture) <= 48, pages.Value);
             Assert.DoesNotContain($"is not among the pictures of {room}", run.Output);
         }
-        // Three runs of the room's page around the text and the overlays', where every picture
-        // of every room was once spread over many pages.
-        Match calls = Regex.Match(run.Output, $@"{Regex.Escape(Reception)} (\d+), (\d+);");
-        Assert.True(calls.Success, run.ToString());
-        Assert.InRange(int.Parse(calls.Groups[2].Value), 1, 10);
+        // Every room, the title and the loading screen as well, draws in a few calls, where every
+        // picture of every room was once spread over many pages and the text had a page of its own.
+        Match report = Regex.Match(run.Output, @"Draw calls by room \(last frame, most; texture MiB\): (.*)");
+        Assert.True(report.Success, run.ToString());
+        Dictionary<string, (int Most, double MiB)> rooms = Regex.Matches(report.Groups[1].Value, @"(\S+) \d+, (\d+); ([\d.]+)")
+            .ToDictionary(m => m.Groups[1].Value, m => (int.Parse(m.Groups[2].Value), double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));
+        string[] every = ["1.MainScene", Loading, Reception, .. Straight];
+        Assert.Equal(every.Order(), rooms.Keys.Order());
+        Assert.All(rooms, r => Assert.True(r.Value.Most is >= 1 and <= 8 && r.Value.MiB <= 48, $"{r.Key}: {r.Value} ({report.Value})"));
     }
 }

@@ -4,9 +4,9 @@ using SunnyWard.Game.Art;
 namespace SunnyWard.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// A start writes down what its first room draws before its first step; the next start reads those
-/// pictures before its world is built and shows the very same first frame. A list out of date or
-/// damaged changes nothing on screen and is written again.
+/// A start writes down the pictures of its first room; the next start reads them before its world
+/// is built and shows the very same first frame. A list out of date or damaged changes nothing on
+/// screen and is written again.
 /// </summary>
 [Collection(GameWindowCollection.Name)]
 public sealed class StartRunTests : IDisposable

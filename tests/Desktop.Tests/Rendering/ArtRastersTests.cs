@@ -42,6 +42,22 @@ public sealed class ArtRastersTests : IDisposable
     }
 
     [Fact]
+    public void The_first_page_keeps_clear_rows_for_the_text_below_its_pictures_and_the_others_do_not()
+    {
+        (string, Raster)[] drawn = [("back", Solid(200, 120, 1)), ("cup", Solid(200, 120, 2))];
+        ArtLayout layout = ArtLayout.Of(drawn, withDisc: true, pageSize: 256, glyphRows: 40);
+
+        Assert.Equal(2, layout.Pages.Count);
+        ArtLayout.Page first = layout.Pages[0], second = layout.Pages[1];
+        int lowest = layout.Pictures.Where(p => p.Spot.Page == 0).Select(p => p.Spot.Source.Bottom).Append(layout.Disc!.Value.Source.Bottom).Max();
+        Assert.Equal(lowest + ArtLayout.Padding, first.FreeFrom);
+        Assert.Equal(first.FreeFrom + 40, first.Height);
+        Assert.True(first.Width >= 256);
+        Assert.All(Enumerable.Range(first.FreeFrom, 40), y => Assert.Equal([0, 0, 0, 0], PixelAt(first, 100, y)));
+        Assert.Equal(second.Height, second.FreeFrom);
+    }
+
+    [Fact]
     public void Pictures_fill_pages_in_the_order_they_are_drawn_so_neighbours_in_that_order_share_a_page()
     {
         // Drawn in this order: a backdrop, a small thing, a second backdrop, small things again.

@@ -169,4 +169,36 @@ public sealed class ReceptionPlayTests : IDisposable
         Assert.Contains(teddy.Parent, Inside(open).arrayOfPoints);
         Assert.True(teddy.GetComponent<Interactable>()!.isAllowToDrag);
     }
+    // A thing in the hand of a character riding up is saved under the upper elevator; a visit that
+    // starts below brings the rider out of the lower one, and what he holds comes with him in his hand.
+    [Fact]
+    public void A_thing_in_the_hand_of_a_character_left_riding_up_is_in_his_hand_when_he_comes_out_below()
+    {
+        _r.Enter("1");
+        _r.Seconds(1.5f);
+        ElevatorScript down = Reception.downElevator!;
+        Node dad = Find(ReceptionRoom.DadName);
+        Node grip = CharacterPuppet.Of(dad.GetComponent<CharacterManager>()!).RightHold.arrayOfPoints[0];
+        Node teddy = Find(ReceptionRoom.TeddyName);
+        _r.DropWithPlaceAt(teddy, grip.Position);
+        Assert.Same(grip, teddy.Parent);
+        // By his head, above the teddy in his lap.
+        var head = new Vector3(0, 2.2f, 0);
+        _r.Host.DragWorld(dad.Position + head, Inside(down).arrayOfPoints[0].Position + head, 0.5f);
+        _r.Seconds(0.6f);
+        Assert.Contains(dad.Parent, Inside(down).arrayOfPoints);
+        TapButton(down.elevatorButton!);
+        _r.Seconds(3.5f);
+        _r.Host.Back();
+        Assert.True(_r.Until(TitleRoom.Name, 1));
+
+        _r.Enter("1");
+        _r.Seconds(3f);
+        dad = Find(ReceptionRoom.DadName);
+        teddy = Find(ReceptionRoom.TeddyName);
+        Assert.Contains(dad.Parent, Inside(Reception.downElevator!).arrayOfPoints);
+        Assert.Same(CharacterPuppet.Of(dad.GetComponent<CharacterManager>()!).RightHold.arrayOfPoints[0], teddy.Parent);
+        Assert.True(teddy.LocalPosition.Length() < 0.05f, $"the teddy hangs {teddy.LocalPosition} off the hand");
+        Assert.True(teddy.ActiveInHierarchy);
+    }
 }

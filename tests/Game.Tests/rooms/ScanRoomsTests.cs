@@ -165,4 +165,24 @@ public sealed class ScanRoomsTests
         s.Run($"tap-node {LockerDoorName}\nwait 1.2");
         Assert.True(teddy.isAllowToDrag);
     }
+
+    // Headphones glide onto the head over a quarter second; the bed may carry the head on meanwhile.
+    [Fact]
+    public void Headphones_let_go_on_the_head_of_a_patient_riding_into_the_scanner_end_on_the_head()
+    {
+        using var s = new SandboxWorld(MriRoom.Name);
+        MRIMachine mri = s.All<MRIMachine>().Single();
+        s.Run($"wait 1\n{DragTo("Girl", mri.pointOfCharacter!.Position + new Vector3(0.2f, 0.7f, 0))}\nwait 0.8");
+        s.Run($"tap-node {MriRoom.HeadphoneStandName}\nwait 1");
+        Node headphones = s.Component<ObjectGenerator>(MriRoom.HeadphoneStandName).arrayOfObjectsHolding[0];
+        Node body = s.Find("Girl").Find(WornThing.BodyName)!, head = body.Find("Head")!;
+        s.Host.DragWorld(headphones.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 }, head.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 }, 0.4f);
+        Hold(s, MriRightName, 40);
+        s.Run("wait 1");
+
+        Assert.Same(body, headphones.Parent);
+        Bounds h = head.GetComponent<SpriteRenderer>()!.Bounds;
+        var on = new Vector3(h.Center.X, h.Center.Y - 0.4f * h.Size.Y, 0);
+        Assert.True(Vector3.Distance(on, headphones.Position with { Z = 0 }) < 0.05f, $"headphones at {headphones.Position}, the head's place for them {on}");
+    }
 }

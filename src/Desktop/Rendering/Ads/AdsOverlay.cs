@@ -127,7 +127,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
             font = smaller;
             size = font.MeasureString(text);
         }
-        font.DrawText(ctx.Batch, text, new XnaVector2(MathF.Round(x - size.X * ax), MathF.Round(y - size.Y * ay)), colour);
+        font.DrawText(ctx.Quads, text, new XnaVector2(MathF.Round(x - size.X * ax), MathF.Round(y - size.Y * ay)), colour);
     }
 
     /// <summary>A small rounded tag that says what this is; ax 0 hangs it right of x, 1 left of it.</summary>
@@ -139,7 +139,7 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
         float h = pixels * 1.5f, w = size.X + h;
         float left = x - w * ax, top = centreY - h / 2;
         Capsule(ctx, left, top, w, h, Tag);
-        font.DrawText(ctx.Batch, text, new XnaVector2(MathF.Round(left + h / 2), MathF.Round(centreY - size.Y / 2)), Ink);
+        font.DrawText(ctx.Quads, text, new XnaVector2(MathF.Round(left + h / 2), MathF.Round(centreY - size.Y / 2)), Ink);
     }
 
     static void Bar(in DrawContext ctx, float x, float y, float w, float h, float share)

@@ -24,6 +24,7 @@ public sealed class MonkeyRun : IDisposable
     readonly List<MonkeyFinding> _findings = new();
     readonly Dictionary<string, Bounds?> _walls = new();
     readonly HashSet<string> _rooms = new();
+    readonly List<string> _trace = new();
     bool _restorePending;
     int _segments, _dragChecks;
 
@@ -53,6 +54,9 @@ public sealed class MonkeyRun : IDisposable
     public IReadOnlyList<MonkeyFinding> Findings => _findings;
     public IReadOnlyCollection<string> RoomsSeen => _rooms;
 
+    /// <summary>One line per stretch: when, where, and a digest of where every play object stands; equal runs play the same game.</summary>
+    public IReadOnlyList<string> Trace => _trace;
+
     public void Run(float seconds, string startRoom = "0")
     {
         _r.Enter(startRoom);
@@ -63,6 +67,7 @@ public sealed class MonkeyRun : IDisposable
             Monkey.Play(SegmentSeconds);
             if (Settle()) CheckRoom();
             WorldChecks.DestroyedReachable(_r.World, Found);
+            _trace.Add($"{Monkey.Frames} {_r.Active} {WorldChecks.Digest(_r.World):x16} {_findings.Count}");
             _segments++;
         }
     }

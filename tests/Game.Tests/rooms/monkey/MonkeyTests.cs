@@ -17,11 +17,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     static readonly int[] FixedSeeds = [3, 7, 14, 15, 16];
 
     /// <summary>Checks whose faults are still open; what they find is reported, not failed on.</summary>
-    static readonly HashSet<MonkeyCheck> Awaiting =
-    [
-        MonkeyCheck.DrawnOutside, MonkeyCheck.OffItsPlace, MonkeyCheck.RestoreDiffers,
-        MonkeyCheck.BarOrder,
-    ];
+    static readonly HashSet<MonkeyCheck> Awaiting = [MonkeyCheck.RestoreDiffers];
 
     static int[] Seeds() =>
         int.TryParse(Environment.GetEnvironmentVariable("MONKEY_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
@@ -50,6 +46,25 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         }
         Assert.True(failed.Length == 0, failed.ToString());
         if (Seeds() == FixedSeeds) Assert.Empty(EveryRoom.Except(seen));
+    }
+
+    // A finding must come back when its seed is played again, or it cannot be looked into.
+    [Fact]
+    public void A_seed_plays_the_same_game_every_time()
+    {
+        const int seed = 7;
+        const float seconds = 300f;
+        IReadOnlyList<string> Play()
+        {
+            using var run = new MonkeyRun(seed);
+            run.Run(seconds);
+            return run.Trace;
+        }
+        IReadOnlyList<string> first = Play(), second = Play();
+        Assert.True(first.Count > 10);
+        int parted = Enumerable.Range(0, Math.Min(first.Count, second.Count)).FirstOrDefault(i => first[i] != second[i], -1);
+        Assert.True(parted < 0 && first.Count == second.Count,
+            $"MONKEY_SEED={seed} parted at stretch {parted}: '{(parted < 0 ? "" : first[parted])}' then '{(parted < 0 ? "" : second[parted])}'");
     }
 
     static readonly string[] EveryRoom =

@@ -94,6 +94,24 @@ public static class WorldChecks
     static bool Near(Bounds b, Vector3 p, float margin) =>
         p.X >= b.Min.X - margin && p.X <= b.Max.X + margin && p.Y >= b.Min.Y - margin && p.Y <= b.Max.Y + margin;
 
+    /// <summary>A digest of every play object's path, place, layering and drag permission in the loaded scenes.</summary>
+    public static ulong Digest(World world)
+    {
+        ulong h = 14695981039346656037;
+        void Mix(string text)
+        {
+            foreach (char ch in text) h = (h ^ ch) * 1099511628211;
+        }
+        foreach (Interactable item in world.FindComponents<Interactable>(includeInactive: true))
+        {
+            Node n = item.Node;
+            SpriteRenderer? r = n.GetComponent<SpriteRenderer>();
+            Mix($"{SavedState.PathOf(n)} {BitConverter.SingleToInt32Bits(n.LocalPosition.X)} {BitConverter.SingleToInt32Bits(n.LocalPosition.Y)} "
+                + $"{n.ActiveSelf} {item.isAllowToDrag} {r?.SortingLayerName} {r?.SortingOrder};");
+        }
+        return h;
+    }
+
     // ---- destroyed things still held ----------------------------------------------------------
 
     static readonly FieldInfo[] GameStatics = typeof(SunnyWard.Game.Rooms.GameStatics).Assembly.GetTypes()
