@@ -30,6 +30,9 @@ public static class WindowHost
             }
             using var game = new DesktopGame(options, starting);
             game.Run();
+            // The window is gone; a run that ended before the rest of the art was drawn would leave
+            // the art cache short, and the next start would draw again what it missed.
+            starting.Result.Art.WaitForRest();
             if (game.Report != null)
                 foreach (string line in game.Report.Lines(game.LastDrawCalls)) log.Info(line);
             return starting.Result.Session.Failed ? Program.ExitFault : 0;
@@ -62,7 +65,15 @@ public static class WindowHost
         try
         {
             GameSession session = GameSession.Start(options, log, device == null ? null : new OpeningDevice<SoundEffectOutput>(device));
-            cache ??= new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log);
+            string artCache = Path.Combine(session.World.DataFolder, RasterCache.FolderName), scene = session.World.Scenes.Active.Name;
+            cache ??= new RasterCache(artCache, log);
+            // The first room's text glyphs are made beside the rest, so its first frame only places them.
+            Task<FontStore> glyphs = fonts.ContinueWith(read =>
+            {
+                FontStore store = read.GetAwaiter().GetResult();
+                store.PrepareFirstRoom(artCache, scene);
+                return store;
+            }, TaskScheduler.Default);
             IReadOnlyList<string> pictures = ArtRasters.PicturesOf(session.World);
             ArtRasters art = ArtRasters.ForRoom(cache, pixelsPerUnit, log, pictures, keepOthers: true, begun: firstFrame?.Holds(pictures) == true ? early : null);
             audio = device?.GetAwaiter().GetResult();
@@ -73,7 +84,7 @@ public static class WindowHost
                 SoundLibrary.MakeAllInBackground(Path.Combine(session.World.DataFolder, SoundCacheFolder), log.Info);
                 audio.Prepare(SoundLibrary.All.Values);
             }
-            return new StartedRun(session, audio, art, fonts.GetAwaiter().GetResult());
+            return new StartedRun(session, audio, art, glyphs.GetAwaiter().GetResult());
         }
         catch
         {

@@ -119,16 +119,26 @@ public sealed class RasterCache
                 _log.Info($"Art cache: the folder {_folder} cannot be made ({e.Message}); pictures are not kept, the next start draws them again.");
             return;
         }
+        string? temp = null;
         try
         {
-            // Written aside and moved, so a run stopped halfway never leaves half a PNG behind.
-            string temp = path + ".part";
+            // Written aside and moved, so a run stopped halfway never leaves half a PNG behind. The
+            // first frame's pictures and the full set are drawn side by side, so one picture may be
+            // written by two threads (or two runs) at once: each writes a file of its own.
+            temp = $"{path}.{Environment.ProcessId}-{Environment.CurrentManagedThreadId}.part";
             File.WriteAllBytes(temp, png);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Info($"Art cache: cannot write {path} ({e.Message}); the next start draws it again.");
+            if (temp != null) TryDelete(temp);
         }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

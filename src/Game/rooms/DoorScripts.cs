@@ -2,6 +2,7 @@ using System.Collections;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Sound;
 using SunnyWard.Platform;
+using SunnyWard.Platform.Physics2D;
 
 namespace SunnyWard.Game.Rooms;
 
@@ -57,8 +58,10 @@ public sealed class DoorScripts : Component
         else if (Contains(openDoor, p)) lockTheDoor();
     }
 
-    static bool Contains(Node picture, System.Numerics.Vector3 p) =>
-        picture.GetComponent<SpriteRenderer>() is { } r && r.Bounds.Contains(p);
+    // A tap on what is drawn over the door (an open locker's door, a character) is that thing's alone.
+    bool Contains(Node picture, System.Numerics.Vector3 p) =>
+        picture.GetComponent<SpriteRenderer>() is { } r && r.Bounds.Contains(p)
+        && !(World.Pointer.Pressed is { } pressed && DrawRank.RankKey(DrawRank.RendererOf(pressed.Node)) > DrawRank.RankKey(r));
 
     public void lockTheDoor()
     {

@@ -11,7 +11,8 @@ namespace SunnyWard.Game.Scenes;
 public static class EmergencyLayout
 {
     public const float Width = 24f;
-    public static readonly Vector3 CameraStart = new(-6.3f, 0, -10);
+    // Its left end in sight in a 16:9 window below the ads' strip (the widest view a room has), with no strip of bare background beside it.
+    public static readonly Vector3 CameraStart = new(-5.75f, 0, -10);
 
     /// <summary>Loose things rest with their feet at this height; the floor band starts at -1.7.</summary>
     public const float GroundY = SandboxLayout.GroundY;

@@ -9,7 +9,8 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class MriRoomLayout
 {
-    public static readonly Vector3 CameraStart = new(-2.2f, 0, -10);
+    // Its left end in sight in a 16:9 window below the ads' strip (the widest view a room has), with no strip of bare background beside it.
+    public static readonly Vector3 CameraStart = new(-1.75f, 0, -10);
 
     public static readonly Vector2 Door = new(-6.7f, DoorFeetY);
     public static readonly Vector2 Mri = new(-3.0f, -2.3f);

@@ -20,7 +20,8 @@ public static class NurseryLayout
     public static readonly Vector2[] CeilingStars =
         [new(-7.5f, 2.5f), new(-5.8f, 2.1f), new(-4.2f, 2.6f), new(-2.4f, 2.2f), new(-0.6f, 2.7f), new(1.1f, 2.3f),
          new(2.9f, 2.6f), new(4.6f, 2.2f), new(6.3f, 2.6f), new(7.7f, 2.3f)];
-    public static readonly Vector3 CameraStart = new(-3.0f, 0, -10);
+    // Its left end in sight in a 16:9 window below the ads' strip (the widest view a room has), with no strip of bare background beside it.
+    public static readonly Vector3 CameraStart = new(-2.75f, 0, -10);
 
     // Orders on "Default": furniture against the wall, what lies in it one above, doors in front
     // of what they close in, the mobile and the glow over everything in the room.
@@ -53,16 +54,21 @@ public static class NurseryLayout
     public const int BasketStock = 4;
 
     // The dresser with the night light on top; the light's glow spreads over the wall.
-    public static readonly Vector2 Dresser = new(3.8f, -2.2f);
+    public static readonly Vector2 Dresser = new(3.65f, -2.2f);
     public static readonly Vector2 NightLightOnDresser = new(-0.4f, 1.1f);
     public static readonly Vector2 GlowOnLight = new(0, 0.35f);
     public static readonly Vector2 DresserTop = new(0.4f, 1.1f), DresserTopSize = new(0.8f, 0.5f), DresserTopOffset = new(0, 0.2f);
 
-    // Two lockers of baby clothes; their shelves and door are the station's.
-    public static readonly Vector2[] Lockers = [new(6.4f, -2.05f), new(8.05f, -2.05f)];
+    // Two lockers of baby clothes; their shelves and door are the station's. Each open door takes the
+    // strip left of its locker: the first's between it and the dresser, the second's between the two.
+    public static readonly Vector2[] Lockers = [new(5.91f, -2.05f), new(8.1f, -2.05f)];
 
-    /// <summary>Baby clothes come as the everyday onesie and a green one.</summary>
-    public static readonly int[] BabyClothes = [CharacterPuppet.EverydayDress, CharacterPuppet.OnesieDress];
+    /// <summary>
+    /// The lockers hold the hospital gown and the green onesie: each looks the same on whoever wears
+    /// it, so it dresses anyone as its folded picture shows. Everyday clothes look different on each
+    /// character, so they come only off the one who wore them.
+    /// </summary>
+    public static readonly int[] BabyClothes = [CharacterPuppet.GownDress, CharacterPuppet.OnesieDress];
 
     public static readonly Vector2 Boy = new(-0.9f, GroundY - 0.05f);
 

@@ -197,10 +197,10 @@ public sealed class NurseryRoom : StationRoom
             Clothes(low.Node.Child($"{name} Clothes {LockerTopPoints.Length + i}").At(low0[i]), BabyClothes[(index + i + 1) % BabyClothes.Length]);
     }
 
-    /// <summary>Baby clothes that dress the character they are dropped on in <paramref name="dress"/>: the yellow everyday onesie or the green one.</summary>
+    /// <summary>Clothes that dress the character they are dropped on in <paramref name="dress"/>: the gown or the green onesie.</summary>
     void Clothes(Node node, int dress)
     {
-        // Folded, everyday clothes are the baby's yellow onesie here.
+        // Folded, everyday clothes are the baby's yellow onesie here: what the baby takes off.
         string everyday = Art("clothes_0");
         var cloth = Thing<ClothAttacherObjects>(node, dress == CharacterPuppet.EverydayDress ? everyday : FoldedClothes.Picture(dress),
             LockerOrder + 1, SoundLibrary.Pop);

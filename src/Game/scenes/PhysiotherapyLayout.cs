@@ -11,7 +11,8 @@ namespace SunnyWard.Game.Scenes;
 public static class PhysiotherapyLayout
 {
     public const float Width = 24f;
-    public static readonly Vector3 CameraStart = new(-6.2f, 0, -10);
+    // Its left end in sight in a 16:9 window below the ads' strip (the widest view a room has), with no strip of bare background beside it.
+    public static readonly Vector3 CameraStart = new(-5.75f, 0, -10);
 
     /// <summary>Loose things rest with their feet at this height.</summary>
     public const float GroundY = -2.45f;

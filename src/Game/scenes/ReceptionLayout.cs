@@ -56,7 +56,8 @@ public static class ReceptionLayout
     // 1.34 to 1.64 above the desk's foot, and things rest on it at 1.62.
     public static readonly Vector2 DeskTop = new(0, 1.62f), DeskTopSize = new(4.1f, 0.9f), DeskTopOffset = new(0, 0.03f);
     public static readonly Vector2 BellOnDesk = new(-1.3f, 0), ScreenOnDesk = new(1.45f, 0), ScreenHeart = new(0, 0.4f);
-    public static readonly Vector2 LowerClock = new(-1.7f, 2.0f);
+    // The clocks hang low enough that the badge (top left) and the floor buttons (top right) never pass over them.
+    public static readonly Vector2 LowerClock = new(-3.0f, 0.65f);
     public static readonly Vector2 LowerPlant = new(-4.2f, -2.0f), UpperPlant = new(11.3f, -2.0f);
     public static readonly Vector2 LeavesOnPot = new(0, 0.6f);
     public static readonly float[] LowerChairs = [7.4f, 8.55f, 9.7f], UpperChairs = [-3.2f, -2.05f, -0.9f];
@@ -79,7 +80,7 @@ public static class ReceptionLayout
     public static readonly Vector2 Tv = new(-2.05f, 1.5f), TvSun = new(-0.45f, 0.22f);
     public static readonly Vector2 ToyShelf = new(8.0f, -2.0f), ToyShelfTop = new(0, 1.26f), ToyShelfTopSize = new(2.3f, 0.4f);
     public static readonly Vector2 WaterCooler = new(9.8f, -1.95f);
-    public static readonly Vector2 UpperClock = new(-0.05f, 2.0f);
+    public static readonly Vector2 UpperClock = new(-0.05f, 0.55f);
 
     // Play things and who is where at the start, on the floor's own heights.
     public static readonly Vector2 Boy = new(-3.0f, GroundY), Teddy = new(-4.9f, GroundY);

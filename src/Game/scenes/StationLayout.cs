@@ -83,7 +83,10 @@ public static class StationLayout
     public static readonly Vector2 LockerLowLeft = new(-0.3f, 0), LockerLowRight = new(0.3f, 0);
     public const int LockerOrder = 20, LockerDoorOrder = 40;
     public static readonly Vector2 LockerHinge = new(-0.78f, 1.32f);
-    public const float LockerOpenAngle = 150f;
+    // Open, the door stands out from the wall and shows about a third of its face: it takes a
+    // narrow strip beside the locker rather than the width of a second one, so a room's way out or
+    // a neighbouring locker can stand close by and stay in sight.
+    public const float LockerOpenAngle = 110f;
 
     // ---- echo machine, with a step to stand on at its right and its heart button on its front ----
     public static readonly Vector2 EchoWave = new(0, 1.91f), EchoHeart = new(0.36f, 2.1f);

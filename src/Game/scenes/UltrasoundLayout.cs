@@ -10,7 +10,8 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class UltrasoundLayout
 {
-    public static readonly Vector3 CameraStart = new(-2.0f, 0, -10);
+    // Its left end in sight in a 16:9 window below the ads' strip (the widest view a room has), with no strip of bare background beside it.
+    public static readonly Vector3 CameraStart = new(-1.75f, 0, -10);
 
     public static readonly Vector2 Door = new(-6.55f, ExamRoomLayout.DoorFeetY);
     public static readonly Vector2 Clock = new(-4.2f, 1.9f);

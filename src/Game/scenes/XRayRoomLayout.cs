@@ -10,10 +10,12 @@ namespace SunnyWard.Game.Scenes;
 /// </summary>
 public static class XRayRoomLayout
 {
-    public static readonly Vector3 CameraStart = new(-2.2f, 0, -10);
+    // Its left end in sight in a 16:9 window below the ads' strip (the widest view a room has), with no strip of bare background beside it.
+    public static readonly Vector3 CameraStart = new(-1.75f, 0, -10);
 
-    public static readonly Vector2 Door = new(-6.7f, DoorFeetY);
-    public static readonly Vector2 WarningLamp = new(-6.7f, 1.55f);
+    // The door stands at the wall's left end, clear of the open locker's door.
+    public static readonly Vector2 Door = new(-7.0f, DoorFeetY);
+    public static readonly Vector2 WarningLamp = new(-7.0f, 1.55f);
 
     /// <summary>Stars about the warning lamp when its surprise is found.</summary>
     public static readonly Vector2[] LampStars = [new(-0.7f, 0.3f), new(0.7f, 0.35f), new(-0.45f, 0.8f), new(0.5f, 0.9f), new(0, 1.2f)];

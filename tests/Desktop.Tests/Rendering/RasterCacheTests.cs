@@ -14,6 +14,34 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Fact]
+    public void One_picture_drawn_by_several_threads_at_once_is_written_whole_without_a_line()
+    {
+        // The start draws the first frame's pictures beside the full set, so two writers of one
+        // picture meet; each round starts them together on an empty folder.
+        const int Writers = 8, Rounds = 12;
+        for (int round = 0; round < Rounds; round++)
+        {
+            string folder = Path.Combine(_folder, round.ToString());
+            var log = new Log();
+            var cache = new RasterCache(folder, log);
+            using var start = new Barrier(Writers);
+            var writers = Enumerable.Range(0, Writers).Select(_ => new Thread(() =>
+            {
+                start.SignalAndWait();
+                cache.Keep(Red, 100, 4096);
+            })).ToList();
+            writers.ForEach(t => t.Start());
+            writers.ForEach(t => t.Join());
+
+            Assert.Empty(log.Lines);
+            Assert.Single(Directory.GetFiles(folder));
+            var next = new RasterCache(folder, new Log());
+            next.Get(Red, 100, 4096);
+            Assert.Equal((1, 0), (next.Hits, next.Misses));
+        }
+    }
+
+    [Fact]
     public void A_second_start_reads_the_same_pixels_from_the_cache()
     {
         Raster drawn = new RasterCache(_folder, new Log()).Get(Red, 100, 4096);

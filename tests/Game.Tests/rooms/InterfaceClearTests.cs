@@ -50,6 +50,31 @@ public sealed class InterfaceClearTests : IDisposable
     }
 
     [Theory]
+    [InlineData("1", "Clock", 1280, 720)]
+    [InlineData("1", "Clock", 1024, 768)]
+    [InlineData("2", "Upper Clock", 1280, 720)]
+    [InlineData("2", "Upper Clock", 1024, 768)]
+    public void Wherever_the_camera_is_the_floor_buttons_and_the_badge_leave_the_clock_in_sight(string floor, string clockName, int width, int height)
+    {
+        _r.Host.SetScreenSize(width, height);
+        _r.Enter(floor);
+        _r.Seconds(1.5f);
+        CameraController camera = _r.World.FindComponent<CameraController>()!;
+        Node eye = _r.World.MainCamera!.Node;
+        Collider2D clock = _r.Find(clockName).GetComponent<Collider2D>()!;
+        var covered = new SortedSet<string>();
+        // The room's whole reach, a tenth of a unit at a time, at the camera's own height.
+        for (float x = camera.minimum_CameraX; x <= camera.maximum_CameraX + 0.05f; x += 0.1f)
+        {
+            eye.Position = eye.Position with { X = MathF.Min(x, camera.maximum_CameraX) };
+            foreach (string name in Overlays)
+                if (_r.Find(name).ActiveInHierarchy && Overlap(Inset(_r.Component<UiRect>(name).ScreenRect, 6), ScreenBounds(clock.Bounds)))
+                    covered.Add($"{name} over the clock, the camera at {eye.Position.X:0.0}");
+        }
+        Assert.True(covered.Count == 0, string.Join("\n", covered));
+    }
+
+    [Theory]
     [InlineData("1")]
     [InlineData("8")]
     public void The_badge_answers_a_tap(string room)

@@ -101,6 +101,33 @@ public sealed class ThingsDoWhatTheyLookLikeTests : IDisposable
         Assert.Equal("art/nursery/clothes_0.svg", onesie.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(0, 3)]
+    [InlineData(1, 0)]
+    [InlineData(1, 2)]
+    public void Clothes_from_a_nursery_locker_dropped_on_the_boy_dress_him_as_their_folded_picture_shows(int locker, int item)
+    {
+        Enter("6");
+        foreach (LockerObject door in _r.World.FindComponents<LockerObject>()) door.CurrentState = lockerState.open;
+        _r.Seconds(1.5f);
+        Node boy = _r.Find("Boy"), clothes = _r.Find($"{NurseryRoom.ClothesLockerName} {locker} Clothes {item}");
+        var wearer = boy.GetComponent<CharacterManager>()!;
+        Assert.Equal(CharacterPuppet.EverydayDress, wearer.currentDressNumber);
+        string before = Worn(boy);
+        var cloth = clothes.GetComponent<ClothAttacherObjects>()!;
+        int dress = cloth.currentIndexHolding;
+        // The folded picture is the one every room shows for that dress.
+        Assert.Equal(FoldedClothes.Picture(dress), clothes.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+
+        _r.DropWithPlaceAt(clothes, CharacterPuppet.Of(wearer).Body.GetComponent<SpriteRenderer>()!.Bounds.Center with { Z = 0 }, settle: 1.5f);
+        Assert.Equal(dress, wearer.currentDressNumber);
+        Assert.Equal($"art/characters/boy/dress_{dress}.svg", Worn(boy));
+        Assert.NotEqual(before, Worn(boy));
+    }
+
     Node HandOut(string stand)
     {
         var generator = _r.Component<ObjectGenerator>(stand);
