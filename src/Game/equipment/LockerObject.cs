@@ -22,8 +22,9 @@ public class LockerObject : Component, IRestoreAware
     public AudioClip? closingSound;
 
     // The door's running turn. A close stops an opening turn, so that the opening's end can never
-    // unlock a locker that has been shut again in the meantime.
-    Tween? _turn;
+    // unlock a locker that has been shut again in the meantime. A handle: once the turn has ended
+    // it stops nothing, whichever tween the engine runs next.
+    Tween _turn;
 
     // Whether the contents are free now: only once the door has finished opening.
     bool _free;
@@ -58,7 +59,7 @@ public class LockerObject : Component, IRestoreAware
     void OpenTheLocker()
     {
         SoundManager.instance?.PlayEffect(openingSound);
-        TurnTo(rotationAngleY).OnComplete(UnlockObjects);
+        TurnTo(rotationAngleY).OnComplete(static locker => locker.UnlockObjects(), this);
     }
 
     void CloseTheLocker()
@@ -70,7 +71,7 @@ public class LockerObject : Component, IRestoreAware
 
     Tween TurnTo(float y)
     {
-        _turn?.Kill();
+        _turn.Kill();
         Vector3 e = Rotations.ToEuler(Node.Rotation);
         _turn = World.Tweens.LocalRotate(Node, new Vector3(e.X, y, e.Z), TurnSeconds);
         return _turn;
@@ -89,7 +90,7 @@ public class LockerObject : Component, IRestoreAware
         if (saved is not (null or "open")) return false;
         if (saved == "open")
         {
-            _turn?.Kill();
+            _turn.Kill();
             currentState = lockerState.open;
             Vector3 e = Rotations.ToEuler(Node.Rotation);
             Node.LocalRotation = Rotations.FromEuler(e.X, rotationAngleY, e.Z);

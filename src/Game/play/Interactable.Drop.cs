@@ -168,7 +168,7 @@ public partial class Interactable
         PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
         MoveOntoPoint(area, area.arrayOfPoints[k], restoreRotation: true);
         if (area.isTouchedObjectReset)
-            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(ResetMe);
+            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(static me => me.ResetMe(), this);
         PlayAreaClip(area, phase == DropPhase.Circle ? Node.Root : Node);
     }
 
@@ -216,7 +216,7 @@ public partial class Interactable
             ChangeMySortingOrder();
             return;
         }
-        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(static me => me.ChangeMySortingOrder(), this);
     }
 
     /// <summary>Whether the object lies lower than the floor nearest to it: under the room, where no one can reach it.</summary>

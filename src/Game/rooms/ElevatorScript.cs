@@ -70,7 +70,7 @@ public sealed class ElevatorScript : Component
         placingArea?.Node.SetActive(true);
         Node left = arrayOfDoors[0], right = arrayOfDoors[1];
         World.Tweens.MoveX(left, left.Position.X - w, DoorSeconds);
-        World.Tweens.MoveX(right, right.Position.X + w, DoorSeconds).OnComplete(DoorsOpened);
+        World.Tweens.MoveX(right, right.Position.X + w, DoorSeconds).OnComplete(static me => me.DoorsOpened(), this);
     }
 
     void DoorsOpened()
@@ -96,7 +96,7 @@ public sealed class ElevatorScript : Component
         }
         Node left = arrayOfDoors[0], right = arrayOfDoors[1];
         World.Tweens.MoveX(left, left.Position.X + widthOfDoor, DoorSeconds);
-        World.Tweens.MoveX(right, right.Position.X - widthOfDoor, DoorSeconds).OnComplete(DoorsClosed);
+        World.Tweens.MoveX(right, right.Position.X - widthOfDoor, DoorSeconds).OnComplete(static me => me.DoorsClosed(), this);
     }
 
     void DoorsClosed()
@@ -130,7 +130,7 @@ public sealed class ElevatorScript : Component
         Camera? camera = myCamera ?? World.MainCamera;
         if (camera == null) yield break;
         float y = camera.Node.Position.Y + CameraController.maxHeight * 2 * elevatorDirection;
-        World.Tweens.MoveY(camera.Node, y, RideSeconds).OnComplete(Arrived);
+        World.Tweens.MoveY(camera.Node, y, RideSeconds).OnComplete(static me => me.Arrived(), this);
     }
 
     void Arrived()
