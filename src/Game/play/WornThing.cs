@@ -29,7 +29,8 @@ public sealed class WornThing : Interactable
     public override void InteractedWith()
     {
         // Still on its wearer, it was not picked up (a pick takes it off): a restore settling it stays.
-        // Still in a hand, a restore settling it puts it back there, not on the head beside it.
+        // Still in a hand, a restore settling it puts it back there, not on the head beside it
+        // (a waving arm may have brought the hand there).
         if (Wearer() != null || TryOwnPlace()) return;
         Vector3 p = Node.Position;
         World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), DropRadius, Layers.AllButIgnoreRaycast, _touching);
