@@ -80,6 +80,9 @@ public class LockerObject : Component, IRestoreAware
     /// <summary>A door left open (or opening) comes back open.</summary>
     public string? SaveState() => currentState == lockerState.open ? "open" : null;
 
+    /// <summary>A swing under way ends: an opening one frees what the locker holds, as it comes back.</summary>
+    public void FinishBeforeSave() => World.Tweens.Complete(Node);
+
     /// <summary>
     /// The room is being put back from a snapshot: the door stands as it was left, at once and
     /// without a sound, and what the locker held settles onto its shelves again, so they take
@@ -101,8 +104,13 @@ public class LockerObject : Component, IRestoreAware
         return true;
     }
 
-    /// <summary>What lies in the locker after a restore is locked or free as the door stands now.</summary>
-    public void EndRestore() => SetContents(_free);
+    /// <summary>
+    /// What lies in the locker after a restore is locked or free as the door stands now. Locked
+    /// in, it did not settle again, so it is layered on its shelf as a thing put there is: the
+    /// restore raises what stays put by one order a visit, and in time it would be drawn over
+    /// the shut door.
+    /// </summary>
+    public void EndRestore() => SetContents(_free, layerOnShelf: !_free);
 
     void LockObjects() => SetContents(false);
 
@@ -110,7 +118,7 @@ public class LockerObject : Component, IRestoreAware
 
     // The objects lying in each area (the first thing at each point, or everything in an area
     // without points) may be dragged or not, and the areas take drops or not.
-    void SetContents(bool free)
+    void SetContents(bool free, bool layerOnShelf = false)
     {
         _free = free;
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
@@ -124,21 +132,23 @@ public class LockerObject : Component, IRestoreAware
                 for (int i = 0; i < area.arrayOfPoints.Count && i < areaNode.ChildCount; i++)
                 {
                     Node point = areaNode.GetChild(i);
-                    if (point.ChildCount > 0) SetDrag(point.GetChild(0), free);
+                    if (point.ChildCount > 0) SetDrag(point.GetChild(0), free, layerOnShelf ? area : null);
                 }
             }
             else
             {
-                for (int i = 0; i < areaNode.ChildCount; i++) SetDrag(areaNode.GetChild(i), free);
+                for (int i = 0; i < areaNode.ChildCount; i++) SetDrag(areaNode.GetChild(i), free, layerOnShelf ? area : null);
             }
         }
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
             if (c != null) c.Enabled = free;
     }
 
-    static void SetDrag(Node item, bool free)
+    static void SetDrag(Node item, bool free, PlacingObjectData? shelf)
     {
         Interactable? play = item.GetComponent<Interactable>();
-        if (play != null) play.isAllowToDrag = free;
+        if (play == null) return;
+        play.isAllowToDrag = free;
+        if (shelf != null) play.ChangeMySortingOrderAccordingToPlace(shelf.sortingOrderOfPlacingObject, shelf.SortingLayerOfPlacingObject);
     }
 }

@@ -103,7 +103,9 @@ public partial class Interactable
         {
             if (c == null || c.IsGone || c.Node.GetComponent<PlacingObjectData>() is not { } area) continue;
             bool own = area.arrayOfPoints.Count == 0 ? area.Node == point : area.arrayOfPoints.Contains(point);
-            if (own && TryListedArea(c, DropPhase.Circle)) return true;
+            // What rests in a swallowing area came there found from above, as the ray finds it:
+            // found by the circle, it would be swallowed now.
+            if (own && TryListedArea(c, area.isTouchedObjectReset ? DropPhase.Ray : DropPhase.Circle)) return true;
         }
         return false;
     }
@@ -182,7 +184,7 @@ public partial class Interactable
         Node.SetParent(point);
         Node.LocalScale = originalScale;
         if (restoreRotation) Node.LocalRotation = originalRotation;
-        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, SortingLayers.Default);
+        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
         World.Tweens.LocalMove(Node, Vector3.Zero, PlaceSeconds);
     }
 
@@ -191,7 +193,7 @@ public partial class Interactable
     {
         Node.SetParent(area.Node);
         Node.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, SortingLayers.Default);
+        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
         if (phase == DropPhase.Ray)
             World.Tweens.Move(Node, new Vector3(Node.Position.X, area.Node.Position.Y, 0), FallSeconds);
     }

@@ -120,8 +120,19 @@ public sealed class ElevatorScript : Component
     {
         if (Area is not { } area) return;
         foreach (Node point in area.arrayOfPoints)
-            if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider) rider.isAllowToDrag = value;
+            if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider)
+            {
+                rider.isAllowToDrag = value;
+                if (value) StandInside(rider, area);
+            }
     }
+
+    // Once its doors are open a rider is drawn as a thing put inside now: just over the shaft,
+    // under the doors. One that rode, or was put back shut in by a restore (which raises a fixed
+    // object's order by one each visit), or came from a closed elevator whose area never worked
+    // out its order, would otherwise stand over the doors and the front in time.
+    static void StandInside(Interactable rider, PlacingObjectData area) =>
+        rider.ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
 
     // The ride; its string argument is not used.
     IEnumerator MoveCamera(string _)
@@ -171,7 +182,9 @@ public sealed class ElevatorScript : Component
             Vector3 local = rider.LocalPosition;
             rider.SetParent(to);
             rider.LocalPosition = local;
-            if (rider.GetComponent<Interactable>() is { } item) item.isAllowToDrag = draggable;
+            if (rider.GetComponent<Interactable>() is not { } item) continue;
+            item.isAllowToDrag = draggable;
+            if (draggable) StandInside(item, there);
         }
     }
 

@@ -24,6 +24,7 @@ public sealed class MonkeyRun : IDisposable
     readonly List<MonkeyFinding> _findings = new();
     readonly Dictionary<string, Bounds?> _walls = new();
     readonly HashSet<string> _rooms = new();
+    readonly Dictionary<string, bool[]?> _drawnWhenSaved = new();
     readonly List<string> _trace = new();
     bool _restorePending;
     int _segments, _dragChecks;
@@ -35,6 +36,8 @@ public sealed class MonkeyRun : IDisposable
         _r.World.Log.AddSink(line =>
         {
             if (line.Level == LogLevel.Error) Found(MonkeyCheck.ErrorLine, line.Text);
+            // Said just before the room is captured: what is drawn now is what the snapshot keeps.
+            else if (line.Text == StateSaverAndLoader.SavingLine) _drawnWhenSaved[_r.Active] = RestoreComparer.Drawn(_r.World);
             // A snapshot the game wrote itself and then refuses is a restore that lost the room.
             else if (line.Text.Contains(" not restored: ", StringComparison.Ordinal))
             {
@@ -75,7 +78,10 @@ public sealed class MonkeyRun : IDisposable
     public string Summary() =>
         $"seed {Seed}: {Monkey.GameSeconds:0} s of game time, {_segments} segments, {_rooms.Count} scenes "
         + $"({string.Join(", ", _rooms.Order())}), {Monkey.DoorExits} door exits, {Monkey.ElevatorPresses} elevator presses, "
-        + $"{Monkey.BackPresses} back presses, {Monkey.Jumps} jumps, {_dragChecks} drag checks";
+        + $"{Monkey.BackPresses} back presses, {Monkey.Jumps} jumps, {_dragChecks} drag checks, trace {TraceDigest():x16}";
+
+    // One number for the whole trace: two runs of a seed that print the same one played the same game.
+    ulong TraceDigest() => _trace.Aggregate(WorldChecks.DigestStart, WorldChecks.Mix);
 
     /// <summary>The loading screen fills in under two seconds.</summary>
     const float StuckSeconds = 10f;
@@ -86,7 +92,7 @@ public sealed class MonkeyRun : IDisposable
             Found(MonkeyCheck.Stuck, $"the loading screen is still up after {StuckSeconds} s, time scale {_r.World.Time.TimeScale}");
         if (!_restorePending || Monkey.SecondsInRoom < Monkey.ArrivalSeconds) return;
         _restorePending = false;
-        RestoreComparer.Compare(_r.World, _r.Active, Found);
+        RestoreComparer.Compare(_r.World, _r.Active, _drawnWhenSaved.GetValueOrDefault(_r.Active), Found);
     }
 
     /// <summary>Lets go and waits until no exit, ride or slide is under way; false when it never came to rest.</summary>
