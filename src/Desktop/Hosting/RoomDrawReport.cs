@@ -2,7 +2,7 @@ namespace SunnyWard.Desktop;
 
 /// <summary>
 /// For a run's report, scene by scene: draw calls in the last frame drawn there and the most in
-/// one of its frames, the most bytes its pictures held on the GPU, what its counted frames
+/// one of its frames, the most bytes its pictures held on the GPU, its longest frame, what its counted frames
 /// allocated, and the most resident memory the process had while it showed. And each room change:
 /// its longest frame, from the first frame of the new scene for a second (a change through the
 /// loading screen counts as one, up to a second into the room it leads to). A scene is added on its
@@ -22,6 +22,7 @@ public sealed class RoomDrawReport : IDisposable
     {
         public long Last, Most, Bytes, Allocated, MostInOneFrame, Resident;
         public int Frames;
+        public double LongestMs;
     }
 
     sealed class Change(string from, string to)
@@ -77,6 +78,15 @@ public sealed class RoomDrawReport : IDisposable
         c.LongestMs = Math.Max(c.LongestMs, work.TotalMilliseconds);
     }
 
+    /// <summary>A frame's work (its updates and draw) in the scene it was drawn in: the frame a room comes in is its own.</summary>
+    public void Worked(string scene, TimeSpan work)
+    {
+        if (_rooms.TryGetValue(scene, out Figures? f)) f.LongestMs = Math.Max(f.LongestMs, work.TotalMilliseconds);
+    }
+
+    /// <summary>The longest frame's work in a scene, in milliseconds; null for one not drawn.</summary>
+    public double? LongestOf(string scene) => _rooms.TryGetValue(scene, out Figures? f) ? f.LongestMs : null;
+
     /// <summary>What a counted frame allocated, for the scene it drew.</summary>
     public void AddAllocated(long bytes)
     {
@@ -102,6 +112,9 @@ public sealed class RoomDrawReport : IDisposable
 
     public string Summary() => "Draw calls by room (last frame, most; texture MiB): " +
         string.Join(", ", _order.Select(s => $"{s} {_rooms[s].Last}, {_rooms[s].Most}; {_rooms[s].Bytes / 1048576.0:0.#}"));
+
+    public string LongestSummary() => "Longest frame's work by room (ms; the frame it came in included): " +
+        string.Join(", ", _order.Select(s => FormattableString.Invariant($"{s} {_rooms[s].LongestMs:0.0}")));
 
     public string MemorySummary() => "By room (counted frames' bytes, most in one frame; resident MiB at most): " +
         string.Join(", ", _order.Select(s => FormattableString.Invariant(

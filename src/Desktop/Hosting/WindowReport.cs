@@ -87,6 +87,7 @@ public sealed class WindowReport(int frames)
         yield return WorkTimes.Summary("Work per frame (update and draw)");
         yield return $"Draw calls in the last frame: {drawCalls}";
         yield return Rooms.Summary();
+        yield return Rooms.LongestSummary();
         yield return Rooms.MemorySummary();
         yield return Rooms.ChangeSummary();
         yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted)";

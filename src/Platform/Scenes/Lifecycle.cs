@@ -4,11 +4,13 @@ namespace SunnyWard.Platform.Scenes;
 public sealed class Lifecycle
 {
     readonly World _world;
-    readonly List<Component> _live = new();
+    // Sized for a few rooms' components: a thing coming into play for the first time (a
+    // dispenser's stock) must not grow the lists in the frame it does.
+    readonly List<Component> _live = new(4096);
     // The live components that write a step of their own, each list in the order of _live.
-    readonly List<Component> _updating = new(), _lateUpdating = new(), _drawingImmediate = new();
-    readonly List<Component> _pendingStart = new();
-    readonly List<Component> _startingNow = new();
+    readonly List<Component> _updating = new(2048), _lateUpdating = new(1024), _drawingImmediate = new(256);
+    readonly List<Component> _pendingStart = new(256);
+    readonly List<Component> _startingNow = new(256);
     int _buildDepth;
 
     internal Lifecycle(World world) => _world = world;
