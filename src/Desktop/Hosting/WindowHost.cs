@@ -51,9 +51,12 @@ public static class WindowHost
                 audio.Prepare(SoundLibrary.All.Values);
             }
             // The art is read or drawn on other cores, what the first frame shows first.
-            var art = ArtRasters.ForRoom(new RasterCache(Path.Combine(session.World.DataFolder, RasterCache.FolderName), log),
-                ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log, session.World, keepOthers: true);
-            return new StartedRun(session, audio, art, new FontStore(log));
+            string artFolder = Path.Combine(session.World.DataFolder, RasterCache.FolderName);
+            var art = ArtRasters.ForRoom(new RasterCache(artFolder, log), ViewTransform.RasterPixelsPerUnit(options.WindowHeight), log, session.World, keepOthers: true);
+            // The first room's text glyphs are made here too, so its first frame only places them.
+            var fonts = new FontStore(log);
+            fonts.PrepareFirstRoom(artFolder, session.World.Scenes.Active.Name);
+            return new StartedRun(session, audio, art, fonts);
         }
         catch
         {

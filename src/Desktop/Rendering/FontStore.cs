@@ -14,13 +14,17 @@ public sealed class FontStore : IDisposable
 {
     public const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
-    readonly FontSystem _fonts = new();
+    readonly GlyphBitmaps _glyphs = new();
+    readonly FontSystem _fonts;
     readonly Log _log;
     Texture2D? _page;
+    int _pages;
+    string? _keepFirstAt;
 
     public FontStore(Log log)
     {
         _log = log;
+        _fonts = new FontSystem(new FontSystemSettings { FontLoader = _glyphs });
         _fonts.CurrentAtlasFull += (_, _) => _log.Info("Text: the room's page has no room for more glyphs; they go on a page of their own.");
         byte[]? ttf = SystemSansSerif(out string family) ?? ReadFallback();
         if (ttf == null)
@@ -34,6 +38,21 @@ public sealed class FontStore : IDisposable
     }
 
     public bool HasFont { get; }
+
+    /// <summary>Glyph bitmaps the rasteriser itself made so far (the rest were made beforehand or copied).</summary>
+    public int GlyphsRasterised => _glyphs.Rasterised;
+
+    /// <summary>
+    /// Makes now, off the window's thread, the glyphs the first room drew the last time it was the
+    /// first (kept in <paramref name="cacheFolder"/>), so its first frame only places them; what
+    /// the first room draws this time is kept for the next start when it is left.
+    /// </summary>
+    public void PrepareFirstRoom(string cacheFolder, string scene)
+    {
+        _keepFirstAt = Path.Combine(cacheFolder, "glyphs " + scene + ".txt");
+        if (HasFont && WholeFile.TryRead(_keepFirstAt, 1 << 20, out byte[] kept, out _))
+            _glyphs.Prepare(GlyphBitmaps.Read(System.Text.Encoding.UTF8.GetString(kept)));
+    }
 
     /// <summary>A font whose line is <paramref name="pixels"/> high, rounded to whole pixels so sizes share glyph caches.</summary>
     public SpriteFontBase? Get(float pixels) => HasFont ? _fonts.GetFont(Size(pixels)) : null;
@@ -61,6 +80,8 @@ public sealed class FontStore : IDisposable
             if (!ReferenceEquals(full.Texture, _page)) full.Texture?.Dispose();
         _fonts.Reset();
         _ready.Clear();
+        if (_pages++ == 1) KeepFirstRoomsGlyphs();
+        _glyphs.StartOver();
         _page = page;
         var atlas = new FontAtlas(page.Width, page.Height, 256, page);
         if (freeFrom > 0) atlas.AddSkylineLevel(0, 0, 0, page.Width, Math.Min(freeFrom, page.Height));
@@ -100,8 +121,26 @@ public sealed class FontStore : IDisposable
 
     const int MaxFontBytes = 32 << 20;
 
+    void KeepFirstRoomsGlyphs()
+    {
+        if (_keepFirstAt == null || _glyphs.Asked.Count == 0) return;
+        string file = _keepFirstAt, part = file + "." + Guid.NewGuid().ToString("N") + ".part";
+        _keepFirstAt = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(part, GlyphBitmaps.Write(_glyphs.Asked));
+            File.Move(part, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"Text: the first room's glyphs could not be kept for the next start ({e.Message}).");
+        }
+    }
+
     public void Dispose()
     {
+        if (_pages == 1) KeepFirstRoomsGlyphs();
         foreach (FontAtlas atlas in _fonts.Atlases)
             if (!ReferenceEquals(atlas.Texture, _page)) atlas.Texture?.Dispose();
         _fonts.Dispose();

@@ -96,5 +96,10 @@ public sealed class RoomPagesRunTests : IDisposable
         string[] every = ["1.MainScene", Loading, Reception, .. Straight];
         Assert.Equal(every.Order(), rooms.Keys.Order());
         Assert.All(rooms, r => Assert.True(r.Value.Most is >= 1 and <= 8 && r.Value.MiB <= 48, $"{r.Key}: {r.Value} ({report.Value})"));
+
+        // The title's glyphs are kept for the next start, to be made before its first frame.
+        string kept = Path.Combine(_dataDir, RasterCache.FolderName, "glyphs 1.MainScene.txt");
+        Assert.True(File.Exists(kept), run.ToString());
+        Assert.NotEmpty(GlyphBitmaps.Read(File.ReadAllText(kept)));
     }
 }
