@@ -22,8 +22,9 @@ public class LockerObject : Component, IRestoreAware
     public AudioClip? closingSound;
 
     // The door's running turn. A close stops an opening turn, so that the opening's end can never
-    // unlock a locker that has been shut again in the meantime.
-    Tween? _turn;
+    // unlock a locker that has been shut again in the meantime. A handle: once the turn has ended
+    // it stops nothing, whichever tween the engine runs next.
+    Tween _turn;
 
     // Whether the contents are free now: only once the door has finished opening.
     bool _free;
@@ -58,7 +59,7 @@ public class LockerObject : Component, IRestoreAware
     void OpenTheLocker()
     {
         SoundManager.instance?.PlayEffect(openingSound);
-        TurnTo(rotationAngleY).OnComplete(UnlockObjects);
+        TurnTo(rotationAngleY).OnComplete(static locker => locker.UnlockObjects(), this);
     }
 
     void CloseTheLocker()
@@ -70,7 +71,7 @@ public class LockerObject : Component, IRestoreAware
 
     Tween TurnTo(float y)
     {
-        _turn?.Kill();
+        _turn.Kill();
         Vector3 e = Rotations.ToEuler(Node.Rotation);
         _turn = World.Tweens.LocalRotate(Node, new Vector3(e.X, y, e.Z), TurnSeconds);
         return _turn;
@@ -89,7 +90,7 @@ public class LockerObject : Component, IRestoreAware
         if (saved is not (null or "open")) return false;
         if (saved == "open")
         {
-            _turn?.Kill();
+            _turn.Kill();
             currentState = lockerState.open;
             Vector3 e = Rotations.ToEuler(Node.Rotation);
             Node.LocalRotation = Rotations.FromEuler(e.X, rotationAngleY, e.Z);
@@ -100,8 +101,13 @@ public class LockerObject : Component, IRestoreAware
         return true;
     }
 
-    /// <summary>What lies in the locker after a restore is locked or free as the door stands now.</summary>
-    public void EndRestore() => SetContents(_free);
+    /// <summary>
+    /// What lies in the locker after a restore is locked or free as the door stands now. Locked
+    /// in, it did not settle again, so it is layered on its shelf as a thing put there is: the
+    /// restore raises what stays put by one order a visit, and in time it would be drawn over
+    /// the shut door.
+    /// </summary>
+    public void EndRestore() => SetContents(_free, layerOnShelf: !_free);
 
     void LockObjects() => SetContents(false);
 
@@ -109,7 +115,7 @@ public class LockerObject : Component, IRestoreAware
 
     // The objects lying in each area (the first thing at each point, or everything in an area
     // without points) may be dragged or not, and the areas take drops or not.
-    void SetContents(bool free)
+    void SetContents(bool free, bool layerOnShelf = false)
     {
         _free = free;
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
@@ -123,21 +129,23 @@ public class LockerObject : Component, IRestoreAware
                 for (int i = 0; i < area.arrayOfPoints.Count && i < areaNode.ChildCount; i++)
                 {
                     Node point = areaNode.GetChild(i);
-                    if (point.ChildCount > 0) SetDrag(point.GetChild(0), free);
+                    if (point.ChildCount > 0) SetDrag(point.GetChild(0), free, layerOnShelf ? area : null);
                 }
             }
             else
             {
-                for (int i = 0; i < areaNode.ChildCount; i++) SetDrag(areaNode.GetChild(i), free);
+                for (int i = 0; i < areaNode.ChildCount; i++) SetDrag(areaNode.GetChild(i), free, layerOnShelf ? area : null);
             }
         }
         foreach (Collider2D c in arrayOfAreaUnderConsidration)
             if (c != null) c.Enabled = free;
     }
 
-    static void SetDrag(Node item, bool free)
+    static void SetDrag(Node item, bool free, PlacingObjectData? shelf)
     {
         Interactable? play = item.GetComponent<Interactable>();
-        if (play != null) play.isAllowToDrag = free;
+        if (play == null) return;
+        play.isAllowToDrag = free;
+        if (shelf != null) play.ChangeMySortingOrderAccordingToPlace(shelf.sortingOrderOfPlacingObject, shelf.SortingLayerOfPlacingObject);
     }
 }

@@ -59,14 +59,36 @@ public class ObjectGenerator : Component, IRestoreAware
 
     public override void OnPointerUp() => PointerGesture.Release(this);
 
+    /// <summary>
+    /// Before anything settles, what it handed out (what no longer hangs in it once the links are
+    /// back) starts in play at the hand-out point: one left lying there, where a drop that found
+    /// no place sends it back, then lies at its start place and stays instead of falling.
+    /// </summary>
+    public bool BeginRestore(string? saved)
+    {
+        if (saved != null) return false;
+        if (instantiationPoint == null) return true;
+        foreach (Interactable item in Stock())
+            if (item.Node.Parent != Node)
+            {
+                // Handed out, it is in play, as a hand-out leaves it; the restore sets its saved flag next.
+                item.isAllowToDrag = true;
+                item.StartsInPlayAt(instantiationPoint.Position);
+            }
+        return true;
+    }
+
     // What is in play after a restore (its stock and spares that can be dragged) starts in play at
     // the hand-out point, as it did when it was handed out.
     public void EndRestore()
     {
         if (instantiationPoint == null) return;
-        foreach (Interactable? item in arrayOfObjectsHolding.Select(n => n?.GetComponent<Interactable>()).Concat(Spares))
-            if (item is { isAllowToDrag: true, IsGone: false }) item.StartsInPlayAt(instantiationPoint.Position);
+        foreach (Interactable item in Stock())
+            if (item.isAllowToDrag) item.StartsInPlayAt(instantiationPoint.Position);
     }
+
+    IEnumerable<Interactable> Stock() =>
+        arrayOfObjectsHolding.Select(n => n?.GetComponent<Interactable>()).Concat(Spares).OfType<Interactable>().Where(i => !i.IsGone);
 
     void HandOut(Node item)
     {

@@ -13,6 +13,8 @@ public class StateSaverAndLoader : Component
 {
     public static StateSaverAndLoader? instance;
 
+    public const string SavingLine = "State is Saving,...";
+
     public Interactable[] arrayOfObjectStateToSave = Array.Empty<Interactable>();
     public ObjectGenerator[] arrayOfGeneratorsObjects = Array.Empty<ObjectGenerator>();
     string savingFileName = "";
@@ -59,7 +61,7 @@ public class StateSaverAndLoader : Component
     /// </summary>
     public void SaveTheState()
     {
-        Log.Info("State is Saving,...");
+        Log.Info(SavingLine);
         byte[] snapshot = SnapshotWriter.ToBytes(Capture());
         RoomSideFile.Entry[] side = RoomSideFile.Capture(World, arrayOfObjectStateToSave);
         RoomStates.Saved[] states = RoomStates.Capture(RoomStates.Find(World));
@@ -183,6 +185,9 @@ public class StateSaverAndLoader : Component
         foreach (serializationInfo link in data.arrayOfStructure)
             if (!TryLink(link)) waiting.Add(link);
         while (waiting.Count > 0 && waiting.RemoveAll(TryLink) > 0) { }
+        List<CharacterBarController> bars = World.FindComponents<CharacterBarController>(includeInactive: true);
+        List<int> byRank = ByRank(side);
+        KeepSiblingOrder(byRank, bars);
         if (myCamera != null)
         {
             Node cam = myCamera.Node;
@@ -196,11 +201,10 @@ public class StateSaverAndLoader : Component
         // Equipment takes its kept state back before anything settles, so a locker left open takes
         // back what it held, free, and a shut one locks it in again.
         List<IRestoreAware> aware = RoomStates.Find(World);
-        List<CharacterBarController> bars = World.FindComponents<CharacterBarController>(includeInactive: true);
         List<string> refused = RoomStates.Begin(aware, content?.States ?? []);
         if (refused.Count > 0)
             Log.Info($"Room '{savingFileName}': {refused.Count} kept states not used, first {Quoted.Of(refused[0])}; that equipment stays as the room starts it");
-        foreach (int i in SettleOrder(side))
+        foreach (int i in SettleOrder(byRank))
         {
             Interactable item = arrayOfObjectStateToSave[i];
             item.Node.LocalPosition = new System.Numerics.Vector3(data.arrayOfPositionsX[i], data.arrayOfPositionsY[i], 0);
@@ -223,16 +227,35 @@ public class StateSaverAndLoader : Component
             if (dresses[i] is { } dress) RoomSideFile.Dress(arrayOfObjectStateToSave[i], dress);
     }
 
+    // The play objects back to front as they were drawn when saved; list order without a side file.
+    List<int> ByRank(RoomSideFile.Entry[]? side) =>
+        Enumerable.Range(0, arrayOfObjectStateToSave.Length).OrderBy(i => side?[i].Rank ?? i).ToList();
+
+    /// <summary>
+    /// Of two parts on one layer at one order, the one met later in the scene is drawn on top, so
+    /// the play objects that share a parent go back to it in the order they were drawn: the links
+    /// above put them back in list order, and one put down later than another (added last to its
+    /// parent) would come back under it. Not on a bar's standing point: there the first is the
+    /// one standing, whatever is drawn over it, and the links keep who that was.
+    /// </summary>
+    void KeepSiblingOrder(List<int> byRank, List<CharacterBarController> bars)
+    {
+        foreach (int i in byRank)
+        {
+            Node node = arrayOfObjectStateToSave[i].Node;
+            if (arrayOfAllObjects.Contains(node) && !bars.Any(b => b.IsStandingPoint(node.Parent))) node.SetParent(node.Parent, keepWorld: false);
+        }
+    }
+
     /// <summary>
     /// The order in which the play objects settle: the order they were drawn in when saved, back
-    /// to front (list order without a side file). Each one is sorted onto what has settled beneath
-    /// it and joins its area after what was drawn under it, so the room is drawn as it was left.
-    /// What an object holds settles before it, because the holder re-layers it as a whole.
+    /// to front. Each one is sorted onto what has settled beneath it and joins its area after what
+    /// was drawn under it, so the room is drawn as it was left. What an object holds settles
+    /// before it, because the holder re-layers it as a whole.
     /// </summary>
-    List<int> SettleOrder(RoomSideFile.Entry[]? side)
+    List<int> SettleOrder(List<int> byRank)
     {
         Interactable[] items = arrayOfObjectStateToSave;
-        int[] byRank = Enumerable.Range(0, items.Length).OrderBy(i => side?[i].Rank ?? i).ToArray();
         var order = new List<int>(items.Length);
         var taken = new bool[items.Length];
         void Take(int i)

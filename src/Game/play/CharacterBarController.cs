@@ -99,13 +99,15 @@ public sealed class CharacterBarController : Component, IPointerOwner, IRestoreA
         foreach (Interactable character in StandingCharacters()) character.isAllowToDrag = false;
         foreach (AttacherObjects tool in Node.GetComponentsInChildren<AttacherObjects>()) tool.ResetAttacherObject();
         ScaleDownCharacter();
-        MovePanel(TabClosedY, originalPositionY, cameraInitPositionY, () =>
-        {
-            PointerOwner.Of(World).Release(this);
-            Node.SetActive(false);
-            SetTabInteractable(true);
-            isCharacterPanelOpen = false;
-        });
+        MovePanel(TabClosedY, originalPositionY, cameraInitPositionY, static bar => bar.Closed());
+    }
+
+    void Closed()
+    {
+        PointerOwner.Of(World).Release(this);
+        Node.SetActive(false);
+        SetTabInteractable(true);
+        isCharacterPanelOpen = false;
     }
 
     public void OpenPanel()
@@ -114,26 +116,28 @@ public sealed class CharacterBarController : Component, IPointerOwner, IRestoreA
         HoldPointerWhileMoving();
         Node.SetActive(true);
         ScaleUpCharacter();
-        MovePanel(TabOpenY, originalPositionY + panelHeight, cameraInitPositionY - panelHeight, () =>
-        {
-            PointerOwner.Of(World).Release(this);
-            stop = false;
-            SetTabInteractable(true);
-            isCharacterPanelOpen = true;
-            foreach (Interactable character in StandingCharacters()) character.isAllowToDrag = true;
-        });
+        MovePanel(TabOpenY, originalPositionY + panelHeight, cameraInitPositionY - panelHeight, static bar => bar.Opened());
+    }
+
+    void Opened()
+    {
+        PointerOwner.Of(World).Release(this);
+        stop = false;
+        SetTabInteractable(true);
+        isCharacterPanelOpen = true;
+        foreach (Interactable character in StandingCharacters()) character.isAllowToDrag = true;
     }
 
     // The bar and the camera slide for 0.8 s: the room does not scroll meanwhile. Anything that
     // holds the pointer already (a drag, a ride, a room being left) keeps it.
     void HoldPointerWhileMoving() => PointerOwner.Of(World).Hold(this, PointerRank.Slide);
 
-    void MovePanel(float tabY, float barY, float cameraY, Action whenCameraArrives)
+    void MovePanel(float tabY, float barY, float cameraY, Action<CharacterBarController> whenCameraArrives)
     {
         if (characterPanelTransform != null) World.Tweens.LocalMoveY(characterPanelTransform, tabY, MoveTime);
         World.Tweens.LocalMoveY(Node, barY, MoveTime);
-        if (myCamera != null) World.Tweens.MoveY(myCamera.Node, cameraY, MoveTime).OnComplete(whenCameraArrives);
-        else whenCameraArrives();
+        if (myCamera != null) World.Tweens.MoveY(myCamera.Node, cameraY, MoveTime).OnComplete(whenCameraArrives, this);
+        else whenCameraArrives(this);
     }
 
     /// <summary>

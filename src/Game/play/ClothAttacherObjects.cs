@@ -105,7 +105,7 @@ public sealed class ClothAttacherObjects : Interactable
         if (circle) PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
         MoveOntoPoint(area, area.arrayOfPoints[k], restoreRotation: false);
         if (circle && area.isTouchedObjectReset)
-            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(TakeBackOut);
+            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(static me => me.TakeBackOut(), this);
         PlayAreaClip(area, circle ? Node.Root : Node);
     }
 

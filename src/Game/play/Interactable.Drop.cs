@@ -168,7 +168,7 @@ public partial class Interactable
         PlayARandomPlaceOrItemSound(area.arrayOfObjectPlacedSounds);
         MoveOntoPoint(area, area.arrayOfPoints[k], restoreRotation: true);
         if (area.isTouchedObjectReset)
-            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(ResetMe);
+            World.Tweens.Scale(Node, Vector3.Zero, PlaceSeconds).OnComplete(static me => me.ResetMe(), this);
         PlayAreaClip(area, phase == DropPhase.Circle ? Node.Root : Node);
     }
 
@@ -182,7 +182,7 @@ public partial class Interactable
         Node.SetParent(point);
         Node.LocalScale = originalScale;
         if (restoreRotation) Node.LocalRotation = originalRotation;
-        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, SortingLayers.Default);
+        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
         World.Tweens.LocalMove(Node, Vector3.Zero, PlaceSeconds);
     }
 
@@ -191,7 +191,7 @@ public partial class Interactable
     {
         Node.SetParent(area.Node);
         Node.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, SortingLayers.Default);
+        ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
         if (phase == DropPhase.Ray)
             World.Tweens.Move(Node, new Vector3(Node.Position.X, area.Node.Position.Y, 0), FallSeconds);
     }
@@ -216,7 +216,7 @@ public partial class Interactable
             ChangeMySortingOrder();
             return;
         }
-        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(ChangeMySortingOrder);
+        World.Tweens.MoveY(Node, nearest.Position.Y, FallSeconds).OnComplete(static me => me.ChangeMySortingOrder(), this);
     }
 
     /// <summary>Whether the object lies lower than the floor nearest to it: under the room, where no one can reach it.</summary>

@@ -20,8 +20,17 @@ public sealed class PlacingObjectData : Component
     /// <summary>Decides over <see cref="objectForReference_SP"/> when both are set.</summary>
     public SkinnedSpriteMesh? objectForReference_SMI;
 
-    /// <summary>The lowest order a placed object gets on "Default": just above the furniture.</summary>
+    /// <summary>The lowest order a placed object gets: just above the furniture (see <see cref="SortingLayerOfPlacingObject"/>).</summary>
     public int sortingOrderOfPlacingObject;
+
+    /// <summary>
+    /// The sorting layer a placed object is drawn on: its reference's, so that what a character
+    /// standing in the bar is handed is drawn with her over the bar, not under it; "Default" for
+    /// an area without a reference or set by hand.
+    /// </summary>
+    public string SortingLayerOfPlacingObject =>
+        isManualMode ? SortingLayers.Default
+        : (objectForReference_SMI as Renderer2D ?? objectForReference_SP)?.SortingLayerName ?? SortingLayers.Default;
 
     /// <summary>The points are the area node's own children, collected each time the area is enabled.</summary>
     public bool isAutoGet;

@@ -70,7 +70,7 @@ public sealed class ElevatorScript : Component
         placingArea?.Node.SetActive(true);
         Node left = arrayOfDoors[0], right = arrayOfDoors[1];
         World.Tweens.MoveX(left, left.Position.X - w, DoorSeconds);
-        World.Tweens.MoveX(right, right.Position.X + w, DoorSeconds).OnComplete(DoorsOpened);
+        World.Tweens.MoveX(right, right.Position.X + w, DoorSeconds).OnComplete(static me => me.DoorsOpened(), this);
     }
 
     void DoorsOpened()
@@ -96,7 +96,7 @@ public sealed class ElevatorScript : Component
         }
         Node left = arrayOfDoors[0], right = arrayOfDoors[1];
         World.Tweens.MoveX(left, left.Position.X + widthOfDoor, DoorSeconds);
-        World.Tweens.MoveX(right, right.Position.X - widthOfDoor, DoorSeconds).OnComplete(DoorsClosed);
+        World.Tweens.MoveX(right, right.Position.X - widthOfDoor, DoorSeconds).OnComplete(static me => me.DoorsClosed(), this);
     }
 
     void DoorsClosed()
@@ -120,8 +120,19 @@ public sealed class ElevatorScript : Component
     {
         if (Area is not { } area) return;
         foreach (Node point in area.arrayOfPoints)
-            if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider) rider.isAllowToDrag = value;
+            if (point.ChildCount > 0 && point.GetChild(0).GetComponent<Interactable>() is { } rider)
+            {
+                rider.isAllowToDrag = value;
+                if (value) StandInside(rider, area);
+            }
     }
+
+    // Once its doors are open a rider is drawn as a thing put inside now: just over the shaft,
+    // under the doors. One that rode, or was put back shut in by a restore (which raises a fixed
+    // object's order by one each visit), or came from a closed elevator whose area never worked
+    // out its order, would otherwise stand over the doors and the front in time.
+    static void StandInside(Interactable rider, PlacingObjectData area) =>
+        rider.ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
 
     // The ride; its string argument is not used.
     IEnumerator MoveCamera(string _)
@@ -130,7 +141,7 @@ public sealed class ElevatorScript : Component
         Camera? camera = myCamera ?? World.MainCamera;
         if (camera == null) yield break;
         float y = camera.Node.Position.Y + CameraController.maxHeight * 2 * elevatorDirection;
-        World.Tweens.MoveY(camera.Node, y, RideSeconds).OnComplete(Arrived);
+        World.Tweens.MoveY(camera.Node, y, RideSeconds).OnComplete(static me => me.Arrived(), this);
     }
 
     void Arrived()
@@ -171,7 +182,9 @@ public sealed class ElevatorScript : Component
             Vector3 local = rider.LocalPosition;
             rider.SetParent(to);
             rider.LocalPosition = local;
-            if (rider.GetComponent<Interactable>() is { } item) item.isAllowToDrag = draggable;
+            if (rider.GetComponent<Interactable>() is not { } item) continue;
+            item.isAllowToDrag = draggable;
+            if (draggable) StandInside(item, there);
         }
     }
 

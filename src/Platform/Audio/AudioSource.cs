@@ -11,7 +11,8 @@ public sealed class AudioSource : Component
 {
     float _volume = 1f;
     [NotCopied] AudioVoice? _voice;
-    [NotCopied] readonly List<AudioVoice> _oneShots = new();
+    // Sized for quick taps overlapping, so a faster run of them than before does not grow it.
+    [NotCopied] readonly List<AudioVoice> _oneShots = new(8);
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -73,6 +74,11 @@ public sealed class AudioSource : Component
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
         float rate = float.IsFinite(pitch) ? Math.Clamp(pitch, 0.5f, 2f) : 1f;
         _oneShots.Add(World.Audio.Start(this, clip, loop: false, isOneShot: true, scale, rate));
+    }
+
+    internal void OneShotEnded(AudioVoice shot)
+    {
+        if (_oneShots.Remove(shot)) World.Audio.Recycle(shot);
     }
 
     public void Stop()

@@ -11,9 +11,13 @@ namespace SunnyWard.Platform.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
+    // Room for more voices than a room ever sounds at once, made up front: a busy moment that
+    // sounds more of them together than any before must not allocate.
+    const int VoicesAtOnce = 64;
+
     readonly World _world;
-    readonly List<AudioVoice> _voices = new();
-    readonly Stack<AudioVoice> _spare = new();
+    readonly List<AudioVoice> _voices = new(VoicesAtOnce);
+    readonly Stack<AudioVoice> _spare = new(VoicesAtOnce);
     int _nextId = 1;
 
     /// <summary>The loudest the voices may add up to, a little under full scale.</summary>
@@ -24,6 +28,7 @@ public sealed class AudioSystem
     {
         _world = world;
         Output = output;
+        for (int i = 0; i < VoicesAtOnce; i++) _spare.Push(new AudioVoice());
     }
 
     public IAudioOutput? Output { get; set; }
@@ -65,13 +70,8 @@ public sealed class AudioSystem
 
     internal AudioVoice Start(AudioSource? source, AudioClip clip, bool loop, bool isOneShot, float volumeScale, float pitch = 1f)
     {
-        AudioVoice voice;
-        if (_spare.TryPop(out AudioVoice? spare))
-        {
-            voice = spare;
-            voice.Reset(_nextId++, clip, loop, isOneShot, source, volumeScale);
-        }
-        else voice = new AudioVoice(_nextId++, clip, loop, isOneShot, source, volumeScale);
+        if (!_spare.TryPop(out AudioVoice? voice)) voice = new AudioVoice();
+        voice.Reset(_nextId++, clip, loop, isOneShot, source, volumeScale);
         voice.IsPlaying = true;
         voice.StartFrame = _world.Time.FrameCount;
         voice.Pitch = pitch;
@@ -157,6 +157,9 @@ public sealed class AudioSystem
                 if (!v.Loop && v.Elapsed * v.Pitch >= v.Clip.Length)
                 {
                     v.IsPlaying = false;
+                    // A one-shot's source lets go of it at once, so a source that sounds once
+                    // and then stays quiet does not keep a spare from the others.
+                    if (v.IsOneShot) v.Source?.OneShotEnded(v);
                     continue;
                 }
             }

@@ -7,8 +7,8 @@ namespace SunnyWard.Platform.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(int id, AudioClip clip, bool loop, bool isOneShot, AudioSource? source, float volumeScale) =>
-        Reset(id, clip, loop, isOneShot, source, volumeScale);
+    // A spare, taken up by the next sound started.
+    internal AudioVoice() { }
 
     internal void Reset(int id, AudioClip clip, bool loop, bool isOneShot, AudioSource? source, float volumeScale)
     {

@@ -15,6 +15,8 @@ public sealed class ConsoleLogSink
     public void Write(LogLine line)
     {
         TextWriter writer = line.Level == LogLevel.Error ? _error ?? Console.Error : _output ?? Console.Out;
-        writer.WriteLine(line.Level == LogLevel.Error ? $"[error] {line.Text}" : $"[info] {line.Text}");
+        // In two pieces rather than one made string, so a line logged in play allocates nothing.
+        writer.Write(line.Level == LogLevel.Error ? "[error] " : "[info] ");
+        writer.WriteLine(line.Text);
     }
 }

@@ -13,7 +13,8 @@ public sealed class Log
 {
     const int TailLength = 2000;
     readonly object _gate = new();
-    readonly Queue<LogLine> _tail = new();
+    // Full size from the start: a tail that grew as lines came would allocate in play.
+    readonly Queue<LogLine> _tail = new(TailLength);
     readonly List<Action<LogLine>> _sinks = new();
 
     /// <summary>The tail as it is now.</summary>

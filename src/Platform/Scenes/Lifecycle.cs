@@ -25,8 +25,10 @@ public sealed class Lifecycle
     void WakeSubtree(Node node)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
-        foreach (Component c in node.Components.ToArray()) MakeLive(c);
-        foreach (Node child in node.Children.ToArray()) WakeSubtree(child);
+        using (var components = ListCopy<Component>.Of(node.Components))
+            for (int i = 0; i < components.Count; i++) MakeLive(components[i]);
+        using var children = ListCopy<Node>.Of(node.Children);
+        for (int i = 0; i < children.Count; i++) WakeSubtree(children[i]);
     }
 
     internal void OnComponentAdded(Component c)
@@ -38,10 +40,11 @@ public sealed class Lifecycle
     internal void OnNodeActiveChanged(Node node, bool active)
     {
         if (IsBuilding) return;
-        foreach (Component c in node.Components.ToArray())
+        using var components = ListCopy<Component>.Of(node.Components);
+        for (int i = 0; i < components.Count; i++)
         {
-            if (active) MakeLive(c);
-            else Suspend(c);
+            if (active) MakeLive(components[i]);
+            else Suspend(components[i]);
         }
     }
 

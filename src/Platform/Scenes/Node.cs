@@ -79,7 +79,8 @@ public sealed partial class Node
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         World?.Lifecycle.OnNodeActiveChanged(this, now);
-        foreach (Node c in _children.ToArray()) c.RefreshActive();
+        using var children = ListCopy<Node>.Of(_children);
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
     }
 
     // ---- hierarchy --------------------------------------------------------------------------

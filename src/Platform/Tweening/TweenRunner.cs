@@ -4,13 +4,15 @@ namespace SunnyWard.Platform.Tweening;
 
 /// <summary>
 /// Makes tweens and steps every running one once per frame, after the routines, on scaled time
-/// (time scale 0 holds them all). A step allocates nothing. Every tween uses
+/// (time scale 0 holds them all). A step allocates nothing, and neither does starting a tween once
+/// as many have ended as run at the same time: ended tweens are kept for reuse. Every tween uses
 /// <see cref="DefaultEase"/> (OutQuad) unless it is given another.
 /// </summary>
 public sealed class TweenRunner
 {
     readonly World _world;
-    readonly List<Tween> _tweens = new();
+    readonly List<TweenState> _tweens = new();
+    readonly Stack<TweenState> _spare = new();
 
     internal TweenRunner(World world) => _world = world;
 
@@ -23,7 +25,7 @@ public sealed class TweenRunner
         get
         {
             int n = 0;
-            foreach (Tween t in _tweens)
+            foreach (TweenState t in _tweens)
                 if (t.IsActive) n++;
             return n;
         }
@@ -55,7 +57,7 @@ public sealed class TweenRunner
     public Tween LocalRotate(Node node, Vector3 eulerDegrees, float duration, RotateMode mode = RotateMode.Fast)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return Add(new Tween(TweenProperty.LocalEuler, node, null, new Vector4(eulerDegrees, 0f), -1, duration, mode, Frame));
+        return Add(TweenProperty.LocalEuler, node, null, new Vector4(eulerDegrees, 0f), -1, duration, mode);
     }
 
     // ---- tints ------------------------------------------------------------------------------
@@ -65,27 +67,27 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(target);
         var v = new Vector4(color.R, color.G, color.B, color.A);
-        return Add(new Tween(TweenProperty.Color, null, target, v, -1, duration, RotateMode.Fast, Frame));
+        return Add(TweenProperty.Color, null, target, v, -1, duration, RotateMode.Fast);
     }
 
     /// <summary>Tweens only the alpha, leaving the colour to whoever else tints it.</summary>
     public Tween Fade(IColored target, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new Tween(TweenProperty.Color, null, target, new Vector4(0, 0, 0, alpha), 3, duration, RotateMode.Fast, Frame));
+        return Add(TweenProperty.Color, null, target, new Vector4(0, 0, 0, alpha), 3, duration, RotateMode.Fast);
     }
 
     // ---- waits ------------------------------------------------------------------------------
 
     /// <summary>A pure wait: use it for its <see cref="Tween.OnComplete"/>.</summary>
     public Tween Delay(float seconds) =>
-        Add(new Tween(TweenProperty.None, null, null, Vector4.Zero, -1, seconds, RotateMode.Fast, Frame));
+        Add(TweenProperty.None, null, null, Vector4.Zero, -1, seconds, RotateMode.Fast);
 
     /// <summary>A wait that belongs to a node: it pauses and ends with it, and ends quietly if the node is destroyed.</summary>
     public Tween Delay(Node owner, float seconds)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        return Add(new Tween(TweenProperty.None, owner, null, Vector4.Zero, -1, seconds, RotateMode.Fast, Frame));
+        return Add(TweenProperty.None, owner, null, Vector4.Zero, -1, seconds, RotateMode.Fast);
     }
 
     // ---- by target --------------------------------------------------------------------------
@@ -94,7 +96,7 @@ public sealed class TweenRunner
     public int Pause(object target)
     {
         int n = 0;
-        foreach (Tween t in _tweens)
+        foreach (TweenState t in _tweens)
             if (t.IsActive && !t.IsPaused && ReferenceEquals(t.Target, target)) { t.Pause(); n++; }
         return n;
     }
@@ -103,7 +105,7 @@ public sealed class TweenRunner
     public int Play(object target)
     {
         int n = 0;
-        foreach (Tween t in _tweens)
+        foreach (TweenState t in _tweens)
             if (t.IsActive && t.IsPaused && ReferenceEquals(t.Target, target)) { t.Play(); n++; }
         return n;
     }
@@ -115,7 +117,7 @@ public sealed class TweenRunner
         // Counted by index: a completing tween never calls back from here, so the list cannot change.
         for (int i = 0; i < _tweens.Count; i++)
         {
-            Tween t = _tweens[i];
+            TweenState t = _tweens[i];
             if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(complete); n++; }
         }
         return n;
@@ -136,7 +138,7 @@ public sealed class TweenRunner
             int count = _tweens.Count;
             for (int i = 0; i < count; i++)
             {
-                Tween t = _tweens[i];
+                TweenState t = _tweens[i];
                 if (!ReferenceEquals(t.Target, target) || t.IsDead || !(t.IsActive || t.IsComplete)) continue;
                 t.CompleteNow();
                 ended++;
@@ -149,7 +151,7 @@ public sealed class TweenRunner
 
     public bool IsTweening(object target)
     {
-        foreach (Tween t in _tweens)
+        foreach (TweenState t in _tweens)
             if (t.IsActive && ReferenceEquals(t.Target, target)) return true;
         return false;
     }
@@ -161,13 +163,15 @@ public sealed class TweenRunner
     Tween NodeTween(TweenProperty property, Node node, Vector3 target, int axis, float duration)
     {
         ArgumentNullException.ThrowIfNull(node);
-        return Add(new Tween(property, node, null, new Vector4(target, 0f), axis, duration, RotateMode.Fast, Frame));
+        return Add(property, node, null, new Vector4(target, 0f), axis, duration, RotateMode.Fast);
     }
 
-    Tween Add(Tween t)
+    Tween Add(TweenProperty property, Node? node, IColored? colored, Vector4 request, int axis, float duration, RotateMode mode)
     {
+        if (!_spare.TryPop(out TweenState? t)) t = new TweenState();
+        t.Begin(property, node, colored, request, axis, duration, mode, Frame);
         _tweens.Add(t);
-        return t;
+        return new Tween(t);
     }
 
     internal void Step()
@@ -186,7 +190,7 @@ public sealed class TweenRunner
         if (anyDone) Compact();
     }
 
-    static string TweenSubject(Tween t) => t.Target switch
+    static string TweenSubject(TweenState t) => t.Target switch
     {
         Node n => $"a tween of '{n.Name}'",
         Component c => $"a tween of {c.GetType().Name} on '{c.Node.Name}'",
@@ -198,8 +202,13 @@ public sealed class TweenRunner
         int kept = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
-            Tween t = _tweens[i];
+            TweenState t = _tweens[i];
             if (!t.IsDead) _tweens[kept++] = t;
+            else
+            {
+                t.Release();
+                _spare.Push(t);
+            }
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }

@@ -142,4 +142,56 @@ public sealed class PrinterObjectTests
         Assert.Equal(Vector3.Zero, copy.LocalPosition);
         Assert.True(play.isAllowToDrag);
     }
+
+    // A child may tap the printer without end: the copies are made once, with the room, and past
+    // them the oldest print comes back to the tray as the newest. What is saved is the prints as
+    // they lie, oldest first, and they come back so.
+    [Fact]
+    public void Printing_past_the_made_copies_takes_the_oldest_print_back_and_a_restore_brings_the_prints_back_as_they_lay()
+    {
+        Printer p = Build();
+        for (int i = 0; i < PrinterObject.MadeCopies; i++) p.Tap();
+        Node oldest = Named(p, "Photo 1");
+        Assert.Same(p.Tray!.arrayOfPoints[0], oldest.Parent);
+        Node second = Named(p, "Photo 2");
+        p.T.DropAt(second.GetComponent<Interactable>()!, At(-1, 1));
+        int nodes = Nodes(p).Count;
+
+        p.Tap();
+        p.Tap();
+
+        Assert.Equal(nodes, Nodes(p).Count);
+        Assert.Equal(PrinterObject.MadeCopies, p.Copies.Count);
+        Assert.Equal(Enumerable.Range(1, PrinterObject.MadeCopies).Select(i => $"Photo {i}"), p.Copies.Select(c => c.Name).Order());
+        // The two oldest came back as the two newest, draggable, at size: the first onto the tray it
+        // left free, the second, the tray full again, to the floor.
+        Assert.Equal($"Photo {PrinterObject.MadeCopies}", second.Name);
+        Assert.Equal($"Photo {PrinterObject.MadeCopies - 1}", oldest.Name);
+        Assert.Same(p.Tray.arrayOfPoints[0], oldest.Parent);
+        Assert.Equal(-2.5f, second.Position.Y, 3);
+        Assert.Equal(new Vector3(Size), second.LocalScale);
+        Assert.True(second.GetComponent<Interactable>()!.isAllowToDrag);
+
+        string saved = p.Machine.SaveState()!;
+        var at = p.Copies.ToDictionary(c => c.Name, c => c.Position);
+        Printer again = Build();
+        Assert.True(again.Machine.BeginRestore(saved));
+        again.Machine.EndRestore();
+        again.T.Settle();
+        Assert.Equal(at.Keys.Order(), again.Copies.Select(c => c.Name).Order());
+        foreach (Node copy in again.Copies)
+        {
+            Assert.Equal(at[copy.Name].X, copy.Position.X, 3);
+            Assert.Equal(at[copy.Name].Y, copy.Position.Y, 3);
+        }
+    }
+
+    static List<Node> Nodes(Printer p)
+    {
+        var all = new List<Node>();
+        p.T.World.Scenes.Active.Walk(all.Add);
+        return all;
+    }
+
+    static Node Named(Printer p, string name) => Nodes(p).Single(n => n.Name == name);
 }

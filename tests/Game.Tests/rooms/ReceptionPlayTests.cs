@@ -168,6 +168,10 @@ public sealed class ReceptionPlayTests : IDisposable
         Assert.True(teddy.ActiveInHierarchy, $"the teddy is hidden under '{teddy.Parent?.Name}'");
         Assert.Contains(teddy.Parent, Inside(open).arrayOfPoints);
         Assert.True(teddy.GetComponent<Interactable>()!.isAllowToDrag);
+        // Drawn as a thing put in there now is: just over the shaft, under the doors that close on it.
+        Interactable item = teddy.GetComponent<Interactable>()!;
+        Assert.Equal(Inside(open).sortingOrderOfPlacingObject, item.GetLowesetSortingOrder());
+        Assert.True(item.GetHighestSortingOrder() < open.arrayOfDoors[0].GetComponent<SpriteRenderer>()!.SortingOrder, "the teddy is drawn over the doors");
     }
     // A thing in the hand of a character riding up is saved under the upper elevator; a visit that
     // starts below brings the rider out of the lower one, and what he holds comes with him in his hand.

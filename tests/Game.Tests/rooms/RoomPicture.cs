@@ -19,6 +19,9 @@ public sealed class RoomPicture
     readonly Dictionary<string, Seen> _nodes = new();
     readonly HashSet<string> _over = new();
 
+    /// <summary>Every "top over under" of two overlapping drawn parts, by their nodes' paths.</summary>
+    public IReadOnlyCollection<string> Over => _over;
+
     /// <summary>The room now; nodes under <paramref name="movingByThemselves"/> (scenery that travels on its own) are left out.</summary>
     public static RoomPicture Of(World world, params string[] movingByThemselves)
     {

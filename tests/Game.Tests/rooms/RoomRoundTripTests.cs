@@ -168,6 +168,17 @@ public sealed class RoomRoundTripTests : IDisposable
         Assert.True(fader.a < 1f, "the room never came out from under its cover");
     }
 
+    // Leaves with the back key (a developer room's loads it again), enters the room again and lets it come to rest.
+    void BackAndEnter(string room, float seconds = 3f)
+    {
+        string scene = _r.Active;
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == scene; i++) _r.Step();
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(seconds);
+    }
+
     Vector3 Point<T>(string node, Func<T, Node?> point) where T : Component => point(_r.Component<T>(node))!.Position with { Z = 0 };
 
     static string Under(Node node) => node.Parent is { } parent ? SavedState.PathOf(parent) : "the room";
@@ -180,6 +191,109 @@ public sealed class RoomRoundTripTests : IDisposable
         Animator gym = _r.Component<Animator>(StationRoom.GymName), arms = _r.Find(sitter).GetComponent<Animator>()!;
         float length = gym.GetClips()[0].Length, apart = MathF.Abs(gym.StateTime % length - arms.StateTime % length);
         return gym.Enabled && MathF.Min(apart, length - apart) < 2.5f / 60f;
+    }
+
+    // The line-up's poses row plays its station poses on a loop, on its own clock.
+    static readonly string[] PosesRow = CastLineupScene.Poses.Select(p => $"{p.Pose} {p.Member.Name}").ToArray();
+
+    // Two play objects put down on the floor a step apart, overlapping, the one listed later in the
+    // room put down first: at one layer and order, the one put down last is drawn over the other.
+    [Theory]
+    [InlineData("3", "Boy", 2.1f, XRayRoom.ApronName, 1.4f)]
+    [InlineData(CastLineupScene.Name, "Brother", -20.9f, "Girl", -21.6f)]
+    public void Two_things_left_overlapping_on_the_floor_are_drawn_over_each_other_as_they_were_left(
+        string room, string first, float firstX, string second, float secondX)
+    {
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Drag(first, new Vector3(firstX, -2.1f, 0));
+        Drag(second, new Vector3(secondX, -2.1f, 0));
+        _r.Seconds(1f);
+        RoomPicture left = RoomPicture.Of(_r.World, PosesRow);
+        Assert.Contains(left.Over, o => o.StartsWith(second, StringComparison.Ordinal) && o.Contains($" over {first}", StringComparison.Ordinal));
+
+        BackAndEnter(room);
+
+        List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World, PosesRow));
+        Assert.True(differences.Count == 0, string.Join('\n', differences));
+    }
+
+    [Fact]
+    public void A_thing_handed_out_and_sent_back_to_where_it_was_handed_out_is_there_after_a_return()
+    {
+        const string room = "4";
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Tap(MriRoom.HeadphoneStandName);
+        // Let go past the end of the floor, where nothing takes them, the headphones go back to
+        // where they were handed out, in the air beside the stand.
+        Node headphones = _r.Find(MriRoom.HeadphoneStandName + " Item 0");
+        Vector3 grab = headphones.Renderer().Bounds.Center with { Z = 0 };
+        _r.Host.DragWorld(grab, new Vector3(12.6f, 0, 0), 0.4f);
+        _r.Seconds(1f);
+        Vector3 handOut = _r.Component<ObjectGenerator>(MriRoom.HeadphoneStandName).instantiationPoint!.Position;
+        Assert.Null(headphones.Parent);
+        Assert.Equal(handOut.Y, headphones.Position.Y, 3);
+        RoomPicture left = RoomPicture.Of(_r.World);
+
+        BackAndEnter(room);
+
+        List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
+        Assert.True(differences.Count == 0, string.Join('\n', differences));
+    }
+
+    [Fact]
+    public void What_a_shut_locker_holds_stays_behind_its_door_however_often_the_room_is_entered_again()
+    {
+        const string room = "3";
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Interactable[] kept = [.. _r.World.FindComponents<Interactable>().Where(i => i.Node.Parent is { } p && IsIn(p, StationRoom.LockerName))];
+        Assert.NotEmpty(kept);
+        int[] left = kept.Select(k => k.GetLowesetSortingOrder()).ToArray();
+        for (int visit = 0; visit < 25; visit++)
+        {
+            BackAndEnter(room, 2f);
+        }
+        SpriteRenderer door = _r.Find(StationRoom.LockerDoorName).Renderer();
+        kept = [.. kept.Select(k => _r.Component<Interactable>(k.Node.Name))];
+        Assert.All(kept, k => Assert.True(k.GetHighestSortingOrder() < door.SortingOrder, $"{k.Node.Name} is drawn over the shut door"));
+        Assert.Equal(left, kept.Select(k => k.GetLowesetSortingOrder()).ToArray());
+    }
+
+    static bool IsIn(Node node, string ancestor)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (n.Name == ancestor) return true;
+        return false;
+    }
+
+    [Fact]
+    public void A_thing_given_to_a_character_in_the_open_bar_is_drawn_in_her_hand_over_the_bar_and_so_after_a_return()
+    {
+        string room = SceneCatalogue.ReceptionLowerFloor.ToString(CultureInfo.InvariantCulture);
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+        // Both in view: a swipe would carry the bar, and her hand with it, away.
+        Node apple = _r.Find(ReceptionRoom.AppleName);
+        Vector3 grab = apple.Renderer().Bounds.Center with { Z = 0 };
+        _r.Host.DragWorld(grab, HandOf(Cast.Girl.Name) + grab - (apple.Position with { Z = 0 }), 0.4f);
+        _r.Seconds(1f);
+        SpriteRenderer bar = CharacterBarController.instance!.myBarRenderer!;
+        Assert.Equal(CharacterPuppet.Of(_r.Component<CharacterManager>(Cast.Girl.Name)).RightHold.arrayOfPoints[0], apple.Parent);
+        Assert.True(SortingLayers.CompareDrawOrder(apple.Renderer().SortingLayerName, apple.Renderer().SortingOrder,
+            bar.SortingLayerName, bar.SortingOrder) > 0, "the apple in her hand is drawn under the bar");
+        RoomPicture left = RoomPicture.Of(_r.World);
+
+        BackAndEnter(room);
+        // The bar comes back shut; opened, it shows what was left in it.
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+
+        List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
+        Assert.True(differences.Count == 0, string.Join('\n', differences));
     }
 
     [Theory]

@@ -76,4 +76,42 @@ public class FrameAllocationTests
         Assert.Same(world.Net, world.Modules.Find<Platform.Net.Net>());
         Assert.Same(world.Ads, world.Modules.Find<AdsSdk>());
     }
+
+    // A lamp's light, a drawer's contents, a dress: fixtures switch nodes with components and
+    // children on and off in play, and each switch wakes, enables and disables them.
+    [Fact]
+    public void Switching_a_subtree_off_and_on_again_allocates_nothing()
+    {
+        Node light = null!;
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            light = s.CreateNode("light");
+            for (int i = 0; i < 6; i++)
+            {
+                Node ray = s.CreateNode($"ray{i}", light);
+                ray.AddComponent<SpriteRenderer>();
+                ray.AddComponent<BoxCollider2D>();
+                s.CreateNode("glow", ray).AddComponent<SpriteRenderer>();
+            }
+            light.AddComponent<SpriteRenderer>();
+        });
+        host.Step();
+        light.SetActive(false);
+        light.SetActive(true);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            light.SetActive(false);
+            host.Step();
+            light.SetActive(true);
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(light.GetChild(5).GetChild(0).ActiveInHierarchy);
+        Assert.All(light.GetChild(5).GetChild(0).Components, c => Assert.True(c.IsActiveAndEnabled));
+    }
 }

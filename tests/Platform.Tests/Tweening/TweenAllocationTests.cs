@@ -31,4 +31,34 @@ public class TweenAllocationTests
         Assert.Equal(51, f.Tweens.CountActive);
         Assert.Equal(0, allocated);
     }
+
+    // A machine's press or a drop starts a move and calls back at its end; once as many tweens as
+    // run together have ended, the next ones take their places up and allocate nothing.
+    [Fact]
+    public void Starting_tweens_again_with_a_callback_allocates_nothing()
+    {
+        var f = new TweenFixture();
+        var done = new Counter();
+        void Round()
+        {
+            for (int i = 0; i < 5; i++)
+                f.Tweens.LocalMoveX(f.Node, i, 0.1f).SetEase(Ease.OutBack).OnComplete(static c => c.Count++, done);
+            f.Tweens.Delay(f.Node, 0.05f).OnComplete(static c => c.Count++, done);
+            f.Step(10);
+        }
+        Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 20; round++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(21 * 6, done.Count);
+        Assert.Equal(0, f.Tweens.CountActive);
+        Assert.Equal(0, allocated);
+    }
+
+    sealed class Counter
+    {
+        public int Count;
+    }
 }

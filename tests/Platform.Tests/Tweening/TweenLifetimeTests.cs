@@ -185,4 +185,47 @@ public class TweenLifetimeTests
         f.Step(60);
         Assert.Equal(2, calls.Count);
     }
+
+    // A door keeps its turn to stop it when it is shut again; the engine reuses an ended turn's
+    // place for the next tween, which the old handle must never reach.
+    [Fact]
+    public void A_kept_handle_of_an_ended_tween_touches_nothing_of_the_tween_that_reuses_its_place()
+    {
+        var f = new TweenFixture();
+        Node other = f.CreateNode("other");
+        Tween kept = f.Tweens.LocalMoveX(f.Node, 1f, 0.1f);
+        f.Step(10);
+        Assert.True(kept.IsComplete);
+        Assert.False(kept.IsActive);
+
+        bool called = false;
+        Tween next = f.Tweens.LocalMoveY(other, 2f, 0.5f).SetEase(Ease.Linear).OnComplete(() => called = true);
+        kept.Kill();
+        kept.Pause();
+        kept.SetLoops(-1).SetDelay(5f).SetEase(Ease.OutBack).OnComplete(() => throw new InvalidOperationException("the old tween's callback"));
+
+        Assert.False(kept.IsActive);
+        Assert.False(kept.IsPaused);
+        Assert.Null(kept.Target);
+        Assert.True(next.IsActive);
+        Assert.Same(other, next.Target);
+        f.Step(30);
+        Assert.Equal(2f, other.LocalPosition.Y);
+        Assert.True(called);
+        Assert.True(next.IsComplete);
+        Assert.Equal(1f, f.Node.LocalPosition.X);
+    }
+
+    [Fact]
+    public void The_default_handle_is_no_tween()
+    {
+        var f = new TweenFixture();
+        Tween none = default;
+        none.Kill(complete: true);
+        none.Pause();
+        Assert.False(none.IsActive);
+        Assert.False(none.IsComplete);
+        Assert.Null(none.Target);
+        Assert.Equal(0, f.Tweens.CountActive);
+    }
 }

@@ -81,7 +81,7 @@ public class TweenTimingTests
         Assert.Equal(2.5f, f.Node.LocalPosition.X, 4);
         f.Step(15);
         Assert.Equal(3f, f.Node.LocalPosition.X);
-        Assert.True(second!.IsComplete);
+        Assert.True(second!.Value.IsComplete);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class MonkeyRun : IDisposable
     readonly List<MonkeyFinding> _findings = new();
     readonly Dictionary<string, Bounds?> _walls = new();
     readonly HashSet<string> _rooms = new();
+    readonly Dictionary<string, bool[]?> _drawnWhenSaved = new();
     readonly List<string> _trace = new();
     bool _restorePending;
     int _segments, _dragChecks;
@@ -35,6 +36,8 @@ public sealed class MonkeyRun : IDisposable
         _r.World.Log.AddSink(line =>
         {
             if (line.Level == LogLevel.Error) Found(MonkeyCheck.ErrorLine, line.Text);
+            // Said just before the room is captured: what is drawn now is what the snapshot keeps.
+            else if (line.Text == StateSaverAndLoader.SavingLine) _drawnWhenSaved[_r.Active] = RestoreComparer.Drawn(_r.World);
             // A snapshot the game wrote itself and then refuses is a restore that lost the room.
             else if (line.Text.Contains(" not restored: ", StringComparison.Ordinal))
             {
@@ -86,7 +89,7 @@ public sealed class MonkeyRun : IDisposable
             Found(MonkeyCheck.Stuck, $"the loading screen is still up after {StuckSeconds} s, time scale {_r.World.Time.TimeScale}");
         if (!_restorePending || Monkey.SecondsInRoom < Monkey.ArrivalSeconds) return;
         _restorePending = false;
-        RestoreComparer.Compare(_r.World, _r.Active, Found);
+        RestoreComparer.Compare(_r.World, _r.Active, _drawnWhenSaved.GetValueOrDefault(_r.Active), Found);
     }
 
     /// <summary>Lets go and waits until no exit, ride or slide is under way; false when it never came to rest.</summary>

@@ -16,7 +16,25 @@ public static class RestoreComparer
 {
     const float Tolerance = 0.01f;
 
-    public static void Compare(World world, string scene, Action<MonkeyCheck, string> found)
+    /// <summary>
+    /// Which of the saver's play objects are drawn now; taken as a room is saved, it says whose
+    /// place in the draw order the child saw. One hidden then (in an elevator whose doors were
+    /// shut) was given a place after the drawn ones that showed nowhere.
+    /// </summary>
+    public static bool[]? Drawn(World world)
+    {
+        if (StateSaverAndLoader.instance is not { IsGone: false } saver) return null;
+        var parts = new List<Renderer2D>();
+        return saver.arrayOfObjectStateToSave.Select(item =>
+        {
+            if (!item.Node.ActiveInHierarchy) return false;
+            DrawnParts.Collect(item.Node, includeInactive: false, parts);
+            return parts.Any(r => r.IsActiveAndEnabled);
+        }).ToArray();
+    }
+
+    /// <param name="drawnWhenSaved">What <see cref="Drawn"/> gave as the room was saved; null compares every pair.</param>
+    public static void Compare(World world, string scene, bool[]? drawnWhenSaved, Action<MonkeyCheck, string> found)
     {
         StateSaverAndLoader? saver = StateSaverAndLoader.instance;
         if (saver == null || saver.Node.IsGone) return;
@@ -48,7 +66,7 @@ public static class RestoreComparer
             found(MonkeyCheck.RestoreDiffers,
                 $"{SavedState.PathOf(node)} hangs under {NameAt(nodes, live)}, saved under {NameAt(nodes, saved)}");
         }
-        ComparePlayObjects(world, path, data, tag, items, found);
+        ComparePlayObjects(world, path, data, tag, items, drawnWhenSaved, found);
         for (int j = 0; j < saver.arrayOfGeneratorsObjects.Length; j++)
         {
             ObjectGenerator g = saver.arrayOfGeneratorsObjects[j];
@@ -61,7 +79,7 @@ public static class RestoreComparer
     }
 
     static void ComparePlayObjects(World world, string path, MyLevelData data, SnapshotTag tag, Interactable[] items,
-        Action<MonkeyCheck, string> found)
+        bool[]? drawnWhenSaved, Action<MonkeyCheck, string> found)
     {
         // Only the side file written with this snapshot dresses it.
         string side = RoomSideFile.PathFor(world.DataFolder, Path.GetFileNameWithoutExtension(path));
@@ -90,20 +108,21 @@ public static class RestoreComparer
             if (now[i].Dress != saved[i].Dress)
                 found(MonkeyCheck.RestoreDiffers, $"{name} wears {now[i].Dress}, saved {saved[i].Dress}");
         }
-        if (saved != null) CompareRanks(items, saved, now, found);
+        if (saved != null) CompareRanks(items, saved, now, drawnWhenSaved, found);
     }
 
     /// <summary>
-    /// The draw order of play objects that overlap on screen, as the side file keeps it; of two
-    /// apart, which is drawn first shows nowhere.
+    /// The draw order of play objects that overlap on screen and were drawn when saved, as the
+    /// side file keeps it; of two apart, or one hidden then, which is drawn first showed nowhere.
     /// </summary>
-    static void CompareRanks(Interactable[] items, RoomSideFile.Entry[] saved, RoomSideFile.Entry[] now, Action<MonkeyCheck, string> found)
+    static void CompareRanks(Interactable[] items, RoomSideFile.Entry[] saved, RoomSideFile.Entry[] now, bool[]? drawnWhenSaved,
+        Action<MonkeyCheck, string> found)
     {
         var parts = new List<Renderer2D>();
         var drawn = new Bounds?[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            if (!items[i].Node.ActiveInHierarchy) continue;
+            if (!items[i].Node.ActiveInHierarchy || drawnWhenSaved is { } then && then.Length == items.Length && !then[i]) continue;
             DrawnParts.Collect(items[i].Node, includeInactive: false, parts);
             foreach (Renderer2D r in parts)
                 if (r.IsActiveAndEnabled) drawn[i] = drawn[i] is { } d ? d.Encapsulate(r.Bounds) : r.Bounds;

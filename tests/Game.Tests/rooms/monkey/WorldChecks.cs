@@ -79,9 +79,23 @@ public static class WorldChecks
                 && !Near(c.Bounds, n.Position, 0.25f * (n.GetComponent<SpriteRenderer>()?.Bounds.Size.X ?? 0f) + PointTolerance))
                 found(MonkeyCheck.OffItsPlace, $"{name} at ({n.Position.X:0.##}, {n.Position.Y:0.##}) hangs in {hung.Name} away from it");
             DrawnParts.Collect(n, includeInactive: false, parts);
-            if (ItemMover.selectedItem == null && parts.Any(p => p.SortingLayerName == SortingLayers.Drag))
+            if (ItemMover.selectedItem == null && parts.Any(p => p.SortingLayerName == SortingLayers.Drag) && !HangsByItsRule(world, item))
                 found(MonkeyCheck.OffItsPlace, $"{name} left on the drag layer");
         }
+    }
+
+    /// <summary>
+    /// Clothing let go where nothing takes it and no floor lies below (past the floor's end at the
+    /// room's edge, where the finger's grab can carry its middle) stays there on the layer it was
+    /// dragged on: that is its rule, not a thing left behind.
+    /// </summary>
+    static bool HangsByItsRule(World world, Interactable item)
+    {
+        if (item is not ClothAttacherObjects || item.Node.Parent != null) return false;
+        var hits = new List<RaycastHit2D>();
+        Vector3 p = item.Node.Position;
+        world.Physics.RaycastAll(new Vector2(p.X, p.Y), new Vector2(0, -1), float.PositiveInfinity, Layers.AllButIgnoreRaycast, hits);
+        return !hits.Any(h => h.Collider!.Node.Tag == Interactable.GroundTag);
     }
 
     static bool IsUnder(Node node, Node ancestor)
