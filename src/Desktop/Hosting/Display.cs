@@ -17,24 +17,38 @@ public static class Display
         "xvfb-run -a dotnet run --project src/Desktop (install it with 'apt-get install -y xvfb xauth'); " +
         "--headless with --script or --frames needs no display.";
 
-    /// <summary>The video driver a window would use, or null when there is none that shows it.</summary>
+    /// <summary>
+    /// Whether a display is named at all (on Linux, in the environment): without one there is no
+    /// point in asking further, or in starting anything.
+    /// </summary>
+    public static bool Named() =>
+        (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) || Chosen != null || X11 || Wayland;
+
+    static string? Chosen => Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") is { Length: > 0 } chosen ? chosen : null;
+    static bool X11 => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    static bool Wayland => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// The video driver a window would use, or null when there is none that shows it. A display of
+    /// the one kind named is kept open for the window, which then does not connect to it again.
+    /// </summary>
     public static string? Find()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return "system";
         // Someone who chose a driver (offscreen on purpose, say) gets the one they chose.
-        string? chosen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
-        if (!string.IsNullOrEmpty(chosen)) return chosen;
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (Chosen is { } chosen) return chosen;
+        bool x11 = X11, wayland = Wayland;
         if (!x11 && !wayland) return null;
         try
         {
             // Only the kinds of display named, so a failed try adds no lines of its own.
             SDL_SetHint("SDL_VIDEODRIVER", x11 && wayland ? "x11,wayland" : x11 ? "x11" : "wayland");
             string? driver = SDL_InitSubSystem(InitVideo) == 0 ? Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()) : null;
-            SDL_QuitSubSystem(InitVideo);
             SDL_SetHint("SDL_VIDEODRIVER", null);
-            return driver is "x11" or "wayland" ? driver : null;
+            bool shown = driver is "x11" or "wayland";
+            // With both named the window's library makes its own choice, as it would have without this look.
+            if (!shown || (x11 && wayland)) SDL_QuitSubSystem(InitVideo);
+            return shown ? driver : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -15,8 +15,10 @@ namespace SunnyWard.Desktop;
 public sealed class ArtRasters
 {
     readonly Log _log;
-    readonly Task<Part> _first, _rest;
+    readonly Task<Part> _first;
+    Task<Part> _rest = null!;
     readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly HashSet<string> _wanted;
 
     /// <summary>
     /// Pictures laid out together, the names of those that could not be drawn (logged), how many
@@ -25,22 +27,29 @@ public sealed class ArtRasters
     /// </summary>
     public sealed record Part(ArtLayout Layout, string[] Failed, int FromCache, int Drawn, long DoneAfter);
 
-    ArtRasters(RasterCache cache, float pixelsPerUnit, Log log, IEnumerable<string> first, IEnumerable<string> rest, bool keepOthers)
+    ArtRasters(RasterCache cache, float pixelsPerUnit, Log log, IEnumerable<string> first)
     {
         Cache = cache;
         PixelsPerUnit = pixelsPerUnit;
         _log = log;
         // A name the game has no picture of is said when it is drawn, not here.
         string[] firstNames = first.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).ToArray();
-        var wanted = new HashSet<string>(firstNames, StringComparer.Ordinal);
-        string[] restNames = rest.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).Where(n => !wanted.Contains(n)).ToArray();
+        _wanted = new HashSet<string>(firstNames, StringComparer.Ordinal);
         _first = Task.Run(() => Make(firstNames, withDisc: true));
-        _rest = _first.ContinueWith(_ => Make(restNames, withDisc: false), TaskScheduler.Default);
-        wanted.UnionWith(restNames);
-        _others = !keepOthers ? null : _rest.ContinueWith(_ => KeepOthers(ArtCatalog.AllNames.Where(n => !wanted.Contains(n)).ToArray()), TaskScheduler.Default);
     }
 
-    readonly Task<(int FromCache, int Drawn, long DoneAfter)>? _others;
+    /// <summary>Names the rest, made once the first part is (see <see cref="BeginFirst"/>); called once.</summary>
+    public ArtRasters Follow(IEnumerable<string> rest, bool keepOthers = false)
+    {
+        if (_rest != null) throw new InvalidOperationException("The rest is named already.");
+        string[] restNames = rest.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).Where(n => !_wanted.Contains(n)).ToArray();
+        _rest = _first.ContinueWith(_ => Make(restNames, withDisc: false), TaskScheduler.Default);
+        _wanted.UnionWith(restNames);
+        _others = !keepOthers ? null : _rest.ContinueWith(_ => KeepOthers(ArtCatalog.AllNames.Where(n => !_wanted.Contains(n)).ToArray()), TaskScheduler.Default);
+        return this;
+    }
+
+    Task<(int FromCache, int Drawn, long DoneAfter)>? _others;
 
     /// <summary>
     /// Once the room's own are made: how many of every other picture were in the cache already and
@@ -77,7 +86,14 @@ public sealed class ArtRasters
     /// </summary>
     public static ArtRasters Begin(RasterCache cache, float pixelsPerUnit, Log log, IEnumerable<string> first, IEnumerable<string> rest,
         bool keepOthers = false) =>
-        new(cache, pixelsPerUnit, log, first, rest, keepOthers);
+        new ArtRasters(cache, pixelsPerUnit, log, first).Follow(rest, keepOthers);
+
+    /// <summary>
+    /// The first part alone, begun before the room it is for stands (the names a start remembers);
+    /// <see cref="Follow"/> names the rest once the room is known, before the rasters are used.
+    /// </summary>
+    public static ArtRasters BeginFirst(RasterCache cache, float pixelsPerUnit, Log log, IEnumerable<string> first) =>
+        new(cache, pixelsPerUnit, log, first);
 
     /// <summary>
     /// The pictures of the world's room as it stands, all in one part, what it draws now first: a
@@ -85,7 +101,21 @@ public sealed class ArtRasters
     /// With <paramref name="keepOthers"/> every other picture's file is made after those.
     /// </summary>
     public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, World world, bool keepOthers = false) =>
-        new(cache, pixelsPerUnit, log, RoomPictures.Of(world), [], keepOthers);
+        ForRoom(cache, pixelsPerUnit, log, PicturesOf(world), keepOthers);
+
+    /// <summary>The names of the part <see cref="ForRoom"/> makes for the world's room, in order.</summary>
+    public static IReadOnlyList<string> PicturesOf(World world) => RoomPictures.Of(world);
+
+    /// <summary>
+    /// <see cref="ForRoom"/> from the room's names found already (<see cref="PicturesOf"/>), its part
+    /// made here or, given <paramref name="begun"/>, begun ahead from the same names.
+    /// </summary>
+    public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, IReadOnlyList<string> pictures, bool keepOthers = false,
+        ArtRasters? begun = null) =>
+        (begun ?? new ArtRasters(cache, pixelsPerUnit, log, pictures)).Follow([], keepOthers);
+
+    /// <summary>True once the first part is made: <see cref="First"/> does not wait.</summary>
+    public bool FirstIsMade => _first.IsCompleted;
 
     /// <summary>The first part; waits for the workers.</summary>
     public Part First() => _first.GetAwaiter().GetResult();

@@ -80,6 +80,9 @@ public class LockerObject : Component, IRestoreAware
     /// <summary>A door left open (or opening) comes back open.</summary>
     public string? SaveState() => currentState == lockerState.open ? "open" : null;
 
+    /// <summary>A swing under way ends: an opening one frees what the locker holds, as it comes back.</summary>
+    public void FinishBeforeSave() => World.Tweens.Complete(Node);
+
     /// <summary>
     /// The room is being put back from a snapshot: the door stands as it was left, at once and
     /// without a sound, and what the locker held settles onto its shelves again, so they take

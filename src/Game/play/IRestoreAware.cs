@@ -15,6 +15,12 @@ public interface IRestoreAware
     string? SaveState() => null;
 
     /// <summary>
+    /// The room is being left: a motion under way ends now as it would have ended, so the save
+    /// holds the room as it comes to rest (a locker door swinging open frees what it holds).
+    /// </summary>
+    void FinishBeforeSave() { }
+
+    /// <summary>
     /// Before any play object settles, with what <see cref="SaveState"/> gave when the room was
     /// left (null when nothing was kept). False when the text is not one this component writes:
     /// it then stays as the room started it.

@@ -103,7 +103,9 @@ public partial class Interactable
         {
             if (c == null || c.IsGone || c.Node.GetComponent<PlacingObjectData>() is not { } area) continue;
             bool own = area.arrayOfPoints.Count == 0 ? area.Node == point : area.arrayOfPoints.Contains(point);
-            if (own && TryListedArea(c, DropPhase.Circle)) return true;
+            // What rests in a swallowing area came there found from above, as the ray finds it:
+            // found by the circle, it would be swallowed now.
+            if (own && TryListedArea(c, area.isTouchedObjectReset ? DropPhase.Ray : DropPhase.Circle)) return true;
         }
         return false;
     }

@@ -29,8 +29,9 @@ public sealed class WornThing : Interactable
     public override void InteractedWith()
     {
         // Still on its wearer, it was not picked up (a pick takes it off): a restore settling it stays.
-        // Still in a hand, a restore settling it puts it back there, not on the head beside it.
-        if (Wearer() != null) return;
+        // Still in a hand, a restore settling it puts it back there, not on the head beside it
+        // (a waving arm may have brought the hand there).
+        if (Wearer() != null || TryOwnPlace()) return;
         Vector3 p = Node.Position;
         World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), DropRadius, Layers.AllButIgnoreRaycast, _touching);
         foreach (Collider2D c in _touching)

@@ -23,10 +23,13 @@ public static class RoomExit
     }
 
     // A thing let go just now, or a moment before, is still gliding or falling: it is put where the
-    // motion ends, so the snapshot holds its resting place.
+    // motion ends, so the snapshot holds its resting place. Equipment ends its own motions first,
+    // as what they end in can free or move the things.
     static void FinishLanding(World world)
     {
         if (StateSaverAndLoader.instance is not { IsGone: false } saver || saver.World != world) return;
+        foreach (IRestoreAware equipment in RoomStates.Find(world))
+            if (equipment is Component { IsGone: false }) equipment.FinishBeforeSave();
         foreach (Interactable item in saver.arrayOfObjectStateToSave)
             if (item != null && !item.IsGone) world.Tweens.Complete(item.Node);
     }

@@ -76,6 +76,19 @@ public sealed class ArtRastersTests : IDisposable
     }
 
     [Fact]
+    public void A_first_part_begun_before_its_room_stands_is_made_alone_and_the_rest_named_later_leaves_out_what_it_holds()
+    {
+        var rasters = ArtRasters.BeginFirst(new RasterCache(_folder, new Log()), 10, new Log(), [Red, Green]);
+
+        ArtRasters.Part first = rasters.First();
+        Assert.Equal([Red, Green], first.Layout.Pictures.Select(p => p.Name));
+        Assert.NotNull(first.Layout.Disc);
+        Assert.Same(rasters, rasters.Follow([Blue, Green, Red, Sparkle], keepOthers: false));
+        Assert.Equal([Blue, Sparkle], rasters.WaitForRest().Layout.Pictures.Select(p => p.Name));
+        Assert.Throws<InvalidOperationException>(() => rasters.Follow([Blue]));
+    }
+
+    [Fact]
     public void The_room_drawn_now_comes_first_in_its_order_then_the_rest_of_the_room_and_nothing_else()
     {
         var rasters = ArtRasters.Begin(new RasterCache(_folder, new Log()), 10, new Log(), [Green, Red, "no/such/picture.svg"], [Red, Blue, Green]);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SunnyWard.Game.Equipment;
+using SunnyWard.Game.Persistence;
 using SunnyWard.Game.Play;
 using SunnyWard.Game.Rooms;
 using SunnyWard.Game.Scenes;
@@ -259,6 +260,30 @@ public sealed class RoomRoundTripTests : IDisposable
         kept = [.. kept.Select(k => _r.Component<Interactable>(k.Node.Name))];
         Assert.All(kept, k => Assert.True(k.GetHighestSortingOrder() < door.SortingOrder, $"{k.Node.Name} is drawn over the shut door"));
         Assert.Equal(left, kept.Select(k => k.GetLowesetSortingOrder()).ToArray());
+    }
+
+    [Fact]
+    public void A_locker_left_while_its_door_swings_open_is_saved_and_comes_back_open_with_what_it_holds_free()
+    {
+        const string room = "3";
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Node door = _r.Find(StationRoom.LockerDoorName);
+        _r.Tap(door);
+        _r.Seconds(0.3f);
+        Assert.True(_r.World.Tweens.IsTweening(door), "the door is not swinging");
+        Interactable teddy = _r.Component<Interactable>("Teddy");
+        int index = Array.IndexOf(StateSaverAndLoader.instance!.arrayOfObjectStateToSave, teddy);
+
+        _r.Host.Back();
+        for (int i = 0; i < 600 && _r.Active == XRayRoom.Name; i++) _r.Step();
+        // The swing ends as the room is left: the snapshot holds the locker open and the teddy free.
+        Assert.True(SnapshotFile.TryLoad(SnapshotFile.PathFor(_r.DataFolder, XRayRoom.Name), out MyLevelData? data, out string? error), error);
+        Assert.True(data.arrayOfIsAllowToDrag[index], "the teddy is saved locked in");
+        _r.Seconds(0.5f);
+        _r.Enter(room);
+        _r.Seconds(3f);
+        Assert.True(_r.Component<Interactable>("Teddy").isAllowToDrag);
     }
 
     static bool IsIn(Node node, string ancestor)

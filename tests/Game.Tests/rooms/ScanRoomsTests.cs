@@ -166,6 +166,27 @@ public sealed class ScanRoomsTests
         Assert.True(teddy.isAllowToDrag);
     }
 
+    // A restore settles a thing while it still hangs where it was left; a waving arm may have brought
+    // the hand beside the head by then.
+    [Fact]
+    public void Headphones_settled_in_a_hand_held_up_to_the_head_stay_in_the_hand()
+    {
+        using var s = new SandboxWorld(MriRoom.Name);
+        s.Run($"wait 1\ntap-node {MriRoom.HeadphoneStandName}\nwait 1");
+        Node headphones = s.Component<ObjectGenerator>(MriRoom.HeadphoneStandName).arrayOfObjectsHolding[0];
+        Node point = CharacterPuppet.Of(s.Component<CharacterManager>("Girl")).RightHold.arrayOfPoints[0];
+        Vector3 grab = headphones.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 };
+        s.Host.DragWorld(grab, (point.Position + grab - headphones.Position) with { Z = 0 }, 0.4f);
+        s.Run("wait 1");
+        Assert.Same(point, headphones.Parent);
+
+        Bounds head = s.Find("Girl").Find(WornThing.BodyName + "/Head")!.GetComponent<SpriteRenderer>()!.Bounds;
+        point.Position = head.Center with { Z = 0 };
+        headphones.GetComponent<Interactable>()!.InteractedWith();
+        s.Run("wait 1");
+        Assert.Same(point, headphones.Parent);
+    }
+
     // Headphones glide onto the head over a quarter second; the bed may carry the head on meanwhile.
     [Fact]
     public void Headphones_let_go_on_the_head_of_a_patient_riding_into_the_scanner_end_on_the_head()

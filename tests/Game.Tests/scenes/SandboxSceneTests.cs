@@ -405,6 +405,20 @@ public sealed class SandboxSceneTests : IDisposable
         Assert.Equal(SortingLayers.Default, shirt.GetComponent<SpriteRenderer>()!.SortingLayerName);
     }
 
+    // Found below by the ray, clothes rest in the bin's mouth without being swallowed.
+    [Fact]
+    public void Clothes_let_go_high_over_the_bin_lie_in_its_mouth_and_still_do_after_the_back_key()
+    {
+        _s.Run("wait 1.5\ndrag-node Shirt 5.05 1.5 0.5\nwait 1.5");
+        Node shirt = _s.Find(SandboxScene.ShirtName);
+        Assert.Equal(SandboxScene.BinName + " Point 0", shirt.Parent?.Name);
+
+        _s.Run("back\nframes 2\nwait 3");
+        shirt = _s.Find(SandboxScene.ShirtName);
+        Assert.Equal(SandboxScene.BinName + " Point 0", shirt.Parent?.Name);
+        Assert.Equal(Vector3.One, shirt.LocalScale);
+    }
+
     [Fact]
     public void A_thing_given_to_a_character_moved_from_his_start_comes_back_in_his_hand()
     {

@@ -78,7 +78,10 @@ public sealed class MonkeyRun : IDisposable
     public string Summary() =>
         $"seed {Seed}: {Monkey.GameSeconds:0} s of game time, {_segments} segments, {_rooms.Count} scenes "
         + $"({string.Join(", ", _rooms.Order())}), {Monkey.DoorExits} door exits, {Monkey.ElevatorPresses} elevator presses, "
-        + $"{Monkey.BackPresses} back presses, {Monkey.Jumps} jumps, {_dragChecks} drag checks";
+        + $"{Monkey.BackPresses} back presses, {Monkey.Jumps} jumps, {_dragChecks} drag checks, trace {TraceDigest():x16}";
+
+    // One number for the whole trace: two runs of a seed that print the same one played the same game.
+    ulong TraceDigest() => _trace.Aggregate(WorldChecks.DigestStart, WorldChecks.Mix);
 
     /// <summary>The loading screen fills in under two seconds.</summary>
     const float StuckSeconds = 10f;

@@ -111,18 +111,23 @@ public static class WorldChecks
     /// <summary>A digest of every play object's path, place, layering and drag permission in the loaded scenes.</summary>
     public static ulong Digest(World world)
     {
-        ulong h = 14695981039346656037;
-        void Mix(string text)
-        {
-            foreach (char ch in text) h = (h ^ ch) * 1099511628211;
-        }
+        ulong h = DigestStart;
         foreach (Interactable item in world.FindComponents<Interactable>(includeInactive: true))
         {
             Node n = item.Node;
             SpriteRenderer? r = n.GetComponent<SpriteRenderer>();
-            Mix($"{SavedState.PathOf(n)} {BitConverter.SingleToInt32Bits(n.LocalPosition.X)} {BitConverter.SingleToInt32Bits(n.LocalPosition.Y)} "
+            h = Mix(h, $"{SavedState.PathOf(n)} {BitConverter.SingleToInt32Bits(n.LocalPosition.X)} {BitConverter.SingleToInt32Bits(n.LocalPosition.Y)} "
                 + $"{n.ActiveSelf} {item.isAllowToDrag} {r?.SortingLayerName} {r?.SortingOrder};");
         }
+        return h;
+    }
+
+    public const ulong DigestStart = 14695981039346656037;
+
+    /// <summary>Folds a text into a digest (64-bit FNV-1a).</summary>
+    public static ulong Mix(ulong h, string text)
+    {
+        foreach (char ch in text) h = (h ^ ch) * 1099511628211;
         return h;
     }
 
