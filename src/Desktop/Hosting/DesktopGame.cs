@@ -148,6 +148,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         base.Draw(gameTime);
         Report?.WorkTimes.Add(_work.Elapsed);
+        Report?.Rooms.Worked(_session.World.Scenes.Active.Name, _work.Elapsed);
         if (Report != null && _frameAllocatedFrom >= 0)
         {
             while (_marks.TryDequeue(out string? mark)) Report.Mark(mark);

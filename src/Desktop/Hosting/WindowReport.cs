@@ -78,6 +78,7 @@ public sealed class WindowReport(int frames)
         yield return WorkTimes.Summary("Work per frame (update and draw)");
         yield return $"Draw calls in the last frame: {drawCalls}";
         yield return Rooms.Summary();
+        yield return Rooms.LongestSummary();
         yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted)";
         yield return $"Frames allocated {FrameAllocatedBytes} bytes in {FramesCounted} frames, at most {MostInOneFrame} in one (frame {MostAtFrame}); the world's step {StepAllocatedBytes}, the host {HostAllocatedBytes}";
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using SunnyWard.Game.Art;
+using SunnyWard.Game.Rooms;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Desktop;
@@ -11,7 +12,9 @@ namespace SunnyWard.Desktop;
 /// room draws in a few texture changes and only one room's art is on the GPU. When another scene
 /// becomes active its pages are made (what its first frame draws at once, the rest of the room in
 /// the frames after) and the last room's are let go. A picture asked for that is on none of the
-/// room's pages is drawn on the spot onto a spare page of the room's.
+/// room's pages is drawn on the spot onto a spare page of the room's. While the loading screen
+/// shows, the room it leads to is made ready (<see cref="NextRoom"/>) from the pictures it had the
+/// last time, so the room change itself costs little more than a look that none is missing.
 /// </summary>
 public sealed class ArtAtlas : IDisposable
 {
@@ -23,6 +26,8 @@ public sealed class ArtAtlas : IDisposable
     readonly Log _log;
     readonly RuntimeTextures _runtime;
     readonly FontStore? _fonts;
+    readonly RoomLists _lists;
+    NextRoom? _next;
     RoomPages _room;
     Scene? _scene; // whose pages these are; null until the first frame names it
     ArtRasters? _rasters; // while the rest of the room's art is still to come in
@@ -31,6 +36,7 @@ public sealed class ArtAtlas : IDisposable
     List<Texture2D?>? _restPages;
     Dictionary<string, ArtLayout.Spot>? _restSpots;
     bool _pageDue;
+    int _drawnHere; // frames drawn since the room came in
     readonly RenderList _shown = new();
     readonly List<UiDrawItem> _shownUi = new();
 
@@ -38,6 +44,7 @@ public sealed class ArtAtlas : IDisposable
     public ArtAtlas(GraphicsDevice device, RasterCache cache, float pixelsPerUnit, Log log, FontStore? fonts = null)
     {
         _fonts = fonts;
+        _lists = new RoomLists(cache.Folder, log);
         _device = device;
         _cache = cache;
         _log = log;
@@ -77,18 +84,76 @@ public sealed class ArtAtlas : IDisposable
         ArtRasters.Part first = rasters.First();
         var room = new RoomPages(_device, scene?.Name ?? "");
         List<Texture2D?> pages = first.Layout.Pages.Select(p => (Texture2D?)room.Upload(p)).ToList();
+        Take(room, pages, rasters, first, scene, clock, "");
+    }
+
+    void Take(RoomPages room, IReadOnlyList<Texture2D?> pages, ArtRasters rasters, ArtRasters.Part first, Scene? scene, Stopwatch clock, string how)
+    {
         _fonts?.DrawOn(pages[0]!, first.Layout.Pages[0].FreeFrom);
         Disc = room.RegionAt(first.Layout.Disc!.Value, pages);
         White = Disc with { Source = Shapes.SolidMiddle(Disc.Source) };
         foreach ((string name, ArtLayout.Spot spot) in first.Layout.Pictures) room.Regions.TryAdd(name, room.RegionAt(spot, pages));
         foreach (string name in first.Failed) room.Regions.TryAdd(name, null);
         RoomPages last = _room;
+        _drawnHere = 0;
         (_room, _scene, _rasters, _first, _restPages, _restSpots) = (room, scene, rasters, first, null, null);
         if (rasters.KeepsOthers) _keeping = rasters;
         int lastTextures = last.TextureCount;
         last.Dispose();
-        _log.Info($"Art: {first.Layout.Pictures.Count} pictures for the first frame{(scene == null ? "" : $" of {scene.Name}")} made in {first.DoneAfter} ms, placed in {clock.ElapsedMilliseconds} ms" +
+        _log.Info($"Art: {first.Layout.Pictures.Count} pictures for the first frame{(scene == null ? "" : $" of {scene.Name}")} made in {first.DoneAfter} ms, placed in {clock.ElapsedMilliseconds} ms{how}" +
                   (lastTextures > 0 ? $"; the last room's {lastTextures} textures let go." : "."));
+    }
+
+    /// <summary>
+    /// A room coming in: its pictures as it stands; the pages made while the loading screen showed
+    /// when they hold them all (a few it did not have the last time go on its spare page), else
+    /// pages made now.
+    /// </summary>
+    void Enter(World world, Scene scene)
+    {
+        var clock = Stopwatch.StartNew();
+        List<string> names = RoomPictures.Of(world);
+        _lists.Keep(scene.Name, names);
+        NextRoom? next = _next;
+        _next = null;
+        if (next != null && next.Scene == scene.Name)
+        {
+            next.Finish();
+            ArtRasters.Part first = next.Rasters.First();
+            var made = new HashSet<string>(first.Layout.Pictures.Select(p => p.Name), StringComparer.Ordinal);
+            made.UnionWith(first.Failed);
+            List<string> missing = names.Where(n => !made.Contains(n)).ToList();
+            if (missing.Count <= MostMissing)
+            {
+                Take(next.Take(), next.Textures, next.Rasters, first, scene, clock, " (made while the loading screen showed)");
+                foreach (string name in missing)
+                    if (ArtRasters.Draw(_cache, name, PixelsPerUnit, _log) is { } r) _room.Regions[name] = _room.Place(r);
+                if (missing.Count > 0) _log.Info($"Art: {missing.Count} pictures of {scene.Name} it did not have the last time go on a spare page.");
+                return;
+            }
+        }
+        next?.Dispose();
+        PackAll(ArtRasters.Begin(_cache, PixelsPerUnit, _log, names, []), scene);
+    }
+
+    const int SettledFrames = 30;
+
+    // More than this and the room's pictures are laid out again, so they stay on one page.
+    const int MostMissing = 24;
+
+    /// <summary>
+    /// Behind the loading screen, the room it leads to, from the pictures it had the last time (none
+    /// the first time), uploaded a band a frame; in a room, the loading screen's, laid out only, once
+    /// the room's first frames (the start's among them) are drawn.
+    /// </summary>
+    void PrepareNext(Scene active)
+    {
+        bool loading = active.Name == SceneCatalogue.LoadingSceneName;
+        if (!loading && _drawnHere < SettledFrames) return;
+        string? scene = loading ? SceneCatalogue.SceneName(LoadingScene.SceneNumber) : SceneCatalogue.LoadingSceneName;
+        if (_next == null && scene != null && _lists.Of(scene) is { } names)
+            _next = new NextRoom(_device, scene, ArtRasters.Begin(_cache, PixelsPerUnit, _log, names, []));
+        if (loading) _next?.Step();
     }
 
     /// <summary>
@@ -104,7 +169,8 @@ public sealed class ArtAtlas : IDisposable
         else if (_scene == null) _scene = active;
         // Behind the loading screen the whole room comes in at once, so all its pictures share pages in
         // drawing order; only the very first frame is hurried, and takes the rest of its room after.
-        else if (!ReferenceEquals(active, _scene)) PackAll(ArtRasters.Begin(_cache, PixelsPerUnit, _log, RoomPictures.Of(world), []), active);
+        else if (!ReferenceEquals(active, _scene)) Enter(world, active);
+        PrepareNext(active);
         SayWhenOthersAreKept();
         if (_rasters == null) return;
         ArtRasters.Part? rest = _rasters.Rest;
@@ -146,7 +212,11 @@ public sealed class ArtAtlas : IDisposable
     }
 
     /// <summary>A frame has been drawn: the next <see cref="TakeInRest"/> may upload a page of the rest.</summary>
-    public void FrameDrawn() => _pageDue = true;
+    public void FrameDrawn()
+    {
+        _pageDue = true;
+        _drawnHere++;
+    }
 
     void TakeInNow(Sprite? sprite, ArtRasters.Part? rest)
     {
@@ -183,6 +253,7 @@ public sealed class ArtAtlas : IDisposable
 
     public void Dispose()
     {
+        _next?.Dispose();
         _runtime.Dispose();
         _room.Dispose();
     }

@@ -119,6 +119,9 @@ public sealed class ArtRasters
         ArtRasters? begun = null, Task? othersAfter = null) =>
         (begun ?? new ArtRasters(cache, pixelsPerUnit, log, pictures)).Follow([], keepOthers, othersAfter);
 
+    /// <summary>True once the first part is made: <see cref="First"/> does not wait.</summary>
+    public bool FirstIsMade => _first.IsCompleted;
+
     /// <summary>The first part; waits for the workers.</summary>
     public Part First() => _first.GetAwaiter().GetResult();
 

@@ -32,6 +32,8 @@ public sealed class RasterCache
         _log = log;
     }
 
+    public string Folder => _folder;
+
     public int Hits => Volatile.Read(ref _hits);
     public int Misses => Volatile.Read(ref _misses);
 

@@ -38,6 +38,9 @@ public sealed class RoomPages : IDisposable
         return texture;
     }
 
+    /// <summary>A page's texture, its pixels to be set (a band at a time).</summary>
+    public Texture2D Blank(int width, int height) => New(width, height);
+
     public AtlasRegion RegionAt(ArtLayout.Spot spot, IReadOnlyList<Texture2D?> pages) =>
         spot.Own is { } own ? Own(own) : new AtlasRegion(pages[spot.Page]!, spot.Source, spot.TexelsPerUnit);
 

@@ -77,6 +77,10 @@ public sealed class RoomPagesRunTests : IDisposable
         MatchCollection entered = Regex.Matches(run.Output, @"Art: \d+ pictures for the first frame of (\S+) made .*; the last room's (\d+) textures let go\.");
         Assert.Equal([Loading, Reception, Loading, Physio, Loading, Reception, .. Straight], entered.Select(m => m.Groups[1].Value));
         Assert.All(entered, m => Assert.True(int.Parse(m.Groups[2].Value) > 0, m.Value));
+        // A room seen before (the reception, the loading screen) is made ready while the loading
+        // screen shows, from the pictures it had then; a first visit is made when it comes in.
+        string[] ready = entered.Select(m => m.Value.Contains("(made while the loading screen showed)") ? "ready" : "made").ToArray();
+        Assert.Equal(["made", "made", "ready", "made", "ready", "ready"], ready[..6]);
 
         foreach (string room in new[] { Reception, Physio })
         {

@@ -19,8 +19,19 @@ public sealed class AdPictures : IDisposable
 
     readonly GraphicsDevice _device;
     readonly Dictionary<Kind, (int W, int H, AtlasRegion Region)> _made = new();
+    readonly Dictionary<(Kind, int, int), Task<SKBitmap>> _early = new();
 
     public AdPictures(GraphicsDevice device) => _device = device;
+
+    /// <summary>
+    /// Starts drawing a picture on a worker at the size it will most likely be asked for first (the
+    /// banner at the window's size), so the frame that first shows it only uploads it.
+    /// </summary>
+    public void Prepare(Kind kind, int width, int height) =>
+        _early[(kind, width, height)] = Task.Run(() => Rasterize(kind, width, height));
+
+    static SKBitmap Rasterize(Kind kind, int width, int height) =>
+        SvgRasterizer.Rasterize(Encoding.UTF8.GetBytes(Svg(kind, width, height)), width, height, 1);
 
     /// <summary>The picture at this size, drawn again only when the size changes.</summary>
     public AtlasRegion Get(Kind kind, int width, int height)
@@ -29,8 +40,7 @@ public sealed class AdPictures : IDisposable
         height = Math.Max(1, height);
         if (_made.TryGetValue(kind, out var made) && made.W == width && made.H == height) return made.Region;
         made.Region?.Texture.Dispose();
-        byte[] svg = Encoding.UTF8.GetBytes(Svg(kind, width, height));
-        using SKBitmap bitmap = SvgRasterizer.Rasterize(svg, width, height, 1);
+        using SKBitmap bitmap = _early.Remove((kind, width, height), out Task<SKBitmap>? early) ? early.GetAwaiter().GetResult() : Rasterize(kind, width, height);
         var texture = new Texture2D(_device, bitmap.Width, bitmap.Height, false, SurfaceFormat.Color);
         texture.SetData(bitmap.Bytes);
         var region = new AtlasRegion(texture, new Rectangle(0, 0, bitmap.Width, bitmap.Height), 1);
@@ -163,6 +173,8 @@ public sealed class AdPictures : IDisposable
 
     public void Dispose()
     {
+        foreach (Task<SKBitmap> early in _early.Values) early.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _early.Clear();
         foreach (var made in _made.Values) made.Region.Texture.Dispose();
         _made.Clear();
     }

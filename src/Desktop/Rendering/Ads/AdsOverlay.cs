@@ -27,15 +27,29 @@ public sealed class AdsOverlay : IOverlayPass, IDisposable
 
     public AdsOverlay(GraphicsDevice device) => _pictures = new AdPictures(device);
 
+    bool _bannerPrepared;
+
     public void Draw(DrawContext ctx)
     {
         // A world that never asked for ads has no SDK; drawing must not make one.
         if (ctx.World.Modules.Find<AdsSdk>() is not { } ads) return;
         var layout = new AdLayout(ctx.ScreenWidth, ctx.ScreenHeight);
         if (ads.ReservesBannerStrip) DrawStrip(ctx, layout);
+        if (ads.ReservesBannerStrip && !_bannerPrepared) PrepareBanner(layout);
         for (int i = 0; i < ads.Banners.Count; i++)
             if (ads.Banners[i].IsVisible) DrawBanner(ctx, layout, ads.Banners[i]);
         if (ads.Showing is { } covering) DrawCovering(ctx, layout, covering, ads.Simulation.RewardSeconds);
+    }
+
+    // Once the strip is kept, a banner is coming: its pictures at this size are drawn on a worker
+    // meanwhile, so the frame it first shows in only uploads them.
+    void PrepareBanner(AdLayout layout)
+    {
+        _bannerPrepared = true;
+        Rect2D banner = layout.Banner(AdSize.SmartBanner, AdPosition.Top);
+        int h = (int)MathF.Round(banner.Height), sun = (int)(h * 0.84f);
+        _pictures.Prepare(AdPictures.Kind.Banner, (int)MathF.Round(banner.Width), h);
+        _pictures.Prepare(AdPictures.Kind.Sun, sun, sun);
     }
 
     /// <summary>The banner's own strip, plain until a banner fills it, with a line that parts it from the game.</summary>
