@@ -7,7 +7,7 @@ namespace SunnyWard.Desktop;
 /// The platform's voices as MonoGame sound effect instances: each voice its own instance, so
 /// one-shots overlap and loops loop. Clips become sound effects once and are kept, each with the
 /// instances it has played: a voice that ends gives its instance back for the clip's next one, so
-/// playing a sound allocates nothing after its first uses. A clip still being made never makes a
+/// playing a sound allocates nothing once its clip is prepared. A clip still being made never makes a
 /// frame wait: a sound played before it is ready is not heard, except a loop, which starts once its
 /// clip is there. A device that fails while playing is logged once and the game goes on silently.
 /// </summary>
@@ -34,13 +34,43 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
         {
             // Opening the device happens on the first sound effect; a silent one tells whether it works.
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
-            using SoundEffectInstance instance = probe.CreateInstance();
+            WarmUp(probe);
             return new SoundEffectOutput(log);
         }
         catch (Exception e)
         {
             log.Info($"No sound device ({e.GetType().Name}: {e.Message}); the game runs silently.");
             return null;
+        }
+    }
+
+    // The device keeps its own lists of the sources in use, grown the first time that many sound
+    // together; as many silent, unheard sounds played and stopped at once grow them now, not in play.
+    const int SoundsAtOnce = 64;
+
+    static void WarmUp(SoundEffect silent)
+    {
+        var instances = new SoundEffectInstance[SoundsAtOnce];
+        try
+        {
+            for (int i = 0; i < instances.Length; i++)
+            {
+                instances[i] = silent.CreateInstance();
+                instances[i].Volume = 0f;
+                instances[i].Play();
+            }
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Fewer sources than that: the device grows no further either.
+        }
+        finally
+        {
+            foreach (SoundEffectInstance? i in instances)
+            {
+                i?.Stop(immediate: true);
+                i?.Dispose();
+            }
         }
     }
 
@@ -168,31 +198,30 @@ public sealed class SoundEffectOutput : IAudioOutput, IDisposable
     readonly record struct Sounding(SoundEffectInstance Instance, ClipSounds Clip);
 
     /// <summary>
-    /// A clip's device sound and the instances of it not playing now. The first play makes a few at
-    /// once, so taps in quick succession overlapping a little deeper the next time find one ready.
+    /// A clip's device sound and the instances of it not playing now. A few are made with the sound,
+    /// ahead of its first play (a take first picked late in a visit allocates nothing), so taps in
+    /// quick succession overlapping a little find one ready.
     /// </summary>
-    sealed class ClipSounds(SoundEffect effect) : IDisposable
+    sealed class ClipSounds : IDisposable
     {
-        const int FirstInstances = 6;
-        readonly Stack<SoundEffectInstance> _free = new(FirstInstances);
-        bool _played;
+        const int FirstInstances = 12;
+        readonly SoundEffect _effect;
+        readonly Stack<SoundEffectInstance> _free = new(2 * FirstInstances);
 
-        public SoundEffectInstance Take()
+        public ClipSounds(SoundEffect effect)
         {
-            if (!_played)
-            {
-                _played = true;
-                for (int i = 1; i < FirstInstances; i++) _free.Push(effect.CreateInstance());
-            }
-            return _free.TryPop(out SoundEffectInstance? free) ? free : effect.CreateInstance();
+            _effect = effect;
+            for (int i = 0; i < FirstInstances; i++) _free.Push(effect.CreateInstance());
         }
+
+        public SoundEffectInstance Take() => _free.TryPop(out SoundEffectInstance? free) ? free : _effect.CreateInstance();
 
         public void Give(SoundEffectInstance instance) => _free.Push(instance);
 
         public void Dispose()
         {
             while (_free.TryPop(out SoundEffectInstance? i)) i.Dispose();
-            effect.Dispose();
+            _effect.Dispose();
         }
     }
 }

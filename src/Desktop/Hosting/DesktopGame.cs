@@ -130,8 +130,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _sinceLastDraw.Restart();
         _work.Start();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int collections = GC.CollectionCount(0);
         _renderer!.Draw(_session.World, Width, Height);
-        Report?.AddDraw(GC.GetAllocatedBytesForCurrentThread() - allocated);
+        Report?.AddDraw(GC.GetAllocatedBytesForCurrentThread() - allocated, GC.CollectionCount(0) != collections);
         Report?.Rooms.Add(_session.World.Scenes.Active.Name, _renderer.LastDrawCalls, _renderer.TextureBytes);
         if (_screenshotPath != null)
         {

@@ -37,12 +37,28 @@ public sealed class WindowReport(int frames)
     public long StepAllocatedBytes { get; private set; }
     public long HostAllocatedBytes => FrameAllocatedBytes - StepAllocatedBytes;
 
-    public void AddDraw(long allocatedBytes)
+    /// <summary>
+    /// One draw and what the drawing thread's count rose by. A draw during which a garbage
+    /// collection ran (another thread's, as a rule: the art workers on a first start) is left out:
+    /// the collection takes back the unused rest of this thread's allocation block, up to about
+    /// 8 KB, and the thread's count then rises by it though nothing was allocated.
+    /// </summary>
+    public void AddDraw(long allocatedBytes, bool collectionRan = false)
     {
         if (++_draws <= WarmUpDraws) return;
+        if (collectionRan)
+        {
+            DrawsLeftOut++;
+            LeftOutBytes += allocatedBytes;
+            return;
+        }
         DrawAllocatedBytes += allocatedBytes;
         DrawsCounted++;
     }
+
+    /// <summary>Draws during which a collection ran, and what the count rose by in them.</summary>
+    public int DrawsLeftOut { get; private set; }
+    public long LeftOutBytes { get; private set; }
 
     /// <summary>One frame's updates and draw together, on the game's thread, and the world's step's part of it.</summary>
     public void AddFrame(long allocatedBytes, long byStep)
@@ -79,7 +95,8 @@ public sealed class WindowReport(int frames)
         yield return $"Draw calls in the last frame: {drawCalls}";
         yield return Rooms.Summary();
         yield return Rooms.LongestSummary();
-        yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted)";
+        yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted; " +
+                     $"{DrawsLeftOut} drawn while a collection ran left out, {LeftOutBytes} bytes)";
         yield return $"Frames allocated {FrameAllocatedBytes} bytes in {FramesCounted} frames, at most {MostInOneFrame} in one (frame {MostAtFrame}); the world's step {StepAllocatedBytes}, the host {HostAllocatedBytes}";
     }
 }

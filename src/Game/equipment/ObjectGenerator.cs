@@ -29,7 +29,9 @@ public class ObjectGenerator : Component, IRestoreAware
             Interactable? item = n.GetComponent<Interactable>();
             if (item != null) item.isAllowToDrag = false;
             if (isObjectToHideAutoAtStart) n.SetActive(false);
+            if (n != null) LiftAndSettle.Prepare(n);
         }
+        foreach (Interactable spare in Spares) LiftAndSettle.Prepare(spare.Node);
     }
 
     public override void OnPointerDown()

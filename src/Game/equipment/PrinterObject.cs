@@ -118,20 +118,28 @@ public class PrinterObject : Component, IRestoreAware
         return copy;
     }
 
-    // The copies, made once: switched off, nothing of them wakes until it is printed.
+    // The copies, made once. They wake as they are made and are put away at once, before any
+    // frame sees them, so what a copy makes of itself as it wakes or is first lifted is made now,
+    // not in the frame it is printed; each starts when it is printed.
     void Stock()
     {
         if (Shelf != null || ObjectToMake == null) return;
         // Kept apart from the printer, at the room's root: they are no part of its station until printed.
         Shelf = World.CreateNode($"{Node.Name} Spares");
+        for (int i = 0; i < MadeCopies; i++)
+        {
+            Spares.Add(Make());
+            NameAt(i);
+        }
+        Copies.EnsureCapacity(MadeCopies);
         Shelf.SetActive(false);
-        for (int i = 0; i < MadeCopies; i++) Spares.Add(Make());
     }
 
     Node Make()
     {
         Node copy = World.Instantiate(ObjectToMake!, Shelf);
         copy.Name = $"Spare {ObjectToMake!.Name}";
+        LiftAndSettle.Prepare(copy);
         return copy;
     }
 

@@ -25,7 +25,7 @@ public class AttacherObjects : Interactable
     Vector3 initialPosition;
 
     bool _started;
-    readonly List<Collider2D> _overlaps = new();
+    readonly List<Collider2D> _overlaps = new(QueryRoom);
 
     public override void OnEnable()
     {

@@ -43,7 +43,7 @@ public sealed class CharacterBarController : Component, IPointerOwner, IRestoreA
     public Vector3 TouchStartingPosition;
     public Vector3 PanelStartingPostion;
 
-    readonly List<Renderer2D> _parts = new();
+    readonly List<Renderer2D> _parts = new(Interactable.QueryRoom);
 
     // A touch on the bar: the bar moves by the finger's travel from the start the fields above show.
     readonly PointerDrag _touch = new();

@@ -74,7 +74,7 @@ public sealed class ClothAttacherObjects : Interactable
     }
 
     const float AsideGap = 0.05f;
-    readonly List<Node> _floors = new();
+    readonly List<Node> _floors = new(QueryRoom);
 
     /// <summary>Stands for dress <paramref name="index"/>: its folded picture, and a collider that fits it.</summary>
     public void ShowDress(int index)
@@ -85,11 +85,11 @@ public sealed class ClothAttacherObjects : Interactable
         RefitCollider();
     }
 
-    // A new box collider fits itself to the new picture when it wakes.
+    // The box fits the new picture as a new one would when it wakes.
     void RefitCollider()
     {
-        if (GetComponent<BoxCollider2D>() is { } old) World.Destroy(old);
-        Node.AddComponent<BoxCollider2D>();
+        if (GetComponent<BoxCollider2D>() is { } box) box.RefitAsNew();
+        else Node.AddComponent<BoxCollider2D>();
     }
 
     /// <summary>Falls to the nearest floor, then is sorted by place.</summary>

@@ -36,11 +36,15 @@ public partial class Interactable : Component
     protected bool initAllowToDrag;
     bool _started;
 
-    readonly List<Collider2D> _overlaps = new();
-    readonly List<Collider2D> _neighbours = new();
-    readonly List<RaycastHit2D> _hits = new();
-    readonly List<Node> _grounds = new();
-    readonly List<Renderer2D> _parts = new();
+    // Query buffers, sized for a crowded spot: a drop where more lie than ever before must not grow them.
+    readonly List<Collider2D> _overlaps = new(QueryRoom);
+    readonly List<Collider2D> _neighbours = new(QueryRoom);
+    readonly List<RaycastHit2D> _hits = new(QueryRoom);
+    readonly List<Node> _grounds = new(QueryRoom);
+    readonly List<Renderer2D> _parts = new(QueryRoom);
+
+    /// <summary>What a play object's query buffers hold before they would grow.</summary>
+    public const int QueryRoom = 32;
 
     public override void Awake()
     {
@@ -61,6 +65,8 @@ public partial class Interactable : Component
         initAllowToDrag = isAllowToDrag;
         _started = true;
         initSortingOrder = GetLowesetSortingOrder();
+        // After its node's own effects, where its first lift would put it, but made now, not then.
+        LiftAndSettle.Prepare(Node);
         OnStart();
     }
 

@@ -39,7 +39,7 @@ public sealed class ItemMover : Component, IPointerOwner
     // The held object follows the finger until its drag's finger lifts.
     bool following;
 
-    readonly List<Renderer2D> _parts = new();
+    readonly List<Renderer2D> _parts = new(Interactable.QueryRoom);
 
     // The release steps of this mover's own touches, oldest first, run by one routine that stays,
     // so a touch's end allocates nothing: the drag each was started for and when its wait ends.

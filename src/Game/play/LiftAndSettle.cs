@@ -56,7 +56,7 @@ public sealed class LiftAndSettle : Component
     Sprite? _dust, _sparkle;
     float _markTime = float.PositiveInfinity;
     Vector2 _markSize;
-    readonly List<Renderer2D> _parts = new();
+    readonly List<Renderer2D> _parts = new(Interactable.QueryRoom);
 
     public override void Start()
     {
@@ -72,6 +72,9 @@ public sealed class LiftAndSettle : Component
         _dust = ArtCatalog.Get(DustPicture);
         _sparkle = ArtCatalog.Get(SparklePicture);
     }
+
+    /// <summary>Gives a thing kept for later (a printer's copy, a dispenser's stock) the effect its first lift uses, so that lift allocates nothing.</summary>
+    public static void Prepare(Node item) => DrawEffect.On(item, nameof(LiftAndSettle));
 
     /// <summary>Whether the last landing showed dust (a fall to the floor) or a sparkle (put on a place); null once it has faded.</summary>
     public bool? ShowsDust => _markPicture is { Enabled: true } ? _markPicture.Sprite == _dust : null;

@@ -41,11 +41,29 @@ public sealed class PlacingObjectData : Component
     public AnimationClip? clipToPlay;
     public List<AudioClip> arrayOfObjectPlacedSounds = new();
 
+    // Room made ahead for what is put here in play: a drop onto a point or area never used
+    // before then allocates nothing.
+    const int PointRoom = 2, AreaRoom = 16;
+
+    public override void Awake() => ReserveRoom();
+
     public override void OnEnable()
     {
         if (isAutoGet)
-            arrayOfPoints = new List<Node>(Node.Children);
+        {
+            // Filled again in place: a drawer's area switched on and off makes no new list.
+            arrayOfPoints.Clear();
+            for (int i = 0; i < Node.ChildCount; i++) arrayOfPoints.Add(Node.GetChild(i));
+            ReserveRoom();
+        }
         FollowReference();
+    }
+
+    void ReserveRoom()
+    {
+        Node.ReserveChildren(arrayOfPoints.Count == 0 ? AreaRoom : arrayOfPoints.Count);
+        foreach (Node point in arrayOfPoints)
+            if (point != null) point.ReserveChildren(PointRoom);
     }
 
     // The furniture's own order can change (it is sorted by place when moved); placements follow it.

@@ -23,7 +23,7 @@ public sealed class WornThing : Interactable
     const string HeadName = "Head", LegsName = "Legs";
     const float Reach = 0.2f;
 
-    readonly List<Collider2D> _touching = new();
+    readonly List<Collider2D> _touching = new(QueryRoom);
 
     /// <summary>A person under it comes first, before their hands or anything else there; then it lands like any prop.</summary>
     public override void InteractedWith()

@@ -66,8 +66,17 @@ public abstract partial class RoomBuilder
         return StorePopups.AddPromotion(Popups);
     }
 
-    /// <summary>The rating prompt that counts this room's starts and now and then asks for a rating.</summary>
-    protected RateUsScript AddRatingPrompt() => StorePopups.AddRatingPopup(Popups, counting: true);
+    /// <summary>
+    /// The rating prompt that counts this room's starts and now and then asks for a rating, once the
+    /// room is in sight: out from under its cover and put back as it was left.
+    /// </summary>
+    protected RateUsScript AddRatingPrompt()
+    {
+        RateUsScript rating = StorePopups.AddRatingPopup(Popups, counting: true);
+        // The cover stays closed while the room is put back, so its lifting says both.
+        rating.HoldWhile = static () => ScreenFader.instance is { IsGone: false, a: > 0 };
+        return rating;
+    }
 
     /// <summary>A round button kept over a place in the room, <paramref name="size"/> canvas pixels of a 720-pixel screen across.</summary>
     protected Button WorldButton(string name, Node over, Vector2 offset, string picture, float size)

@@ -1,3 +1,4 @@
+using System.Collections;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Store;
@@ -16,6 +17,9 @@ public sealed class RateUsScript : Component
     public int afterHowMuchIteration = 4;
     public static int iterationCounter;
 
+    /// <summary>While this holds, a counted prompt waits to ask (the room that holds it says when it is in sight).</summary>
+    public Func<bool>? HoldWhile { get; set; }
+
     internal static void ResetStatics()
     {
         instance = null;
@@ -27,9 +31,23 @@ public sealed class RateUsScript : Component
     public override void Start()
     {
         if (!isCounterBased) return;
-        if (iterationCounter == 1) ShowRateUsPopUp();
+        if (iterationCounter == 1) AskWhenInSight();
         iterationCounter--;
         if (iterationCounter <= 0) iterationCounter = afterHowMuchIteration;
+    }
+
+    // A prompt under the room's cover would be asked unseen, and its pause would hold the cover
+    // (and a room being put back) where they are: it waits until the room is in sight.
+    void AskWhenInSight()
+    {
+        if (HoldWhile?.Invoke() != true) ShowRateUsPopUp();
+        else StartRoutine(AskOnceInSight());
+    }
+
+    IEnumerator AskOnceInSight()
+    {
+        yield return Wait.Until(() => HoldWhile?.Invoke() != true);
+        ShowRateUsPopUp();
     }
 
     public void ShowRateUsPopUp()

@@ -12,7 +12,7 @@ public sealed class AudioSource : Component
     float _volume = 1f;
     [NotCopied] AudioVoice? _voice;
     // Sized for quick taps overlapping, so a faster run of them than before does not grow it.
-    [NotCopied] readonly List<AudioVoice> _oneShots = new(8);
+    [NotCopied] readonly List<AudioVoice> _oneShots = new(32);
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }

@@ -28,6 +28,24 @@ public sealed class BoxCollider2D : Collider2D
         if (!OffsetWasSet) FitOffset(sprite.CenterOffset);
     }
 
+    /// <summary>
+    /// Stands as a box added now would: unsized, so fitted to its node's sprite as it is now,
+    /// enabled, and last in registry order. A thing whose picture changes is refitted so without a
+    /// new collider each time.
+    /// </summary>
+    public void RefitAsNew()
+    {
+        Sprite? sprite = Node.GetComponent<SpriteRenderer>()?.Sprite;
+        _sizeSet = false;
+        _size = sprite?.Size ?? Vector2.One;
+        RefitOffset(sprite?.CenterOffset ?? Vector2.Zero);
+        IsTrigger = false;
+        // Off and on again: it joins the registry anew, after every other, as a new one would.
+        Enabled = false;
+        Enabled = true;
+        ShapeChanged();
+    }
+
     Vector2 LocalMin => Offset - _size * 0.5f;
     Vector2 LocalMax => Offset + _size * 0.5f;
 

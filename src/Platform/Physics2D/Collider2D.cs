@@ -30,6 +30,13 @@ public abstract class Collider2D : Component
     /// <summary>Set by a builder that fits the shape to a picture; does not count as set by hand.</summary>
     private protected void FitOffset(Vector2 offset) => _offset = offset;
 
+    /// <summary>The offset as a collider added now would have it: fitted, not set by hand.</summary>
+    private protected void RefitOffset(Vector2 offset)
+    {
+        _offset = offset;
+        _offsetSet = false;
+    }
+
     /// <summary>Kept for scene data; queries report triggers like any other collider.</summary>
     public bool IsTrigger { get; set; }
 

@@ -27,11 +27,13 @@ public sealed class Physics2D
 {
     readonly World _world;
     readonly List<Collider2D> _colliders = new();
-    readonly List<Collider2D> _picked = new();
-    readonly List<long> _ranks = new(); // beside a circle query's results: each one's place in draw order
+    // Working lists of the queries, sized for a busy room so that no query grows them in play.
+    const int QueryRoom = 256;
+    readonly List<Collider2D> _picked = new(QueryRoom);
+    readonly List<long> _ranks = new(QueryRoom); // beside a circle query's results: each one's place in draw order
     readonly ColliderGrid _grid = new();
     readonly List<Collider2D> _stale = new();
-    readonly List<Collider2D> _candidates = new();
+    readonly List<Collider2D> _candidates = new(QueryRoom);
     long _registrations;
 
     internal Physics2D(World world) => _world = world;

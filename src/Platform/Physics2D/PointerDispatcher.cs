@@ -13,8 +13,8 @@ namespace SunnyWard.Platform.Physics2D;
 public sealed class PointerDispatcher
 {
     readonly World _world;
-    readonly List<Component> _pressedComponents = new();
-    readonly List<Component> _calling = new();
+    readonly List<Component> _pressedComponents = new(32);
+    readonly List<Component> _calling = new(32);
 
     internal PointerDispatcher(World world) => _world = world;
 

@@ -4,9 +4,11 @@ namespace SunnyWard.Platform.Scenes;
 public sealed class Lifecycle
 {
     readonly World _world;
-    readonly List<Component> _live = new();
-    readonly List<Component> _pendingStart = new();
-    readonly List<Component> _startingNow = new();
+    // Sized for a few rooms' components: a thing coming into play for the first time (a
+    // dispenser's stock) must not grow the lists in the frame it does.
+    readonly List<Component> _live = new(4096);
+    readonly List<Component> _pendingStart = new(256);
+    readonly List<Component> _startingNow = new(256);
     int _buildDepth;
 
     internal Lifecycle(World world) => _world = world;

@@ -1,15 +1,18 @@
-using System.Buffers;
+using System.Numerics;
 
 namespace SunnyWard.Platform.Scenes;
 
 /// <summary>
 /// What a list holds at one moment, for a walk whose steps may change the list (a component's
-/// wake that adds a child, a disable that destroys one). The array comes from the shared pool and
-/// goes back on <see cref="Dispose"/>, so switching a node on or off allocates nothing once the
-/// pool holds arrays of that size.
+/// wake that adds a child, a disable that destroys one). The array is taken from a few kept per
+/// thread and given back on <see cref="Dispose"/>, so switching a node on or off allocates
+/// nothing once as many walks have run inside one another before. (Not the shared array pool: it
+/// lets unused arrays go after a while, and then a switch would allocate again.)
 /// </summary>
 internal readonly struct ListCopy<T> : IDisposable where T : class
 {
+    [ThreadStatic] static List<T[]>? t_free;
+
     readonly T[] _items;
 
     ListCopy(T[] items, int count)
@@ -24,17 +27,32 @@ internal readonly struct ListCopy<T> : IDisposable where T : class
 
     public static ListCopy<T> Of(IReadOnlyList<T> list)
     {
-        if (list.Count == 0) return new ListCopy<T>([], 0);
-        T[] items = ArrayPool<T>.Shared.Rent(list.Count);
-        for (int i = 0; i < list.Count; i++) items[i] = list[i];
-        return new ListCopy<T>(items, list.Count);
+        int count = list.Count;
+        if (count == 0) return new ListCopy<T>([], 0);
+        T[] items = Take(count);
+        for (int i = 0; i < count; i++) items[i] = list[i];
+        return new ListCopy<T>(items, count);
+    }
+
+    static T[] Take(int count)
+    {
+        List<T[]> free = t_free ??= new List<T[]>(16);
+        for (int i = free.Count - 1; i >= 0; i--)
+        {
+            T[] a = free[i];
+            if (a.Length < count) continue;
+            free[i] = free[^1];
+            free.RemoveAt(free.Count - 1);
+            return a;
+        }
+        return new T[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)count))];
     }
 
     public void Dispose()
     {
         if (Count == 0) return;
-        // Cleared, so the pool keeps no node of a room that is gone.
+        // Cleared, so no kept array holds a node of a room that is gone.
         Array.Clear(_items, 0, Count);
-        ArrayPool<T>.Shared.Return(_items);
+        (t_free ??= new List<T[]>(16)).Add(_items);
     }
 }

@@ -47,6 +47,9 @@ public sealed partial class Node
 
     public Node GetChild(int index) => _children[index];
 
+    /// <summary>Room for this many children before the list grows, for a place that things are put on in play.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Node Root
     {
         get

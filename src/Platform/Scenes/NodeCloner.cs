@@ -85,7 +85,9 @@ internal static class NodeCloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                // As roomy as the original: a buffer sized ahead of play stays so in its copies.
+                int room = (int)value.GetType().GetProperty(nameof(List<object>.Capacity))!.GetValue(value)!;
+                var copy = (IList)Activator.CreateInstance(value.GetType(), room)!;
                 foreach (object? item in list) copy.Add(Remap(item, map));
                 return copy;
             }

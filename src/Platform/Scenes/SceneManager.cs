@@ -83,6 +83,16 @@ public sealed class SceneManager
         Persistent.AddRoot(root);
     }
 
-    /// <summary>Active scene first, then the surviving nodes.</summary>
-    public Scene[] LoadedScenes => new[] { Active, Persistent };
+    /// <summary>Active scene first, then the surviving nodes. One array, kept: look-ups by tag or type walk it in play.</summary>
+    public Scene[] LoadedScenes
+    {
+        get
+        {
+            _loaded[0] = Active;
+            _loaded[1] = Persistent;
+            return _loaded;
+        }
+    }
+
+    readonly Scene[] _loaded = new Scene[2];
 }

@@ -60,7 +60,7 @@ public sealed class WindowFrameTests : IDisposable
     }
 
     [SkippableFact]
-    public void Working_every_room_a_second_time_the_sound_device_drawing_and_input_allocate_nothing()
+    public void Working_every_room_a_second_time_allocates_nothing_in_the_world_or_the_host()
     {
         VirtualScreen.Require();
         IReadOnlyList<string> rooms = EveryRoomScript.Read();
@@ -76,7 +76,10 @@ public sealed class WindowFrameTests : IDisposable
         Match m = Regex.Match(run.Output, @"Frames allocated (\d+) bytes in (\d+) frames, .*; the world's step (\d+), the host (-?\d+)");
         Assert.True(m.Success, run.ToString());
         Assert.True(int.Parse(m.Groups[2].Value) > 600, $"too few frames counted: {m.Value}");
-        // The host's part: the sound device playing and stopping every sound again, the art, the drawing, the input.
-        Assert.True(m.Groups[4].Value == "0", $"{m.Value} ({EveryRoomScript.Count(rooms)})");
+        // Whole frames: the world's step (drops, presses, prints, hand-outs, tweens, the log) and the
+        // host (the sound device playing and stopping every sound again, the art, the drawing, the input).
+        Assert.True(m.Groups[3].Value == "0", $"the world's step: {m.Value} ({EveryRoomScript.Count(rooms)})");
+        Assert.True(m.Groups[4].Value == "0", $"the host: {m.Value} ({EveryRoomScript.Count(rooms)})");
+        Assert.Equal("0", m.Groups[1].Value);
     }
 }

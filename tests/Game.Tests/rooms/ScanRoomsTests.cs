@@ -206,4 +206,29 @@ public sealed class ScanRoomsTests
         var on = new Vector3(h.Center.X, h.Center.Y - 0.4f * h.Size.Y, 0);
         Assert.True(Vector3.Distance(on, headphones.Position with { Z = 0 }) < 0.05f, $"headphones at {headphones.Position}, the head's place for them {on}");
     }
+    // Lying, his hand is near his head: put back, the headphones must not jump from the one to the other.
+    [Fact]
+    public void Headphones_in_the_hand_of_the_boy_on_the_bed_are_in_that_hand_after_the_door_and_the_reception()
+    {
+        using var s = new SandboxWorld(MriRoom.Name);
+        MRIMachine mri = s.All<MRIMachine>().Single();
+        s.Run($"wait 1\ntap-node {RoomBuilder.TabName}\nwait 1.5");
+        Node boy = s.Find("Boy");
+        s.Host.DragWorld(boy.Position + new Vector3(0, 0.9f, 0), mri.pointOfCharacter!.Position + new Vector3(0.2f, 0.7f, 0), 0.5f);
+        s.Run($"wait 0.8\ntap-node {RoomBuilder.TabName}\nwait 1.5");
+        Assert.Same(mri.pointOfCharacter, boy.Parent);
+        s.Run($"tap-node {MriRoom.HeadphoneStandName}\nwait 1");
+        Node headphones = s.Component<ObjectGenerator>(MriRoom.HeadphoneStandName).arrayOfObjectsHolding[0];
+        Node grip = CharacterPuppet.Of(boy.GetComponent<CharacterManager>()!).RightHold.arrayOfPoints[0];
+        s.Host.DragWorld(headphones.GetComponent<Collider2D>()!.Bounds.Center with { Z = 0 }, grip.Position, 0.4f);
+        s.Run("wait 1");
+        Assert.Same(grip, headphones.Parent);
+        string held = SavedState.PathOf(grip);
+
+        s.Run($"tap-node {ExamRoom.DoorName} Closed\nwait 0.5\ntap-node {ExamRoom.DoorName} Button\nwait 4.5\nroom {MriRoom.Name}\nwait 2");
+        Assert.Equal(MriRoom.Name, s.World.Scenes.Active.Name);
+        headphones = s.Component<ObjectGenerator>(MriRoom.HeadphoneStandName).arrayOfObjectsHolding[0];
+        Assert.Equal(held, SavedState.PathOf(headphones.Parent!));
+        Assert.True(headphones.LocalPosition.Length() < 0.05f, $"the headphones hang {headphones.LocalPosition} off the hand");
+    }
 }

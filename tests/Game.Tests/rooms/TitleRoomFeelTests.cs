@@ -48,7 +48,8 @@ public sealed class TitleRoomFeelTests : IDisposable
         for (int i = 0; i < rooms.Length; i++)
         {
             _r.Enter(rooms[i]);
-            _r.Seconds(0.7f);
+            // The prompt asks once the room is out from under its cover (about 1.3 s) and its dim is in.
+            _r.Seconds(2.5f);
             if (_r.Find(StorePopups.RatePopupName).ActiveSelf)
             {
                 asked.Add(i + 1);

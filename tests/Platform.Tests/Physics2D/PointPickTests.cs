@@ -108,4 +108,33 @@ public class PointPickTests
         Assert.Equal("toy", w.Physics.OverlapPoint(Vector2.Zero, 1 << Layers.InteractableObject)!.Node.Name);
         Assert.Equal("ghost", w.Physics.OverlapPoint(Vector2.Zero, Layers.Everything)!.Node.Name);
     }
+
+    // A folded dress changes its picture; its box is fitted again in place of a new collider, and
+    // must stand exactly as a new one would: the new picture's size and centre, and, drawn level
+    // with a neighbour, picked over it as the later one.
+    [Fact]
+    public void A_box_refitted_as_new_fits_the_new_picture_and_ranks_as_the_latest_registered()
+    {
+        Node shirt = null!;
+        var (w, _) = Stage.Load(s =>
+        {
+            shirt = s.CreateNode("shirt");
+            shirt.AddSprite(Stage.Picture(2, 2), SortingLayers.Default, 5);
+            shirt.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+            Toy(s, "neighbour", SortingLayers.Default, 5);
+        });
+        Assert.Equal("neighbour", w.Physics.OverlapPoint(new Vector2(0.5f, 0), Layers.Everything)!.Node.Name);
+
+        shirt.GetComponent<SpriteRenderer>()!.Sprite = Stage.Picture(3, 1, pivotX: 0f, pivotY: 0.5f);
+        var box = shirt.GetComponent<BoxCollider2D>()!;
+        box.Enabled = false;
+        box.RefitAsNew();
+
+        Assert.True(box.IsActiveAndEnabled);
+        Assert.Equal(new Vector2(3, 1), box.Size);
+        Assert.Equal(new Vector2(1.5f, 0), box.Offset);
+        Assert.Equal("shirt", w.Physics.OverlapPoint(new Vector2(0.5f, 0), Layers.Everything)!.Node.Name);
+        Assert.Equal("shirt", w.Physics.OverlapPoint(new Vector2(2.8f, 0), Layers.Everything)!.Node.Name);
+        Assert.NotEqual("shirt", w.Physics.OverlapPoint(new Vector2(0.5f, 0.8f), Layers.Everything)?.Node.Name);
+    }
 }
