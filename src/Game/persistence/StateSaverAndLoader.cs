@@ -218,7 +218,8 @@ public class StateSaverAndLoader : Component
             // One standing in the open bar keeps its place there: dropped, it would go to the
             // bar's nearest free point. Each keeps the layering it was left with.
             bool stays = item.isAllowToDrag && (item.LiesAtStartPlace || item.RestsOnTheFloor || bars.Any(b => b.IsStandingPoint(item.Node.Parent)));
-            item.ChangeMySortingOrderAccordingToPlace(data.arrayOfBaseSortingOrder[i] + (stays ? 0 : 1),
+            // What it holds has settled already, against where it is drawn now: it moves with it.
+            item.ChangeMyOwnSortingOrder(data.arrayOfBaseSortingOrder[i] + (stays ? 0 : 1),
                 data.arrayOfSortingLayerName[i] ?? SortingLayers.Default);
             if (item.isAllowToDrag && !stays) item.InteractedWith();
         }

@@ -16,11 +16,30 @@ public static class DrawnParts
         Add<SkinnedSpriteMesh>(root, includeInactive, into);
     }
 
+    /// <summary>
+    /// The parts that are the object's own: as <see cref="Collect"/>, without the parts of other
+    /// play objects below it (what a character holds or wears).
+    /// </summary>
+    public static void CollectOwn(Node root, bool includeInactive, List<Renderer2D> into)
+    {
+        into.Clear();
+        AddOwn<SpriteRenderer>(root, root, includeInactive, into);
+        AddOwn<SkinnedSpriteMesh>(root, root, includeInactive, into);
+    }
+
     /// <summary>Puts every part on a sorting layer, keeping its order.</summary>
     public static void SetLayer(Node root, bool includeInactive, string sortingLayer, List<Renderer2D> buffer)
     {
         Collect(root, includeInactive, buffer);
         foreach (Renderer2D r in buffer) r.SortingLayerName = sortingLayer;
+    }
+
+    static void AddOwn<T>(Node root, Node node, bool includeInactive, List<Renderer2D> into) where T : Renderer2D
+    {
+        if (!includeInactive && !node.ActiveInHierarchy || node != root && node.GetComponent<Interactable>() != null) return;
+        foreach (Component c in node.Components)
+            if (c is T r && !c.IsGone) into.Add(r);
+        foreach (Node child in node.Children) AddOwn<T>(root, child, includeInactive, into);
     }
 
     static void Add<T>(Node node, bool includeInactive, List<Renderer2D> into) where T : Renderer2D

@@ -184,6 +184,7 @@ public partial class Interactable
         Node.SetParent(point);
         Node.LocalScale = originalScale;
         if (restoreRotation) Node.LocalRotation = originalRotation;
+        area.FollowReference();
         ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
         World.Tweens.LocalMove(Node, Vector3.Zero, PlaceSeconds);
     }
@@ -193,6 +194,7 @@ public partial class Interactable
     {
         Node.SetParent(area.Node);
         Node.LocalScale = originalScale;
+        area.FollowReference();
         ChangeMySortingOrderAccordingToPlace(area.sortingOrderOfPlacingObject, area.SortingLayerOfPlacingObject);
         if (phase == DropPhase.Ray)
             World.Tweens.Move(Node, new Vector3(Node.Position.X, area.Node.Position.Y, 0), FallSeconds);

@@ -127,6 +127,24 @@ public partial class Interactable : Component
         }
     }
 
+    /// <summary>
+    /// As <see cref="ChangeMySortingOrderAccordingToPlace"/>, but it is the object's own lowest
+    /// part that comes to <paramref name="l"/>: what it holds or wears moves with it by the same
+    /// amount, and is drawn against it as before, whatever order that thing had.
+    /// </summary>
+    public void ChangeMyOwnSortingOrder(int l, string sortingOrderLayer)
+    {
+        DrawnParts.CollectOwn(Node, includeInactive: true, _parts);
+        if (_parts.Count == 0) return;
+        int shift = l - Extreme(_parts, lowest: true);
+        DrawnParts.Collect(Node, includeInactive: true, _parts);
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            _parts[i].SortingLayerName = sortingOrderLayer;
+            _parts[i].SortingOrder += shift;
+        }
+    }
+
     // ---- points, sounds, reset ------------------------------------------------------------------
 
     /// <summary>

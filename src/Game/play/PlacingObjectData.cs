@@ -69,7 +69,11 @@ public sealed class PlacingObjectData : Component
     // The furniture's own order can change (it is sorted by place when moved); placements follow it.
     public override void Update() => FollowReference();
 
-    void FollowReference()
+    /// <summary>
+    /// Takes the reference's order now: a placing in the frame in which the reference was
+    /// re-layered (a holder put back by a restore) places against where it is drawn now.
+    /// </summary>
+    public void FollowReference()
     {
         if (isManualMode) return;
         if (objectForReference_SP != null) sortingOrderOfPlacingObject = objectForReference_SP.SortingOrder + 1;

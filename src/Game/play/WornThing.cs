@@ -24,6 +24,7 @@ public sealed class WornThing : Interactable
     const float Reach = 0.2f;
 
     readonly List<Collider2D> _touching = new(QueryRoom);
+    readonly List<Renderer2D> _theirs = new();
 
     /// <summary>A person under it comes first, before their hands or anything else there; then it lands like any prop.</summary>
     public override void InteractedWith()
@@ -31,7 +32,12 @@ public sealed class WornThing : Interactable
         // Still on its wearer, it was not picked up (a pick takes it off): a restore settling it stays.
         // Still in a hand, a restore settling it puts it back there, not on the head beside it
         // (a waving arm may have brought the hand there).
-        if (Wearer() != null || TryOwnPlace()) return;
+        if (Wearer() is { } wearer)
+        {
+            DrawnOver(wearer);
+            return;
+        }
+        if (TryOwnPlace()) return;
         Vector3 p = Node.Position;
         World.Physics.OverlapCircleAll(new Vector2(p.X, p.Y), DropRadius, Layers.AllButIgnoreRaycast, _touching);
         foreach (Collider2D c in _touching)
@@ -83,11 +89,31 @@ public sealed class WornThing : Interactable
     void PutOn(CharacterManager person, Node holder, Vector3 at)
     {
         int over = person.GetHighestSortingOrder() + 1;
-        string layer = person.Node.Find(BodyName)?.GetComponent<SpriteRenderer>()?.SortingLayerName ?? SortingLayers.Default;
         PlayARandomPlaceOrItemSound(arrayOfObjectPlacedSounds);
         Node.SetParent(holder);
         Node.LocalScale = originalScale;
-        ChangeMySortingOrderAccordingToPlace(over, layer);
+        ChangeMySortingOrderAccordingToPlace(over, LayerOf(person));
         World.Tweens.LocalMove(Node, holder.InverseTransformPoint(at), PlaceSeconds);
     }
+
+    // Settled while still on its wearer (only a restore does that): drawn just over everything of
+    // theirs again, against where the wearer and what they hold are drawn now, as it was put on.
+    void DrawnOver(CharacterManager person)
+    {
+        DrawnParts.Collect(person.Node, includeInactive: true, _theirs);
+        int over = int.MinValue;
+        foreach (Renderer2D r in _theirs)
+            if (!IsMine(r.Node)) over = Math.Max(over, r.SortingOrder);
+        if (over != int.MinValue) ChangeMySortingOrderAccordingToPlace(over + 1, LayerOf(person));
+    }
+
+    bool IsMine(Node node)
+    {
+        for (Node? n = node; n != null; n = n.Parent)
+            if (n == Node) return true;
+        return false;
+    }
+
+    static string LayerOf(CharacterManager person) =>
+        person.Node.Find(BodyName)?.GetComponent<SpriteRenderer>()?.SortingLayerName ?? SortingLayers.Default;
 }

@@ -243,6 +243,39 @@ public sealed class RoomRoundTripTests : IDisposable
         Assert.True(differences.Count == 0, string.Join('\n', differences));
     }
 
+    // A character carried onto the scanner's bed, holding a thing in each hand, the room's
+    // start having drawn those things elsewhere: what she holds and wears is drawn against her as left.
+    [Fact]
+    public void What_a_character_lying_on_a_bed_holds_and_wears_is_drawn_against_her_as_it_was_left()
+    {
+        const string room = "4";
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Drag("Girl", _r.Find(StationRoom.MriBedName).GetComponent<PlacingObjectData>()!.arrayOfPoints[0].Position with { Z = 0 } + new Vector3(0, 0.5f, 0));
+        CharacterPuppet girl = CharacterPuppet.Of(_r.Component<CharacterManager>("Girl"));
+        Tap(StationRoom.LockerDoorName);
+        foreach ((string thing, PlacingObjectData hand) in new[] { ("Teddy", girl.RightHold), ("Book", girl.LeftHold) })
+        {
+            Node n = _r.Find(thing);
+            Vector3 grab = n.Renderer().Bounds.Center with { Z = 0 };
+            _r.Host.DragWorld(grab, (hand.arrayOfPoints[0].Position + grab - n.Position) with { Z = 0 }, 0.4f);
+            _r.Seconds(1f);
+            Assert.Same(hand.arrayOfPoints[0], n.Parent);
+        }
+        Tap(MriRoom.BlanketBasketName);
+        Node blanket = _r.Find(MriRoom.BlanketBasketName + " Item 0");
+        Vector3 at = blanket.Renderer().Bounds.Center with { Z = 0 };
+        _r.Host.DragWorld(at, _r.Find("Girl").Find("Legs")!.Renderer().Bounds.Center with { Z = 0 }, 0.4f);
+        _r.Seconds(1f);
+        Assert.Same(_r.Find("Girl"), blanket.Parent);
+        RoomPicture left = RoomPicture.Of(_r.World);
+
+        BackAndEnter(room);
+
+        List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_r.World));
+        Assert.True(differences.Count == 0, string.Join('\n', differences));
+    }
+
     [Fact]
     public void What_a_shut_locker_holds_stays_behind_its_door_however_often_the_room_is_entered_again()
     {

@@ -79,7 +79,9 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         foreach (IGrouping<MonkeyCheck, MonkeyFinding> kind in run.Findings.GroupBy(f => f.Check).OrderBy(g => g.Key))
         {
             text.Append($"  {kind.Key}: {kind.Count()}{(Awaiting.Contains(kind.Key) ? " (awaiting its mend)" : "")}\n");
-            foreach (MonkeyFinding f in kind.DistinctBy(f => f.What).Take(5)) text.Append("    ").Append(f).Append('\n');
+            // One seed played on its own lists every finding; the suite's seeds a few of each kind.
+            IEnumerable<MonkeyFinding> shown = Seeds() == FixedSeeds ? kind.DistinctBy(f => f.What).Take(5) : kind;
+            foreach (MonkeyFinding f in shown) text.Append("    ").Append(f).Append('\n');
         }
         return text.ToString();
     }
