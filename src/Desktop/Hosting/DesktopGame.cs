@@ -160,6 +160,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _drawnOnce = true;
             _session.Log.Info(FormattableString.Invariant($"First frame after {SinceProcessStart().TotalMilliseconds:0} ms"));
+            _started.FirstFrameDrawn.TrySetResult();
         }
     }
 

@@ -75,7 +75,10 @@ public static class WindowHost
                 return store;
             }, TaskScheduler.Default);
             IReadOnlyList<string> pictures = ArtRasters.PicturesOf(session.World);
-            ArtRasters art = ArtRasters.ForRoom(cache, pixelsPerUnit, log, pictures, keepOthers: true, begun: firstFrame?.Holds(pictures) == true ? early : null);
+            // Every other room's pictures are put in the cache once the first frame is drawn, not beside the window opening.
+            var drawn = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            ArtRasters art = ArtRasters.ForRoom(cache, pixelsPerUnit, log, pictures, keepOthers: true, begun: firstFrame?.Holds(pictures) == true ? early : null,
+                othersAfter: drawn.Task);
             audio = device?.GetAwaiter().GetResult();
             session.World.Audio.Output = audio;
             if (audio != null)
@@ -84,7 +87,7 @@ public static class WindowHost
                 SoundLibrary.MakeAllInBackground(Path.Combine(session.World.DataFolder, SoundCacheFolder), log.Info);
                 audio.Prepare(SoundLibrary.All.Values);
             }
-            return new StartedRun(session, audio, art, glyphs.GetAwaiter().GetResult());
+            return new StartedRun(session, audio, art, glyphs.GetAwaiter().GetResult(), drawn);
         }
         catch
         {
@@ -109,5 +112,8 @@ public static class WindowHost
     }
 }
 
-/// <summary>What the window takes over before its first frame: the session, its sound device, the art begun for it and the text font.</summary>
-public sealed record StartedRun(GameSession Session, SoundEffectOutput? Audio, ArtRasters Art, FontStore Fonts);
+/// <summary>
+/// What the window takes over before its first frame: the session, its sound device, the art begun
+/// for it and the text font; <paramref name="FirstFrameDrawn"/> is for the window to say when it has drawn.
+/// </summary>
+public sealed record StartedRun(GameSession Session, SoundEffectOutput? Audio, ArtRasters Art, FontStore Fonts, TaskCompletionSource FirstFrameDrawn);

@@ -38,14 +38,19 @@ public sealed class ArtRasters
         _first = Task.Run(() => Make(firstNames, withDisc: true));
     }
 
-    /// <summary>Names the rest, made once the first part is (see <see cref="BeginFirst"/>); called once.</summary>
-    public ArtRasters Follow(IEnumerable<string> rest, bool keepOthers = false)
+    /// <summary>
+    /// Names the rest, made once the first part is (see <see cref="BeginFirst"/>); called once. Every
+    /// other picture's file, with <paramref name="keepOthers"/>, is made once the rest is and
+    /// <paramref name="othersAfter"/> has come (the first frame drawn, say, so it takes no core from that).
+    /// </summary>
+    public ArtRasters Follow(IEnumerable<string> rest, bool keepOthers = false, Task? othersAfter = null)
     {
         if (_rest != null) throw new InvalidOperationException("The rest is named already.");
         string[] restNames = rest.Where(ArtCatalog.Contains).Distinct(StringComparer.Ordinal).Where(n => !_wanted.Contains(n)).ToArray();
         _rest = _first.ContinueWith(_ => Make(restNames, withDisc: false), TaskScheduler.Default);
         _wanted.UnionWith(restNames);
-        _others = !keepOthers ? null : _rest.ContinueWith(_ => KeepOthers(ArtCatalog.AllNames.Where(n => !_wanted.Contains(n)).ToArray()), TaskScheduler.Default);
+        _others = !keepOthers ? null : Task.WhenAll(_rest, othersAfter ?? Task.CompletedTask)
+            .ContinueWith(_ => KeepOthers(ArtCatalog.AllNames.Where(n => !_wanted.Contains(n)).ToArray()), TaskScheduler.Default);
         return this;
     }
 
@@ -111,8 +116,8 @@ public sealed class ArtRasters
     /// made here or, given <paramref name="begun"/>, begun ahead from the same names.
     /// </summary>
     public static ArtRasters ForRoom(RasterCache cache, float pixelsPerUnit, Log log, IReadOnlyList<string> pictures, bool keepOthers = false,
-        ArtRasters? begun = null) =>
-        (begun ?? new ArtRasters(cache, pixelsPerUnit, log, pictures)).Follow([], keepOthers);
+        ArtRasters? begun = null, Task? othersAfter = null) =>
+        (begun ?? new ArtRasters(cache, pixelsPerUnit, log, pictures)).Follow([], keepOthers, othersAfter);
 
     /// <summary>True once the first part is made: <see cref="First"/> does not wait.</summary>
     public bool FirstIsMade => _first.IsCompleted;

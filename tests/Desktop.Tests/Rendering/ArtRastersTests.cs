@@ -89,6 +89,21 @@ public sealed class ArtRastersTests : IDisposable
     }
 
     [Fact]
+    public async Task Every_other_pictures_file_is_made_only_once_what_it_waits_for_has_come()
+    {
+        var firstFrame = new TaskCompletionSource();
+        var rasters = ArtRasters.BeginFirst(new RasterCache(_folder, new Log()), 1, new Log(), [Red]).Follow([Green], keepOthers: true, othersAfter: firstFrame.Task);
+
+        rasters.WaitForRest();
+        Assert.True(rasters.KeepsOthers);
+        Assert.Null(rasters.Others);
+        Assert.Equal(2, Directory.GetFiles(_folder, "*.png").Length);
+        firstFrame.SetResult();
+        while (rasters.Others == null) await Task.Delay(20);
+        Assert.Equal(ArtCatalog.AllNames.Count() - 2, rasters.Others.Value.FromCache + rasters.Others.Value.Drawn);
+    }
+
+    [Fact]
     public void The_room_drawn_now_comes_first_in_its_order_then_the_rest_of_the_room_and_nothing_else()
     {
         var rasters = ArtRasters.Begin(new RasterCache(_folder, new Log()), 10, new Log(), [Green, Red, "no/such/picture.svg"], [Red, Blue, Green]);

@@ -70,7 +70,7 @@ public static class WorldChecks
         foreach (Interactable item in world.FindComponents<Interactable>())
         {
             Node n = item.Node;
-            if (!item.IsActiveAndEnabled || n == ItemMover.selectedItem || world.Tweens.IsTweening(n)) continue;
+            if (!item.IsActiveAndEnabled || n == ItemMover.selectedItem || Moving(world, n)) continue;
             string name = SavedState.PathOf(n);
             if (n.Parent is { } parent && points.Contains(parent)
                 && (MathF.Abs(n.LocalPosition.X) > PointTolerance || MathF.Abs(n.LocalPosition.Y) > PointTolerance))
@@ -82,6 +82,15 @@ public static class WorldChecks
             if (ItemMover.selectedItem == null && parts.Any(p => p.SortingLayerName == SortingLayers.Drag) && !HangsByItsRule(world, item))
                 found(MonkeyCheck.OffItsPlace, $"{name} left on the drag layer");
         }
+    }
+
+    // On its way: gliding or falling itself, or held by something that is (a character let go with
+    // a thing in her hand, whose fall a pausing popup has stopped midway, re-layers it as she lands).
+    static bool Moving(World world, Node n)
+    {
+        for (Node? up = n; up != null; up = up.Parent)
+            if (world.Tweens.IsTweening(up)) return true;
+        return false;
     }
 
     /// <summary>
