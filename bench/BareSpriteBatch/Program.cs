@@ -13,6 +13,15 @@ if (args is ["--start"])
     bare.Run();
     return 0;
 }
+// With --every-room-script FILE: writes the script the every-room window test runs (each room
+// worked twice, the second round counted), with the same lead-in, for bench/table.sh.
+if (args is ["--every-room-script", string scriptFile])
+{
+    IReadOnlyList<string> rooms = SunnyWard.Desktop.Tests.EndToEnd.EveryRoomScript.Read();
+    File.WriteAllText(scriptFile, "wait 4\n" + string.Concat(rooms) + "quit\n");
+    Console.WriteLine($"{scriptFile}: {SunnyWard.Desktop.Tests.EndToEnd.EveryRoomScript.Count(rooms)}");
+    return 0;
+}
 int frames = 2000;
 string? dataDir = null;
 string room = "Sandbox";
@@ -23,7 +32,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--room") room = args[i + 1];
     else
     {
-        Console.Error.WriteLine("usage: BareSpriteBatch [--frames N] [--data-dir DIR] [--room N] | --start");
+        Console.Error.WriteLine("usage: BareSpriteBatch [--frames N] [--data-dir DIR] [--room N] | --start | --every-room-script FILE");
         return 2;
     }
 }

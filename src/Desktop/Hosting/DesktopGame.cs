@@ -148,7 +148,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _screenshotPath = null;
         }
         base.Draw(gameTime);
-        Report?.WorkTimes.Add(_work.Elapsed);
+        Report?.AddWork(_work.Elapsed);
         Report?.Rooms.Worked(_session.World.Scenes.Active.Name, _work.Elapsed);
         if (Report != null && _frameAllocatedFrom >= 0)
         {

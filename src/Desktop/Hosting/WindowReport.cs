@@ -37,6 +37,13 @@ public sealed class WindowReport(int frames)
     public long StepAllocatedBytes { get; private set; }
     public long HostAllocatedBytes => FrameAllocatedBytes - StepAllocatedBytes;
 
+    /// <summary>A whole frame's work (update and draw).</summary>
+    public void AddWork(TimeSpan work)
+    {
+        WorkTimes.Add(work);
+        Rooms.AddWork(work);
+    }
+
     /// <summary>
     /// One draw and what the drawing thread's count rose by. A draw during which a garbage
     /// collection ran (another thread's, as a rule: the art workers on a first start) is left out:
@@ -67,6 +74,7 @@ public sealed class WindowReport(int frames)
         if (_draws <= WarmUpDraws || _paused) return;
         FrameAllocatedBytes += allocatedBytes;
         StepAllocatedBytes += byStep;
+        Rooms.AddAllocated(allocatedBytes);
         FramesCounted++;
         if (allocatedBytes <= MostInOneFrame) return;
         MostInOneFrame = allocatedBytes;
@@ -86,6 +94,7 @@ public sealed class WindowReport(int frames)
         MostInOneFrame = 0;
         FramesCounted = 0;
         MostAtFrame = 0;
+        Rooms.StartCountOver();
     }
 
     public IEnumerable<string> Lines(long drawCalls)
@@ -95,6 +104,8 @@ public sealed class WindowReport(int frames)
         yield return $"Draw calls in the last frame: {drawCalls}";
         yield return Rooms.Summary();
         yield return Rooms.LongestSummary();
+        yield return Rooms.MemorySummary();
+        yield return Rooms.ChangeSummary();
         yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted; " +
                      $"{DrawsLeftOut} drawn while a collection ran left out, {LeftOutBytes} bytes)";
         yield return $"Frames allocated {FrameAllocatedBytes} bytes in {FramesCounted} frames, at most {MostInOneFrame} in one (frame {MostAtFrame}); the world's step {StepAllocatedBytes}, the host {HostAllocatedBytes}";

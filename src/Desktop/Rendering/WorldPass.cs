@@ -10,6 +10,12 @@ public sealed class WorldPass
 {
     readonly RenderList _list = new();
 
+    // The region each place of the list drew last frame, kept while the same sprite is drawn there
+    // from the same room's pages, so a steady frame does not look every picture up by name again.
+    Sprite?[] _sprites = Array.Empty<Sprite?>();
+    AtlasRegion?[] _regions = Array.Empty<AtlasRegion?>();
+    object? _regionsOf;
+
     public RenderCamera Camera => _list.Camera;
 
     public void Build(World world) => world.BuildRenderList(_list);
@@ -19,12 +25,15 @@ public sealed class WorldPass
         RenderCamera cam = _list.Camera;
         if (!cam.Exists) return;
         var view = ViewTransform.For(cam.Position.X, cam.Position.Y, cam.OrthographicSize, ctx.ScreenWidth, ctx.ScreenHeight);
-        foreach (ref readonly DrawItem item in _list.Items)
+        ReadOnlySpan<DrawItem> items = _list.Items;
+        KeepRegionsFor(ctx.Art, items.Length, _list.Capacity);
+        for (int i = 0; i < items.Length; i++)
         {
+            ref readonly DrawItem item = ref items[i];
             switch (item.Kind)
             {
                 case DrawItemKind.Sprite or DrawItemKind.SkinnedPart when item.Sprite != null:
-                    if (ctx.Art.Find(item.Sprite) is { } region)
+                    if (RegionAt(ctx.Art, i, item.Sprite) is { } region)
                         PictureDrawer.Draw(ctx.Quads, region, item.Sprite, item.World, XnaColors.Premultiplied(item.Color), item.FlipX, item.FlipY, view);
                     break;
                 case DrawItemKind.Line:
@@ -38,6 +47,33 @@ public sealed class WorldPass
                     break;
             }
         }
+    }
+
+    // A room's pages keep a picture's region until they are let go, so the kept regions hold
+    // while the atlas and its pages are the same; a run-time texture's sprite is asked every time.
+    void KeepRegionsFor(ArtAtlas art, int count, int capacity)
+    {
+        object pages = art.Room;
+        if (!ReferenceEquals(pages, _regionsOf))
+        {
+            Array.Clear(_sprites);
+            Array.Clear(_regions);
+            _regionsOf = pages;
+        }
+        // Grown with the list's own buffer, so only on the frames when the list grows as well.
+        if (_sprites.Length >= count) return;
+        Array.Resize(ref _sprites, Math.Max(count, capacity));
+        Array.Resize(ref _regions, _sprites.Length);
+    }
+
+    AtlasRegion? RegionAt(ArtAtlas art, int place, Sprite sprite)
+    {
+        if (ReferenceEquals(_sprites[place], sprite)) return _regions[place];
+        AtlasRegion? region = art.Find(sprite);
+        bool keep = region != null && sprite.Texture == null;
+        _sprites[place] = keep ? sprite : null;
+        _regions[place] = keep ? region : null;
+        return region;
     }
 
     /// <summary>Each segment a stretched texel, each point a disc, so ends and bends stay round.</summary>

@@ -25,6 +25,8 @@ public sealed class DrawEffect : Component
     /// <summary>Who drives this effect, so that several drivers on one node each keep their own.</summary>
     public string Owner = "";
 
+    internal override bool BendsRenderList => true;
+
     /// <summary>The node's effect driven by <paramref name="owner"/>, added the first time it is asked for.</summary>
     public static DrawEffect On(Node node, string owner)
     {

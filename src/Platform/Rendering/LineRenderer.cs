@@ -18,6 +18,9 @@ public sealed class LineRenderer : Component, IColored
     public Color Color { get; set; } = Color.White;
     public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }
+
+    internal override bool PutsInRenderList => true;
+
     public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Drawn pieces per span between two points: 1 draws straight spans, more a curve through the points.</summary>

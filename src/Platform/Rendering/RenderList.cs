@@ -13,12 +13,17 @@ public sealed class RenderList
     readonly List<DrawItem> _items = new();
     DrawItem[] _sorted = Array.Empty<DrawItem>();
     readonly DrawOrder _order = new();
+
+    internal DrawWalk Walk { get; } = new();
     readonly List<LinePoint> _linePoints = new();
     readonly List<DrawnParticle> _particles = new();
 
     public RenderCamera Camera { get; internal set; } = RenderCamera.None;
 
     public int Count => _items.Count;
+
+    /// <summary>How many items the list holds before it grows: a host keeping something per item sizes it by this, so it grows when the list does.</summary>
+    public int Capacity => _items.Capacity;
 
     /// <summary>Sorted back to front: the last item is drawn on top.</summary>
     public ReadOnlySpan<DrawItem> Items => _sorted.AsSpan(0, _items.Count);
@@ -27,6 +32,9 @@ public sealed class RenderList
 
     /// <summary>How many builds had to sort again because the order of what is drawn changed.</summary>
     public int Sorts => _order.Sorts;
+
+    /// <summary>How many builds had to walk the tree again because its shape changed.</summary>
+    public int Walks => Walk.Writes;
 
     public ReadOnlySpan<LinePoint> LinePoints(in DrawItem line) =>
         CollectionsMarshal.AsSpan(_linePoints).Slice(line.First, line.Kind == DrawItemKind.Line ? line.Count : 0);

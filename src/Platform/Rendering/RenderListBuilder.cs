@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace SunnyWard.Platform.Rendering;
 
 /// <summary>
@@ -9,6 +7,7 @@ namespace SunnyWard.Platform.Rendering;
 /// sorting layer (<see cref="SortingLayers.All"/>), then sorting order, then that visiting order,
 /// so of two equal items the later one in the scene is drawn on top. Depth (z) plays no part.
 /// A live <see cref="DrawEffect"/> bends what its subtree draws, never what anything else reads.
+/// The list keeps its walk of the tree between builds (see <see cref="DrawWalk"/>).
 /// </summary>
 public static class RenderListBuilder
 {
@@ -18,44 +17,7 @@ public static class RenderListBuilder
         Camera? cam = world.MainCamera;
         if (cam != null)
             list.Camera = new RenderCamera(true, cam.Node.Position, cam.OrthographicSize, cam.ViewBounds, cam.BackgroundColor);
-        AddScene(world.Scenes.Active, list);
-        AddScene(world.Scenes.Persistent, list);
+        list.Walk.AddTo(world, list);
         list.Sort();
-    }
-
-    static void AddScene(Scene scene, RenderList list)
-    {
-        ListView<Node> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) AddNode(roots[i], list);
-    }
-
-    static void AddNode(Node node, RenderList list)
-    {
-        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
-        // The views are sealed classes, so these calls go straight to the lists, not through an interface.
-        ListView<Component> comps = node.Components;
-        // The node's effects first, so that they bend its own drawing as well as its children's.
-        bool outerHasEffect = list.HasEffect;
-        Matrix4x4 outer = list.Effect;
-        Matrix4x4 own = Matrix4x4.Identity;
-        bool hasOwn = false;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is DrawEffect { IsGone: false, IsActiveAndEnabled: true } e && !e.IsIdentity)
-            {
-                own = hasOwn ? own * e.WorldEffect() : e.WorldEffect();
-                hasOwn = true;
-            }
-        if (hasOwn) list.SetEffect(outerHasEffect ? own * outer : own, true);
-
-        for (int i = 0; i < comps.Count; i++)
-        {
-            Component c = comps[i];
-            if (c.IsGone || !c.IsActiveAndEnabled) continue;
-            if (c is Renderer2D r) r.AddDrawItems(list);
-            else if (c is LineRenderer line) line.AddDrawItems(list);
-        }
-        ListView<Node> children = node.Children;
-        for (int i = 0; i < children.Count; i++) AddNode(children[i], list);
-        if (hasOwn) list.SetEffect(outer, outerHasEffect);
     }
 }

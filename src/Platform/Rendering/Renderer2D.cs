@@ -12,4 +12,6 @@ public abstract class Renderer2D : Component, IColored
 
     /// <summary>Adds what this renderer draws now, in its own order; called only while it is live.</summary>
     internal abstract void AddDrawItems(RenderList list);
+
+    internal sealed override bool PutsInRenderList => true;
 }

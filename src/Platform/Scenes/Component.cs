@@ -57,6 +57,12 @@ public abstract class Component
 
     internal void Attach(Node node) => Node = node;
 
+    /// <summary>Adds items to the render list when live (renderers, lines); counted on its node's branch.</summary>
+    internal virtual bool PutsInRenderList => false;
+
+    /// <summary>Bends what its node's subtree draws (a draw effect).</summary>
+    internal virtual bool BendsRenderList => false;
+
     // Shortcuts used by nearly every behaviour.
     public GameTime Time => World.Time;
     public InputState Input => World.Input;

@@ -7,6 +7,8 @@ public sealed class Lifecycle
     // Sized for a few rooms' components: a thing coming into play for the first time (a
     // dispenser's stock) must not grow the lists in the frame it does.
     readonly List<Component> _live = new(4096);
+    // The live components that write a step of their own, each list in the order of _live.
+    readonly List<Component> _updating = new(2048), _lateUpdating = new(1024), _drawingImmediate = new(256);
     readonly List<Component> _pendingStart = new(256);
     readonly List<Component> _startingNow = new(256);
     int _buildDepth;
@@ -65,6 +67,10 @@ public sealed class Lifecycle
             c.Awoken = true;
             c.WokenOnFrame = _world.Time.FrameCount;
             _live.Add(c);
+            OwnSteps.Step steps = OwnSteps.Of(c.GetType());
+            if ((steps & OwnSteps.Step.Update) != 0) _updating.Add(c);
+            if ((steps & OwnSteps.Step.LateUpdate) != 0) _lateUpdating.Add(c);
+            if ((steps & OwnSteps.Step.ImmediateDraw) != 0) _drawingImmediate.Add(c);
             Call(c, Callback.Awake);
             if (!c.Started) _pendingStart.Add(c);
         }
@@ -129,32 +135,33 @@ public sealed class Lifecycle
         Call(c, Callback.Start);
     }
 
+    // Components that wake during the pass are not stepped until the next frame: the count is taken first.
     internal void RunUpdates()
     {
-        int count = _live.Count;
+        int count = _updating.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = _live[i];
+            Component c = _updating[i];
             if (c.Started && c.IsActiveAndEnabled) Call(c, Callback.Update);
         }
     }
 
     internal void RunLateUpdates()
     {
-        int count = _live.Count;
+        int count = _lateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = _live[i];
+            Component c = _lateUpdating[i];
             if (c.Started && c.IsActiveAndEnabled) Call(c, Callback.LateUpdate);
         }
     }
 
     internal void DrawImmediate(ImmediateDraw draw)
     {
-        int count = _live.Count;
+        int count = _drawingImmediate.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = _live[i];
+            Component c = _drawingImmediate[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.OnImmediateDraw(draw); }
             catch (Exception e) when (_world.Contain(e, c, nameof(Component.OnImmediateDraw))) { }
@@ -197,6 +204,9 @@ public sealed class Lifecycle
     internal void Compact()
     {
         _live.RemoveAll(static c => c.IsDestroyed);
+        _updating.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdating.RemoveAll(static c => c.IsDestroyed);
+        _drawingImmediate.RemoveAll(static c => c.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
     }
 

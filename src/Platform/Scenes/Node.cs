@@ -39,6 +39,23 @@ public sealed partial class Node
     public ListView<Component> Components { get; }
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// Components that put items in the render list, on this node and below it, counted whether
+    /// they are live or not; the render list's walk passes over a subtree that has none.
+    /// </summary>
+    internal int DrawingBelow { get; private set; }
+
+    /// <summary>
+    /// The node's own renderers, lines and draw effects, in component order, or null: the render
+    /// list's walk reads these and never touches the node's other components.
+    /// </summary>
+    internal List<Component>? Drawing { get; private set; }
+
+    void AddDrawing(int count)
+    {
+        for (Node? n = this; n != null; n = n.Parent) n.DrawingBelow += count;
+    }
+
     /// <summary>Destroyed, or marked to be destroyed at the end of this frame.</summary>
     public bool IsGone => IsDestroyed || PendingDestroy;
 
@@ -81,6 +98,7 @@ public sealed partial class Node
         bool now = Scene != null && !IsDestroyed && _activeSelf && (Parent == null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        World?.TreeChanged();
         World?.Lifecycle.OnNodeActiveChanged(this, now);
         using var children = ListCopy<Node>.Of(_children);
         for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
@@ -100,14 +118,20 @@ public sealed partial class Node
 
         Vector3 pos = Position, scale = LossyScale;
         Quaternion rot = Rotation;
+        World?.TreeChanged();
 
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null)
+        {
+            Parent._children.Remove(this);
+            if (DrawingBelow != 0) Parent.AddDrawing(-DrawingBelow);
+        }
         else Scene?.RemoveRoot(this);
 
         Parent = parent;
         if (parent != null)
         {
             parent._children.Add(this);
+            if (DrawingBelow != 0) parent.AddDrawing(DrawingBelow);
             if (parent.Scene != Scene) MoveToScene(parent.Scene);
         }
         else Scene?.AddRoot(this);
@@ -170,11 +194,22 @@ public sealed partial class Node
         if (component.Node != null) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         _components.Add(component);
+        if (component.PutsInRenderList) AddDrawing(1);
+        if (component.PutsInRenderList || component.BendsRenderList)
+        {
+            (Drawing ??= new List<Component>(2)).Add(component);
+            World?.TreeChanged();
+        }
         World?.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (!_components.Remove(c)) return;
+        if (c.PutsInRenderList) AddDrawing(-1);
+        if (Drawing?.Remove(c) == true) World?.TreeChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -17,14 +17,22 @@ public sealed class Scene
     ListView<Node>? _rootsView;
     public bool IsUnloaded { get; internal set; }
 
-    internal void AddRoot(Node n) => _roots.Add(n);
-    internal void RemoveRoot(Node n) => _roots.Remove(n);
+    internal void AddRoot(Node n)
+    {
+        _roots.Add(n);
+        World.TreeChanged();
+    }
+
+    internal void RemoveRoot(Node n)
+    {
+        if (_roots.Remove(n)) World.TreeChanged();
+    }
 
     /// <summary>Creates a node in this scene, as the last child of <paramref name="parent"/> or as the last root.</summary>
     public Node CreateNode(string name, Node? parent = null)
     {
         var node = new Node(name, World, this);
-        _roots.Add(node);
+        AddRoot(node);
         if (parent != null) node.SetParent(parent, keepWorld: false);
         return node;
     }

@@ -113,6 +113,14 @@ public sealed class World
     public static string DefaultDataFolder() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "SunnyWard");
 
+    /// <summary>
+    /// Counts changes of the tree's shape that the render list's walk depends on: nodes added,
+    /// removed, moved or switched on or off, and renderers or effects added or removed.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     // ---- the frame ---------------------------------------------------------------------------
 
     /// <summary>

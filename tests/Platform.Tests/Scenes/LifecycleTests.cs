@@ -178,4 +178,61 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(new[] { "late.Awake", "late.OnEnable", "late.Start", "late.Update", "late.LateUpdate" }, journal);
     }
+
+    [Fact]
+    public void Components_are_stepped_in_the_order_they_woke_whichever_steps_their_types_write()
+    {
+        var journal = new List<string>();
+        var (world, host) = TestWorlds.Build(s =>
+        {
+            s.CreateNode("a").AddComponent(new Ticks { journal = journal, label = "a" });
+            s.CreateNode("quiet").AddComponent<Quiet>();
+            s.CreateNode("b").AddComponent(new Tocks { journal = journal, label = "b" });
+            s.CreateNode("c").AddComponent(new TicksAndTocks { journal = journal, label = "c" });
+            s.CreateNode("d").AddComponent(new Paints { journal = journal, label = "d" });
+        });
+        host.Step();
+        journal.Clear();
+        // One added later joins the end of each pass it writes; one destroyed leaves them after its frame.
+        world.CreateNode("e").AddComponent(new TicksAndTocks { journal = journal, label = "e" });
+        world.Destroy(world.FindRoot("a")!);
+        host.Step();
+        world.DrawImmediate();
+        host.Step();
+        world.DrawImmediate();
+        Assert.Equal(new[]
+        {
+            "a.Update", "c.Update", "e.Update", "b.LateUpdate", "c.LateUpdate", "e.LateUpdate", "d.Draw",
+            "c.Update", "e.Update", "b.LateUpdate", "c.LateUpdate", "e.LateUpdate", "d.Draw",
+        }, journal);
+    }
+
+    class Ticks : Component
+    {
+        public List<string> journal = null!;
+        public string label = "";
+        public override void Update() => journal.Add($"{label}.Update");
+    }
+
+    sealed class Tocks : Component
+    {
+        public List<string> journal = null!;
+        public string label = "";
+        public override void LateUpdate() => journal.Add($"{label}.LateUpdate");
+    }
+
+    // Its frame step is written by the type it comes from.
+    sealed class TicksAndTocks : Ticks
+    {
+        public override void LateUpdate() => journal.Add($"{label}.LateUpdate");
+    }
+
+    sealed class Paints : Component
+    {
+        public List<string> journal = null!;
+        public string label = "";
+        public override void OnImmediateDraw(SunnyWard.Platform.Rendering.ImmediateDraw draw) => journal.Add($"{label}.Draw");
+    }
+
+    sealed class Quiet : Component { }
 }
