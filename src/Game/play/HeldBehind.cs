@@ -1,3 +1,4 @@
+using System.Numerics;
 using SunnyWard.Platform;
 
 namespace SunnyWard.Game.Play;
@@ -27,19 +28,23 @@ public sealed class HeldBehind : Component
         Interactable? held = grip.GetChild(0).GetComponent<Interactable>();
         SpriteRenderer? picture = held?.GetComponent<SpriteRenderer>();
         if (held == null || picture == null || picture.SortingLayerName != legs.SortingLayerName) return;
-        if (!IsBig(picture) || held.GetLowesetSortingOrder() == legs.SortingOrder) return;
+        if (!IsBig(held, picture) || held.GetLowesetSortingOrder() == legs.SortingOrder) return;
         held.ChangeMySortingOrderAccordingToPlace(legs.SortingOrder, legs.SortingLayerName);
     }
 
-    bool IsBig(SpriteRenderer picture)
+    bool IsBig(Interactable held, SpriteRenderer picture)
     {
         foreach (Node dress in chest)
         {
-            if (!dress.ActiveSelf || dress.GetComponent<SpriteRenderer>() is not { } worn) continue;
-            return Area(picture) > BiggerThanChest * Area(worn);
+            if (!dress.ActiveSelf || dress.GetComponent<SpriteRenderer>() is not { Sprite: { } worn }) continue;
+            // Measured at rest: the chest swells with each breath and a thing squashes as it lands,
+            // and a thing near the chest's size would otherwise go behind or stay in front by the
+            // moment it was given (and come back from a return the other way).
+            Vector3 scale = held.originalScale;
+            return Area(picture.Sprite) * MathF.Abs(scale.X * scale.Y) > BiggerThanChest * Area(worn);
         }
         return false;
     }
 
-    static float Area(SpriteRenderer r) => r.Bounds.Size.X * r.Bounds.Size.Y;
+    static float Area(Sprite? s) => s == null ? 0f : s.Width * s.Height;
 }

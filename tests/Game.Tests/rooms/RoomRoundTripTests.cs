@@ -319,6 +319,34 @@ public sealed class RoomRoundTripTests : IDisposable
         Assert.True(_r.Component<Interactable>("Teddy").isAllowToDrag);
     }
 
+    [Fact]
+    public void A_tool_left_in_its_holder_inside_a_hand_beside_it_is_in_its_holder_after_a_return()
+    {
+        const string room = "5";
+        _r.Enter(room);
+        _r.Seconds(1.5f);
+        Node probe = _r.Find(StationRoom.ProbeName);
+        string holder = SavedState.PathOf(probe.Parent!);
+        Vector3 rest = probe.LocalPosition;
+        string doctor = Cast.Doctor.Name;
+        Node who = _r.Find(doctor);
+        Press(RoomBuilder.TabName);
+        _r.Seconds(1.5f);
+        // Let go just under the probe, he comes down on the floor with the probe inside his hand.
+        Drag(doctor, new Vector3(probe.Position.X, probe.Position.Y - 0.5f, 0) - (HandOf(doctor) - who.Position) with { Z = 0 });
+        _r.Seconds(1f);
+        Assert.Null(who.Parent);
+        Bounds hand = CharacterPuppet.Of(_r.Component<CharacterManager>(doctor)).RightHand.GetComponent<Collider2D>()!.Bounds;
+        Assert.True(hand.Contains(probe.Position with { Z = hand.Center.Z }), $"his hand spans {hand.Min}..{hand.Max}, the probe is at {probe.Position}");
+        Assert.Equal(holder, Under(probe));
+
+        BackAndEnter(room);
+
+        probe = _r.Find(StationRoom.ProbeName);
+        Assert.Equal(holder, Under(probe));
+        Assert.Equal(rest, probe.LocalPosition);
+    }
+
     static bool IsIn(Node node, string ancestor)
     {
         for (Node? n = node; n != null; n = n.Parent)

@@ -475,6 +475,48 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_book_is_carried_behind_the_boy_whenever_in_his_breath_it_is_given_and_stays_so_after_the_back_key()
+    {
+        // The book is near the boy's chest in size, and his chest swells with each breath.
+        _s.Run("wait 1.5");
+        Node boy = _s.Find(SandboxScene.BoyName);
+        Node Grip(string arm) => boy.Find("Body")!.Find(arm)!.Find(arm.Replace("Arm", "Hand"))!.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
+        int legs = boy.Find("Legs")!.Renderer().SortingOrder;
+        void Give(string thing, string arm)
+        {
+            Node n = _s.Find(thing);
+            Vector3 grab = n.Renderer().Bounds.Center with { Z = 0 };
+            _s.Host.DragWorld(grab, (Grip(arm).Position + grab - n.Position) with { Z = 0 }, 0.4f);
+            _s.Run("wait 1");
+            Assert.Same(Grip(arm), n.Parent);
+        }
+        Interactable book = _s.Component<Interactable>(SandboxScene.BookName);
+        // Given and taken back to the floor at moments spread over more than one breath.
+        for (int k = 0; k < 5; k++)
+        {
+            Give(SandboxScene.BookName, CharacterManager.RightArmName);
+            Assert.True(legs == book.GetLowesetSortingOrder(), $"given at the {k}. try, the book is drawn at {book.GetLowesetSortingOrder()}, not behind the boy at {legs}");
+            // Taken by its outer corner, which the boy in front does not cover.
+            Bounds b = book.Node.Renderer().Bounds;
+            bool right = b.Center.X > boy.Find("Body")!.Position.X;
+            Vector3 corner = new(right ? b.Max.X - 0.05f : b.Min.X + 0.05f, b.Max.Y - 0.05f, 0);
+            _s.Host.DragWorld(corner, new Vector3(-3f, -2.8f, 0), 0.4f);
+            _s.Run("wait 0.45");
+            Assert.Null(book.Node.Parent);
+            Assert.Equal(legs, boy.Find("Legs")!.Renderer().SortingOrder);
+        }
+        Give(SandboxScene.BookName, CharacterManager.RightArmName);
+        Give(SandboxScene.BottleName, CharacterManager.LeftArmName);
+        for (int visit = 0; visit < 4; visit++)
+        {
+            RoomPicture left = RoomPicture.Of(_s.World);
+            _s.Run("back\nframes 2\nwait " + W(2f + 0.7f * visit));
+            List<string> differences = RoomPicture.Differences(left, RoomPicture.Of(_s.World));
+            Assert.True(differences.Count == 0, $"return {visit}:\n" + string.Join('\n', differences));
+        }
+    }
+
+    [Fact]
     public void A_ball_given_to_the_girl_standing_in_the_open_bar_is_in_her_hand_after_the_back_key()
     {
         Node Grip() => _s.Find(SandboxScene.GirlName).Find("Body")!.Find(CharacterManager.RightArmName)!
