@@ -79,8 +79,11 @@ public sealed class Monkey
         if (World.Ads.Showing != null) { CloseAd(); return; }
         if (World.Scenes.IsLoading || scene == LoadingRoom.Name || SecondsInRoom < ArrivalSeconds)
         {
-            // A popup that pauses the game as the room opens holds its restore back: answer it.
-            if (World.Time.TimeScale == 0 && Chance(0.05)) TapButton(StorePopups.LaterButtonName, StorePopups.PromotionCloseName);
+            // A popup that pauses the game as the room opens holds its restore back: answer it. A
+            // grown-ups' check opened from it (or from the promotion under it) lies on top: a child
+            // cancels that first, or every tap lands on the check.
+            if (World.Time.TimeScale == 0 && Chance(0.05))
+                TapButton(ParentalGateBuilder.CancelName, StorePopups.LaterButtonName, StorePopups.PromotionCloseName);
             else Step();
             return;
         }
