@@ -9,6 +9,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.GiveBackFreedMemory();
         HostOptions options;
         try
         {

@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace SunnyWard.Desktop;
 
 /// <summary>
@@ -97,6 +99,17 @@ public sealed class WindowReport(int frames)
         Rooms.StartCountOver();
     }
 
+    // Where the resident memory is: the managed heap against what the process holds in all.
+    static string MemoryAtEnd()
+    {
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        const double MiB = 1024 * 1024;
+        using var resident = new ResidentMemory();
+        return $"Memory at the end: resident {resident.Bytes() / MiB:0} MiB; managed heap {gc.HeapSizeBytes / MiB:0} MiB " +
+               $"({gc.FragmentedBytes / MiB:0} MiB of it free, {gc.TotalCommittedBytes / MiB:0} MiB committed), " +
+               $"collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, {(GCSettings.IsServerGC ? "server" : "workstation")} GC, {GCSettings.LatencyMode}";
+    }
+
     public IEnumerable<string> Lines(long drawCalls)
     {
         yield return FrameTimes.Summary("Frame time (window, between frames)");
@@ -106,6 +119,7 @@ public sealed class WindowReport(int frames)
         yield return Rooms.LongestSummary();
         yield return Rooms.MemorySummary();
         yield return Rooms.ChangeSummary();
+        yield return MemoryAtEnd();
         yield return $"Drawing allocated {DrawAllocatedBytes} bytes in {DrawsCounted} frames (the first {WarmUpDraws} not counted; " +
                      $"{DrawsLeftOut} drawn while a collection ran left out, {LeftOutBytes} bytes)";
         yield return $"Frames allocated {FrameAllocatedBytes} bytes in {FramesCounted} frames, at most {MostInOneFrame} in one (frame {MostAtFrame}); the world's step {StepAllocatedBytes}, the host {HostAllocatedBytes}";

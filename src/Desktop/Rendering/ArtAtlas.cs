@@ -137,6 +137,10 @@ public sealed class ArtAtlas : IDisposable
     }
 
     const int SettledFrames = 30;
+    // The memory the room's pictures were made in is given back once its first second
+    // is drawn, so the short pause falls outside the room change itself.
+    const int GiveBackAfter = 60;
+    bool _giveBackDue;
 
     // More than this and the room's pictures are laid out again, so they stay on one page.
     const int MostMissing = 24;
@@ -172,6 +176,11 @@ public sealed class ArtAtlas : IDisposable
         else if (!ReferenceEquals(active, _scene)) Enter(world, active);
         PrepareNext(active);
         SayWhenOthersAreKept();
+        if (_giveBackDue && _drawnHere >= GiveBackAfter)
+        {
+            _giveBackDue = false;
+            NativeHeap.AfterRoomArt();
+        }
         if (_rasters == null) return;
         ArtRasters.Part? rest = _rasters.Rest;
         if (rest != null && _restPages == null)
@@ -198,6 +207,7 @@ public sealed class ArtAtlas : IDisposable
         foreach (string name in rest.Failed) _room.Regions.TryAdd(name, null);
         ArtRasters.Part first = _first!;
         (_rasters, _first, _restPages, _restSpots) = (null, null, null, null);
+        _giveBackDue = true;
         _log.Info($"Art: {_room.Regions.Count(r => r.Value != null)} pictures of {_scene?.Name} at {PixelsPerUnit:0.##} px per unit on {_room.TextureCount} textures, " +
                   $"{_room.TextureBytes / 1024 / 1024.0:0.#} MiB, in {rest.DoneAfter} ms ({first.FromCache + rest.FromCache} from the cache, {first.Drawn + rest.Drawn} drawn).");
     }
