@@ -89,6 +89,9 @@ public sealed class ItemMover : Component, IPointerOwner
         if (item.tappingSound != null) SoundManager.instance?.PlayEffect(item.tappingSound);
         selectedItem = node;
         following = true;
+        // A fall or glide cut short by the pick-up ends here: its end would sort the thing onto
+        // the floor wherever the child has carried it since (into a hand, onto a bed).
+        World.Tweens.Kill(node);
         node.Detach();
         node.LocalScale = item.originalScale;
         node.LocalRotation = item.originalRotation;

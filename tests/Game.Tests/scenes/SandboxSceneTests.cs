@@ -537,6 +537,30 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_caught_while_it_falls_and_given_to_the_boy_stays_in_front_of_his_hand()
+    {
+        Node hand = _s.Find(SandboxScene.BoyName).Find("Body")!.Find(CharacterManager.RightArmName)!
+            .Find(CharacterManager.RightArmName.Replace("Arm", "Hand"))!;
+        Node grip = hand.GetComponent<PlacingObjectData>()!.arrayOfPoints[0];
+        _s.Run("wait 1.5");
+        // Let go in the air, where nothing takes it: it falls for half a second.
+        _s.Host.DragWorld(_s.Find(SandboxScene.BallName).Position, new Vector3(2.5f, SandboxLayout.GroundY + 2.5f, 0), 0.3f);
+        _s.Run("wait 0.25");
+        Node ball = _s.Find(SandboxScene.BallName);
+        Assert.True(ball.Position.Y > SandboxLayout.GroundY + 0.5f, "the ball is still falling");
+        _s.Host.DragWorld(ball.Position, grip.Position with { Z = 0 }, 0.1f);
+        _s.Run("wait 1.5");
+
+        // The fall that was cut short does not sort it onto the floor once it is in his hand.
+        Assert.Same(grip, ball.Parent);
+        var handPicture = hand.GetComponent<SpriteRenderer>()!;
+        var ballPicture = ball.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(handPicture.SortingLayerName, ballPicture.SortingLayerName);
+        Assert.True(ballPicture.SortingOrder == handPicture.SortingOrder + 1,
+            $"the ball is drawn at {ballPicture.SortingOrder}, not just over the hand at {handPicture.SortingOrder}");
+    }
+
+    [Fact]
     public void The_side_file_of_an_earlier_save_beside_a_newer_snapshot_is_passed_over_with_one_line()
     {
         // A save stopped between its two files leaves a newer snapshot beside an older side file.

@@ -17,7 +17,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     static readonly int[] FixedSeeds = [3, 7, 14, 15, 16];
 
     /// <summary>Checks whose faults are still open; what they find is reported, not failed on.</summary>
-    static readonly HashSet<MonkeyCheck> Awaiting = [MonkeyCheck.RestoreDiffers];
+    static readonly HashSet<MonkeyCheck> Awaiting = [];
 
     static int[] Seeds() =>
         int.TryParse(Environment.GetEnvironmentVariable("MONKEY_SEED"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
